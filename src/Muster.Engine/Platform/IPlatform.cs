@@ -1,6 +1,6 @@
 namespace Muster.Engine.Platform;
 
-/// <summary>The device services the game reaches through <see cref="Platform.Current"/>.</summary>
+/// <summary>The device services the game reaches through <see cref="AppPlatform.Current"/>.</summary>
 public interface IPlatform
 {
     /// <summary>The application's version text, e.g. "1.2.0".</summary>

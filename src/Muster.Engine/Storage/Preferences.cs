@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Muster.Engine.Platform;
 
 namespace Muster.Engine.Storage;
 
@@ -15,7 +16,7 @@ public static class Preferences
         {
             if (s_current == null)
             {
-                var platform = global::Muster.Engine.Platform.Platform.Current;
+                var platform = AppPlatform.Current;
                 s_current = new PreferencesStore(platform.DataFolderPath, platform.Clock);
             }
 

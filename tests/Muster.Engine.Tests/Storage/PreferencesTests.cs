@@ -1,6 +1,6 @@
+using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
-using PlatformAccess = Muster.Engine.Platform.Platform;
 
 namespace Muster.Engine.Tests.Storage;
 
@@ -11,14 +11,14 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose()
     {
         Preferences.Current = null;
-        PlatformAccess.Current = null;
+        AppPlatform.Current = null;
         _folder.Dispose();
     }
 
     [Fact]
     public void CurrentOpensTheStoreInThePlatformDataFolderOnce()
     {
-        PlatformAccess.Current = new TestPlatform(_folder.Path);
+        AppPlatform.Current = new TestPlatform(_folder.Path);
         Preferences.Current = null;
 
         var store = Preferences.Current;

@@ -2,11 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Muster.Engine.Platform;
 
-/// <summary>
-/// The process-wide platform services. Code inside the Muster.Engine namespace sees the namespace of the same
-/// name first and writes <c>global::Muster.Engine.Platform.Platform.Current</c> or a using alias.
-/// </summary>
-public static class Platform
+/// <summary>The process-wide platform services.</summary>
+public static class AppPlatform
 {
     private static IPlatform? s_current;
 
