@@ -25,6 +25,7 @@ public abstract class Collider2D : Component
             if (Fixture != null)
             {
                 Fixture.IsSensor = value;
+                Fixture.Body.Awake = true;
             }
         }
     }

@@ -124,6 +124,12 @@ public sealed class PhysicsBody : Component
     /// </summary>
     public void MovePosition(Vector2 target)
     {
+        // Like a body out of the world, an unsimulated one ignores moves (none is kept for later).
+        if (!_simulated)
+        {
+            return;
+        }
+
         if (Aether != null)
         {
             SyncFromTransform();
@@ -194,6 +200,7 @@ public sealed class PhysicsBody : Component
         }
 
         body.SetTransform(position, 0f);
+        body.Awake = true;
         _lastWritten = position;
         _moveRequested = false;
     }

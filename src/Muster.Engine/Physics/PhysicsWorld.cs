@@ -351,6 +351,12 @@ public sealed partial class PhysicsWorld
         var angle = Radians(transform.Rotation);
         host.SetTransform(transform.Position2.ToAether(), angle);
         collider.SetRotation(angle);
+
+        // A moved wall must reach bodies asleep against it or under it.
+        for (var edge = host.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
     }
 
     private void ApplyFilter(Collider2D collider, int layer)
