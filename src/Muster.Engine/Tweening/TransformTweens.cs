@@ -1,7 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Tween helpers for transforms; each is linked to the object so it dies with it.</summary>
 public static class TransformTweens

@@ -1,4 +1,4 @@
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Tweens, intervals and callbacks laid out on one timeline; a loop restarts it from the top.</summary>
 public sealed class Sequence : Tween

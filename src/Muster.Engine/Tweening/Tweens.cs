@@ -1,7 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Hosting;
 
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Creates tweens on the running host.</summary>
 public static class Tweens

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Tweens a vector through a getter and a setter.</summary>
 public sealed class Vector3Tweener : Tween

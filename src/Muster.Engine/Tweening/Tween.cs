@@ -1,6 +1,6 @@
 using Muster.Engine.Core;
 
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>
 /// A timed change driven once a frame after the tasks. It starts playing when created,

@@ -1,4 +1,4 @@
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Easing curves: progress 0..1 in, eased 0..1 out (overshoot allowed for back).</summary>
 public static class Easing

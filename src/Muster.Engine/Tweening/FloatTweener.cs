@@ -1,4 +1,4 @@
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Tweens a float through a getter and a setter.</summary>
 public sealed class FloatTweener : Tween

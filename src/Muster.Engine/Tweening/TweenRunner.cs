@@ -1,4 +1,4 @@
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 /// <summary>Plays the host's tweens once a frame; tweens made during the walk start on the next frame.</summary>
 public sealed class TweenRunner

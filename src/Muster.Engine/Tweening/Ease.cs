@@ -1,4 +1,4 @@
-namespace Muster.Engine.Tweens;
+namespace Muster.Engine.Tweening;
 
 public enum Ease
 {
