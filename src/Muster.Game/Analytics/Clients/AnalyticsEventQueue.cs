@@ -20,6 +20,10 @@ internal sealed class AnalyticsEventQueue
     // Set when the file lags behind memory (a failed write); the next successful rewrite catches up.
     private bool _fileBehind;
 
+    // The file exists but could not be read: it may hold events we do not know, so it is only ever appended to.
+    // Accepted events then stay in it and are sent again next run; the receiver drops them by insert_id.
+    private bool _loadFailed;
+
     public AnalyticsEventQueue(string path, string logName)
     {
         _path = path;
@@ -43,7 +47,7 @@ internal sealed class AnalyticsEventQueue
         lock (_gate)
         {
             _lines.Add(line);
-            if (_fileBehind)
+            if (_fileBehind && !_loadFailed)
             {
                 TryRewrite();
                 return;
@@ -88,7 +92,24 @@ internal sealed class AnalyticsEventQueue
     {
         lock (_gate)
         {
-            TryRewrite();
+            if (_fileBehind && !_loadFailed)
+            {
+                TryRewrite();
+                return;
+            }
+
+            try
+            {
+                if (File.Exists(_path))
+                {
+                    using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{_logName}: the event queue '{_path}' cannot be synced to disk ({e.Message}).");
+            }
         }
     }
 
@@ -128,13 +149,18 @@ internal sealed class AnalyticsEventQueue
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The file stays untouched (nothing is rewritten over it until an upload succeeds).
-            Log.Error($"{_logName}: the event queue '{_path}' cannot be read ({e.Message}); starting with an empty queue.");
+            _loadFailed = true;
+            Log.Error($"{_logName}: the event queue '{_path}' cannot be read ({e.Message}); it is kept and only appended to this run.");
         }
     }
 
     private void TryRewrite()
     {
+        if (_loadFailed)
+        {
+            return;
+        }
+
         try
         {
             var text = new StringBuilder();

@@ -11,7 +11,7 @@ internal sealed record LoopbackResponse(int Status, string Body);
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a port the system picks, one request per connection.
-/// The handler decides each answer; it may wait on <see cref="Stopping"/> to never answer.
+/// The handler decides each answer (and may never give one).
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
@@ -37,8 +37,6 @@ internal sealed class LoopbackHttpServer : IDisposable
     }
 
     public Uri Url => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/collect");
-
-    public CancellationToken Stopping => _stop.Token;
 
     public IReadOnlyList<LoopbackRequest> Requests => _requests.ToArray();
 
