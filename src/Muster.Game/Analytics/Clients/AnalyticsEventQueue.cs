@@ -62,8 +62,7 @@ internal sealed class AnalyticsEventQueue
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Kept in memory: it can still be uploaded this run, and a later write may save it.
-                _fileBehind = true;
-                Log.Error($"{_logName}: the event queue '{_path}' cannot be written ({e.Message}); events are kept in memory.");
+                ReportFileBehind(e);
             }
         }
     }
@@ -174,9 +173,19 @@ internal sealed class AnalyticsEventQueue
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _fileBehind = true;
+            ReportFileBehind(e);
+        }
+    }
+
+    private void ReportFileBehind(Exception e)
+    {
+        // Once per outage, not once per event.
+        if (!_fileBehind)
+        {
             Log.Error($"{_logName}: the event queue '{_path}' cannot be written ({e.Message}); events are kept in memory.");
         }
+
+        _fileBehind = true;
     }
 
     private static bool IsJsonObject(string line)
