@@ -1,0 +1,168 @@
+using System.Collections;
+using Muster.Engine.Hosting;
+using Muster.Engine.Tasks;
+
+namespace Muster.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The engine calls its steps; override only the ones used
+/// (a type that does not override a per-frame step is never walked for it).
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private List<TaskHandle>? _tasks;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>The component's own switch; steps run only while enabled and the object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            SceneObject?.Scene.Host.Lifecycle.ComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Destroyed at the end of a frame, or its object was.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    /// <summary>OnEnable has run and OnDisable has not run since.</summary>
+    internal bool IsLive { get; set; }
+
+    internal ComponentSteps Steps { get; private set; }
+
+    internal ComponentSteps StepMembership { get; set; }
+
+    internal bool DestroyPending { get; set; }
+
+    /// <summary>True for a component that exists and is not destroyed (the check a stored reference needs).</summary>
+    public static bool IsAlive(Component? component) => component != null && !component.IsDestroyed;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- steps ----
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnFixedStep()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    // ---- resumable tasks ----
+
+    /// <summary>Starts a resumable task owned by this component; its first step runs at once.</summary>
+    public TaskHandle StartTask(IEnumerator routine) => SceneObject.Scene.Host.Tasks.Start(this, routine);
+
+    public void StopTask(TaskHandle? handle)
+    {
+        if (handle != null && handle.Owner == this)
+        {
+            handle.Stop();
+        }
+    }
+
+    public void StopAllTasks()
+    {
+        if (_tasks == null)
+        {
+            return;
+        }
+
+        // Stopping removes from the list, so walk from the end.
+        for (var i = _tasks.Count - 1; i >= 0; i--)
+        {
+            if (i < _tasks.Count)
+            {
+                _tasks[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Calls the action after some seconds of game time, as a task of this component.</summary>
+    public TaskHandle CallAfter(float seconds, Action action) => StartTask(TaskRoutines.CallAfter(seconds, action));
+
+    internal void AddTask(TaskHandle handle) => (_tasks ??= new List<TaskHandle>()).Add(handle);
+
+    internal void RemoveTask(TaskHandle handle)
+    {
+        if (_tasks == null)
+        {
+            return;
+        }
+
+        var index = _tasks.IndexOf(handle);
+        if (index >= 0)
+        {
+            _tasks[index] = _tasks[^1];
+            _tasks.RemoveAt(_tasks.Count - 1);
+        }
+    }
+
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        Steps = ComponentStepsCache.For(GetType());
+    }
+
+    internal EngineHost Host => SceneObject.Scene.Host;
+}

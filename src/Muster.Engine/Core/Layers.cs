@@ -1,0 +1,55 @@
+namespace Muster.Engine.Core;
+
+/// <summary>The 32 layer numbers and their names.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Ui = 5;
+    public const int Unit = 9;
+    public const int Held = 12;
+
+    private static readonly string[] s_names = CreateNames();
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? s_names[layer] : string.Empty;
+
+    public static int NameToLayer(string name)
+    {
+        for (var i = 0; i < s_names.Length; i++)
+        {
+            if (s_names[i].Length > 0 && s_names[i] == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public static int Mask(params string[] names)
+    {
+        var mask = 0;
+        foreach (var name in names)
+        {
+            var layer = NameToLayer(name);
+            if (layer >= 0)
+            {
+                mask |= 1 << layer;
+            }
+        }
+
+        return mask;
+    }
+
+    private static string[] CreateNames()
+    {
+        var names = new string[32];
+        Array.Fill(names, string.Empty);
+        names[Default] = "Default";
+        names[1] = "TransparentFX";
+        names[2] = "Ignore Raycast";
+        names[Ui] = "UI";
+        names[Unit] = "Unit";
+        names[Held] = "HeldUnit";
+        return names;
+    }
+}

@@ -1,0 +1,154 @@
+using Muster.Engine.Core;
+using Muster.Engine.Input;
+using Muster.Engine.Randomness;
+using Muster.Engine.Scenes;
+using Muster.Engine.Tasks;
+using Muster.Engine.Timing;
+using Muster.Engine.Tweening;
+
+namespace Muster.Engine.Hosting;
+
+/// <summary>
+/// The frame loop. One frame, in this order: input; pending starts; fixed steps (each followed by the physics
+/// step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the host draws —
+/// then end-of-frame waits; destroys; scene switch.
+/// </summary>
+public sealed class EngineHost
+{
+    private static EngineHost? s_current;
+
+    public EngineHost(int seed = 1)
+    {
+        Time = new FrameTime();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Tasks = new TaskRunner(this);
+        Tweens = new TweenRunner();
+        Input = new InputState();
+        MainThread = new MainThreadQueue(() => Time.RealElapsed);
+        Seed = seed;
+        GameRandom.Seed(seed);
+        MakeCurrent();
+    }
+
+    /// <summary>The running host (the last one made current).</summary>
+    public static EngineHost Current => s_current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public static bool HasCurrent => s_current != null;
+
+    public int Seed { get; }
+
+    public FrameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public TaskRunner Tasks { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Runs after every fixed step with the fixed delta: the physics world plugs in here.</summary>
+    public Action<float>? PhysicsStep { get; set; }
+
+    /// <summary>Runs at the start of each frame's steps, after input (UI pointer dispatch plugs in here).</summary>
+    public Action? AfterInput { get; set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public void MakeCurrent()
+    {
+        s_current = this;
+        MainThread.AdoptCurrentThread();
+    }
+
+    /// <summary>Everything of a frame up to and including the after-frame steps.</summary>
+    public void BeginFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        AfterInput?.Invoke();
+        Lifecycle.RunPendingStarts();
+
+        var fixedDelta = Time.FixedDelta;
+        while (Time.FixedAccumulator >= fixedDelta)
+        {
+            Time.FixedAccumulator -= fixedDelta;
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedSteps();
+            PhysicsStep?.Invoke(fixedDelta);
+            Time.AdvanceFixed();
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunFrameSteps();
+        Tasks.RunFramePhase();
+        MainThread.Pump();
+        Tweens.Update(Time.FrameDelta, Time.UnscaledDelta);
+        Lifecycle.RunLateFrameSteps();
+    }
+
+    /// <summary>The rest of the frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        Tasks.RunEndOfFramePhase();
+        Lifecycle.RunDestroys();
+        Scenes.ProcessPendingLoad();
+        Lifecycle.Compact();
+    }
+
+    public void RunFrame(float realDelta, Action? draw = null)
+    {
+        BeginFrame(realDelta);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        if (!hasFocus)
+        {
+            Input.ReleaseAll();
+        }
+
+        Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), nameof(Component.OnApplicationFocus));
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+    }
+
+    /// <summary>Tells every component the application is quitting.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Lifecycle.Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Muster.Engine.Input;
+
+/// <summary>
+/// What the player does this frame. The host feeds raw events (mouse, fingers, keys, gamepad) at any time;
+/// <see cref="BeginFrame"/> turns them into this frame's state. The mouse acts as finger 0.
+/// </summary>
+public sealed class InputState
+{
+    public const int MouseFingerId = 0;
+
+    private readonly List<Touch> _touches = new();
+    private readonly List<(Key Key, bool Down)> _keyEvents = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private readonly List<Touch> _fedTouches = new();
+    private Vector2 _mousePosition;
+    private bool _mouseDown;
+    private bool _mouseWasDown;
+    private bool _mouseInside = true;
+    private Vector2 _lastMouseTouchPosition;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Vector2 MousePosition => _mousePosition;
+
+    public bool MouseDown => _mouseWasDown;
+
+    /// <summary>Left stick of a gamepad, each axis −1..1 (y up).</summary>
+    public Vector2 GamepadLeftStick { get; private set; }
+
+    private Vector2 _fedStick;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public bool IsKeyDown(Key key) => _down.Contains(key);
+
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    public bool WasKeyReleased(Key key) => _released.Contains(key);
+
+    public bool AnyKeyDown => _down.Count > 0;
+
+    // ---- feeding (host side) ----
+
+    /// <summary>The mouse in screen pixels (origin bottom left); presses outside the window or while inactive are ignored.</summary>
+    public void FeedMouse(Vector2 position, bool leftDown, bool insideAndActive)
+    {
+        _mousePosition = position;
+        _mouseDown = leftDown;
+        _mouseInside = insideAndActive;
+    }
+
+    public void FeedKey(Key key, bool down) => _keyEvents.Add((key, down));
+
+    /// <summary>Real touch-screen fingers for this frame (ids other than the mouse's).</summary>
+    public void FeedTouches(IEnumerable<Touch> touches)
+    {
+        _fedTouches.Clear();
+        _fedTouches.AddRange(touches);
+    }
+
+    public void FeedGamepadStick(Vector2 stick) => _fedStick = stick;
+
+    /// <summary>Forgets held keys and the mouse button (focus lost).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var key in _down)
+        {
+            _keyEvents.Add((key, false));
+        }
+
+        _mouseDown = false;
+    }
+
+    public void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var (key, down) in _keyEvents)
+        {
+            if (down)
+            {
+                if (_down.Add(key))
+                {
+                    _pressed.Add(key);
+                }
+            }
+            else if (_down.Remove(key) || _pressed.Contains(key))
+            {
+                _released.Add(key);
+            }
+        }
+
+        _keyEvents.Clear();
+        GamepadLeftStick = _fedStick;
+        _touches.Clear();
+        UpdateMouseTouch();
+        _touches.AddRange(_fedTouches);
+        _fedTouches.Clear();
+    }
+
+    private void UpdateMouseTouch()
+    {
+        var down = _mouseDown;
+        if (down && !_mouseWasDown)
+        {
+            if (!_mouseInside)
+            {
+                return; // a press that starts outside the window is not ours
+            }
+
+            _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));
+            _lastMouseTouchPosition = _mousePosition;
+            _mouseWasDown = true;
+        }
+        else if (down && _mouseWasDown)
+        {
+            var delta = _mousePosition - _lastMouseTouchPosition;
+            var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(MouseFingerId, _mousePosition, delta, phase));
+            _lastMouseTouchPosition = _mousePosition;
+        }
+        else if (!down && _mouseWasDown)
+        {
+            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, TouchPhase.Ended));
+            _mouseWasDown = false;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Muster.Engine.Timing;
+
+/// <summary>The host's clocks for the current frame: game time follows the time scale, real time does not.</summary>
+public sealed class FrameTime
+{
+    public const float DefaultFixedDelta = 0.02f;
+
+    /// <summary>One frame never counts for more than this, so fixed steps cannot spiral.</summary>
+    public const float MaximumDelta = 1f / 3f;
+
+    private float _timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    public float FixedDelta { get; set; } = DefaultFixedDelta;
+
+    /// <summary>Game seconds of this frame (the fixed delta while inside a fixed step).</summary>
+    public float Delta => InFixedStep ? FixedDelta : FrameDelta;
+
+    /// <summary>Game seconds of this frame, whatever the step.</summary>
+    public float FrameDelta { get; private set; }
+
+    public float UnscaledDelta { get; private set; }
+
+    /// <summary>Game seconds since the host started.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public double RealElapsed { get; private set; }
+
+    /// <summary>Game time of the fixed steps run so far.</summary>
+    public double FixedElapsed { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal double FixedAccumulator { get; set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        var capped = Math.Clamp(realDelta, 0f, MaximumDelta);
+        FrameCount++;
+        UnscaledDelta = capped;
+        FrameDelta = capped * _timeScale;
+        Elapsed += FrameDelta;
+        RealElapsed += capped;
+        FixedAccumulator += FrameDelta;
+    }
+
+    internal void AdvanceFixed() => FixedElapsed += FixedDelta;
+}
