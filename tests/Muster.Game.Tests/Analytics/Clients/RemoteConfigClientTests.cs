@@ -13,7 +13,7 @@ public sealed class RemoteConfigClientTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly ManualTimeProvider _time = new();
-    private readonly MainThreadQueue _mainThread = new();
+    private readonly TestMainThread _mainThread = new();
     private readonly LogRecorder _log = new();
     private readonly CancellationTokenSource _testOver = new();
 

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Muster.Game.Tests.Analytics.Clients;
 
 /// <summary>Stands in for the engine's main-thread queue: posted actions run when the test drains them.</summary>
-internal sealed class MainThreadQueue
+internal sealed class TestMainThread
 {
     private readonly ConcurrentQueue<Action> _actions = new();
     private readonly SemaphoreSlim _posted = new(0);
