@@ -31,6 +31,9 @@ ToggleArt.Generate(output);
 MiscArt.Generate(output);
 
 ManifestWriter.Write(Path.Combine(root, "sprites.json"), output.Entries);
+var stale = output.RemoveStale();
+if (stale > 0)
+    Console.WriteLine($"Removed {stale} old pictures");
 Console.WriteLine($"Wrote {output.Entries.Count} pictures and sprites.json to {root}");
 
 var sheet = Array.IndexOf(args, "--sheet");

@@ -42,4 +42,20 @@ public sealed class ArtOutput
 
         _entries.Add(new SpriteEntry(spec.Name, relative, spec.Ppu, spec.PivotX, spec.PivotY, spec.Border));
     }
+
+    /// <summary>Deletes PNG files left in the written folders by pictures that no longer exist.</summary>
+    public int RemoveStale()
+    {
+        var written = new HashSet<string>(_entries.Select(e => Path.GetFullPath(Path.Combine(_root, e.File))), StringComparer.Ordinal);
+        var removed = 0;
+        foreach (var folder in _entries.Select(e => Path.GetDirectoryName(Path.Combine(_root, e.File))!).Distinct())
+        foreach (var file in Directory.GetFiles(folder, "*.png"))
+        {
+            if (written.Contains(Path.GetFullPath(file)))
+                continue;
+            File.Delete(file);
+            removed++;
+        }
+        return removed;
+    }
 }

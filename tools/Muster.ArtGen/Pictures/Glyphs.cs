@@ -28,17 +28,18 @@ public static class Glyphs
         var outer = s * 0.75f;
         var inner = s * 0.42f;
         using var b = new SKPathBuilder();
-        b.ArcTo(new SKRect(cx - outer, cy - outer, cx + outer, cy + outer), -60, 290, true);
-        b.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), 230, -290, false);
+        b.ArcTo(new SKRect(cx - outer, cy - outer, cx + outer, cy + outer), -20, 290, true);
+        b.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), 270, -290, false);
         b.Close();
         using var ring = b.Detach();
-        var end = Shapes.Polar(new SKPoint(cx, cy), -60, (outer + inner) / 2);
-        var t = Shapes.Polar(SKPoint.Empty, 30, 1);
-        var n = new SKPoint(-t.Y, t.X);
-        using var head = Shapes.Poly(
-            new SKPoint(end.X - n.X * s * 0.5f, end.Y - n.Y * s * 0.5f),
-            new SKPoint(end.X + n.X * s * 0.5f, end.Y + n.Y * s * 0.5f),
-            new SKPoint(end.X + t.X * s * 0.5f, end.Y + t.Y * s * 0.5f));
+        // The head sits on the arc's end and points along it, clockwise.
+        var end = Shapes.Polar(new SKPoint(cx, cy), 270, (outer + inner) / 2);
+        var t = Shapes.Polar(SKPoint.Empty, 0, 1);
+        var n = Shapes.Polar(SKPoint.Empty, 270, 1);
+        using var head = Shapes.RoundedPoly(s * 0.06f,
+            new SKPoint(end.X - n.X * s * 0.5f - t.X * s * 0.1f, end.Y - n.Y * s * 0.5f - t.Y * s * 0.1f),
+            new SKPoint(end.X + t.X * s * 0.55f, end.Y + t.Y * s * 0.55f),
+            new SKPoint(end.X + n.X * s * 0.5f - t.X * s * 0.1f, end.Y + n.Y * s * 0.5f - t.Y * s * 0.1f));
         return ring.Op(head, SKPathOp.Union);
     }
 

@@ -47,7 +47,7 @@ public static class OfflineArt
             c.Restore();
         }
 
-        using (var hub = Shapes.Circle(Cx, Cy, 24))
+        using (var hub = Shapes.Circle(Cx, Cy, 17))
             Ink.Blob(c, hub, Palette.GreyDark, 4f, 0.2f, false);
     }
 

@@ -41,8 +41,8 @@ public static class Headgear
                 using (var helm = Shapes.RoundedPoly(1.5f, P(-1.12f, 0.05f), P(-1.02f, -0.62f), P(-0.3f, -1.02f), P(0.02f, -1.7f),
                            P(0.34f, -1.0f), P(1.02f, -0.62f), P(1.12f, 0.05f)))
                     Ink.Blob(c, helm, look.Main, 3f);
-                using (var brow = Shapes.RoundedPoly(1f, P(-1.16f, -0.2f), P(1.16f, -0.2f), P(1.16f, 0.06f), P(0.66f, 0.06f),
-                           P(0.52f, 0.5f), P(0.38f, 0.06f), P(-1.16f, 0.06f)))
+                using (var brow = Shapes.RoundedPoly(1f, P(-1.16f, -0.38f), P(1.16f, -0.38f), P(1.16f, -0.14f), P(0.58f, -0.14f),
+                           P(0.46f, 0.42f), P(0.34f, -0.14f), P(-1.16f, -0.14f)))
                     Ink.Blob(c, brow, look.Dark, 2.5f, 0.1f, false);
                 break;
             case UnitKind.Spearman when look.Round:
@@ -53,7 +53,7 @@ public static class Headgear
             case UnitKind.Spearman:
                 using (var cone = Shapes.RoundedPoly(1.5f, P(-1.1f, 0.0f), P(0.1f, -2.0f), P(1.1f, 0.0f)))
                     Ink.Blob(c, cone, look.Main, 3f);
-                using (var band = Shapes.RoundedPoly(1f, P(-1.16f, -0.22f), P(1.16f, -0.22f), P(1.2f, 0.08f), P(-1.2f, 0.08f)))
+                using (var band = Shapes.RoundedPoly(1f, P(-1.16f, -0.34f), P(1.16f, -0.34f), P(1.2f, -0.08f), P(-1.2f, -0.08f)))
                     Ink.Blob(c, band, look.Dark, 2.5f, 0.1f, false);
                 using (var guard = Shapes.RoundedPoly(1f, P(-1.12f, 0.0f), P(-0.5f, 0.0f), P(-0.72f, 0.72f), P(-1.08f, 0.55f)))
                     Ink.Blob(c, guard, look.Dark, 2.5f, 0.1f, false);
@@ -67,7 +67,7 @@ public static class Headgear
                 using (var crown = Shapes.RoundedPoly(1.5f, P(-1.12f, 0.0f), P(-1.08f, -0.8f), P(-0.62f, -1.28f), P(-0.32f, -0.95f),
                            P(0.0f, -1.4f), P(0.32f, -0.95f), P(0.62f, -1.28f), P(1.08f, -0.8f), P(1.12f, 0.0f)))
                     Ink.Blob(c, crown, look.Main, 3f);
-                using (var brow = Shapes.RoundedPoly(1f, P(-1.18f, -0.26f), P(1.18f, -0.26f), P(1.18f, 0.04f), P(-1.18f, 0.04f)))
+                using (var brow = Shapes.RoundedPoly(1f, P(-1.18f, -0.36f), P(1.18f, -0.36f), P(1.18f, -0.1f), P(-1.18f, -0.1f)))
                     Ink.Blob(c, brow, look.Dark, 2.5f, 0.1f, false);
                 break;
             case UnitKind.Archer:

@@ -46,7 +46,8 @@ public static class UnitArt
         var b = Build.For(kind);
         var scale = kind switch { UnitKind.Brute => 1.3f, UnitKind.Mage => 1.25f, _ => 1.5f };
         var neckY = b.LegLen + b.TorsoH;
-        c.Translate(cx - 4, cy + (kind == UnitKind.Mage ? 26 : 18));
+        var dx = kind is UnitKind.Warrior or UnitKind.Spearman or UnitKind.Archer ? -14 : -4;
+        c.Translate(cx + dx, cy + (kind == UnitKind.Mage ? 26 : 18));
         c.Scale(scale);
         UnitPainter.Draw(c, kind, SideLook.Player, IconPose(kind), new SKPoint(0, neckY));
         c.Restore();
@@ -56,9 +57,10 @@ public static class UnitArt
 
     private static Pose IconPose(UnitKind kind) => kind switch
     {
-        UnitKind.Warrior => new Pose(0, 30, -50),
-        UnitKind.Spearman => new Pose(0, 40, -70),
-        UnitKind.Archer => new Pose(0, 10, -10, Pull: 0.6f),
+        UnitKind.Warrior => new Pose(0, 0, -80),
+        UnitKind.Spearman => new Pose(0, 0, -86),
+        UnitKind.Archer => new Pose(0, 0, 0, Pull: 0.6f),
+        UnitKind.Brute => new Pose(0, 40, -110),
         _ => UnitPoses.Stand(kind),
     };
 }

@@ -7,7 +7,7 @@ public static class UnitPoses
     {
         UnitKind.Warrior => new Pose(0, 70, -60),
         UnitKind.Spearman => new Pose(0, 25, -84),
-        UnitKind.Brute => new Pose(0, 40, -110, BackArm: 95),
+        UnitKind.Brute => new Pose(0, 40, -62, BackArm: 95),
         UnitKind.Archer => new Pose(0, 55, 55),
         UnitKind.Mage => new Pose(0, 60, -84, BackArm: 105),
         UnitKind.Bomber => new Pose(0, 62, 60, BackArm: 105, Effect: Effect.None),
@@ -32,7 +32,7 @@ public static class UnitPoses
         [
             new Pose(-10, -115, -165, Step: 1, BackArm: 130),
             new Pose(10, 10, 45, Reach: 1.05f, Step: 6, BackArm: 70, Effect: Effect.Slam, Crouch: 2),
-            new Pose(14, 70, 90, Step: 6, BackArm: 60, Crouch: 3),
+            new Pose(12, 50, 32, Step: 6, BackArm: 60, Crouch: 3),
         ],
         UnitKind.Archer =>
         [
