@@ -10,7 +10,7 @@ public static class MiscArt
     {
         // Pivot on the fingertip so the hand can be placed on what it points at.
         output.Add(new SpriteSpec("tutorial_hand", "ui", 160, 160, 100, 62f / 160f, 1f - 10f / 160f), Hand);
-        output.Add(SpriteSpec.Sliced("minimap_frame", "ui", 128, 128, 36), Minimap);
+        output.Add(SpriteSpec.Sliced("minimap_frame", "ui", 128, 128, 40), Minimap);
         output.Add(SpriteSpec.World("placeholder", "misc", 64, 64), Placeholder);
     }
 

@@ -8,9 +8,9 @@ public static class PanelArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Sliced("ui_panel", "ui", 160, 160, 48), Light);
+        output.Add(SpriteSpec.Sliced("ui_panel", "ui", 160, 160, 56), Light);
         output.Add(SpriteSpec.Sliced("ui_panel_dark", "ui", 128, 128, 40), Dark);
-        output.Add(SpriteSpec.Sliced("ui_pill_dark", "ui", 128, 64, 30), c =>
+        output.Add(SpriteSpec.Sliced("ui_pill_dark", "ui", 128, 64, 32), c =>
             UiKit.Pill(c, new SKRect(3, 3, 125, 61), Palette.Night.Alpha(0.7f), Palette.Night.Alpha(0.8f), SKColors.White.Alpha(0.35f), 3f, false));
         output.Add(SpriteSpec.Ui("ui_window_shadow", "ui", 16, 16), c => c.Clear(SKColors.White));
         output.Add(SpriteSpec.Ui("ui_white", "ui", 8, 8), c => c.Clear(SKColors.White));
