@@ -3,9 +3,9 @@ namespace Muster.ArtGen.Drawing;
 /// <summary>What a picture is before it is drawn: its name, folder, canvas and placement.</summary>
 public sealed record SpriteSpec(string Name, string Folder, int Width, int Height, float Ppu, float PivotX = 0.5f, float PivotY = 0.5f, int[]? Border = null)
 {
-    /// <summary>A stretchable UI piece with the same border on all four sides.</summary>
-    public static SpriteSpec Sliced(string name, string folder, int width, int height, int border, float ppu = 100) =>
-        new(name, folder, width, height, ppu, 0.5f, 0.5f, [border, border, border, border]);
+    /// <summary>A stretchable UI piece; <paramref name="bottom"/> is larger where a slab's lip needs room.</summary>
+    public static SpriteSpec Sliced(string name, string folder, int width, int height, int border, int? bottom = null, float ppu = 100) =>
+        new(name, folder, width, height, ppu, 0.5f, 0.5f, [border, bottom ?? border, border, border]);
 
     /// <summary>A plain UI picture at 100 pixels per unit, pivot in the centre.</summary>
     public static SpriteSpec Ui(string name, string folder, int width, int height) =>

@@ -32,6 +32,6 @@ public static class ButtonArt
 
     private static void Wide(ArtOutput output, string name, SKColor colour)
     {
-        output.Add(SpriteSpec.Sliced(name, "ui", 256, 128, 44), c => UiKit.Slab(c, new SKRect(6, 6, 250, 110), 34, colour, 10, 4f));
+        output.Add(SpriteSpec.Sliced(name, "ui", 256, 128, 44, bottom: 56), c => UiKit.Slab(c, new SKRect(6, 6, 250, 110), 34, colour, 10, 4f));
     }
 }
