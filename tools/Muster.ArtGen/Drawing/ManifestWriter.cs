@@ -25,5 +25,5 @@ public static class ManifestWriter
         File.WriteAllText(path, sb.ToString(), new UTF8Encoding(false));
     }
 
-    private static string Num(float v) => ((double)(decimal)v).ToString("0.###", CultureInfo.InvariantCulture);
+    private static string Num(float v) => ((double)(decimal)v).ToString("0.####", CultureInfo.InvariantCulture);
 }
