@@ -5,7 +5,7 @@ using Muster.Engine.Randomness;
 using Muster.Engine.Scenes;
 using Muster.Engine.Tasks;
 using Muster.Engine.Timing;
-using Muster.Engine.Tweens;
+using Muster.Engine.Tweening;
 
 namespace Muster.Engine.Hosting;
 
