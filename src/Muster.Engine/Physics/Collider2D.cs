@@ -147,16 +147,17 @@ public abstract class Collider2D : Component
 
     protected void ShapeChanged()
     {
+        // Dirty even while disabled: a collider turned off and on again before the world catches up keeps its fixture.
+        ShapeDirty = true;
         if (IsLive)
         {
-            ShapeDirty = true;
             Host.Physics.MarkPending(this);
         }
     }
 
     private void FlushWorld()
     {
-        if (IsCreated && !IsDestroyed)
+        if (IsCreated)
         {
             Host.Physics.Flush();
         }

@@ -101,7 +101,7 @@ public sealed class PhysicsBody : Component
     {
         get
         {
-            if (IsLive)
+            if (IsCreated)
             {
                 Host.Physics.Flush();
             }
