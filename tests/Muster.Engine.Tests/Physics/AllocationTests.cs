@@ -28,6 +28,24 @@ public sealed class AllocationTests
         Assert.True(results.Count > 0);
     }
 
+    [Fact]
+    public void Walking_crowd_through_the_host_s_frame_loop_allocates_nothing_once_contacts_have_formed()
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < 200; i++)
+        {
+            var unit = scene.Unit(new Vector2((i % 20) * 0.35f, (i / 20) * 0.35f));
+            unit.Obj.AddComponent<Walker>().Target = new Vector2(3f, 1.5f);
+        }
+
+        // The solver grows its contact pool while the crowd first packs together; after that it only reuses.
+        scene.Frames(400);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Frames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void RunSteps(PhysicsWorld world, List<PhysicsBody> bodies, Vector2 centre, List<Collider2D> results, int steps)
     {
         for (var step = 0; step < steps; step++)
