@@ -112,6 +112,9 @@ public sealed class PhysicsBody : Component
 
     internal AetherBody? Aether { get; private set; }
 
+    /// <summary>The Aether body kept, disabled, while this one is out of the world.</summary>
+    internal AetherBody? Parked { get; set; }
+
     internal List<Collider2D> Attached { get; } = new();
 
     internal bool IsPending { get; set; }
@@ -154,6 +157,8 @@ public sealed class PhysicsBody : Component
         Host.Physics.MarkPending(this);
     }
 
+    protected internal override void OnDestroy() => Host.Physics.MarkPending(this);
+
     internal void EnterWorld(AetherBody body)
     {
         Aether = body;
@@ -162,6 +167,7 @@ public sealed class PhysicsBody : Component
         body.IgnoreGravity = true;
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = _velocity.ToAether();
+        body.Awake = true;
         ApplyMass();
         _seenChange = Transform.ChangeCount;
         _lastWritten = body.Position;
