@@ -24,8 +24,7 @@ public abstract class Collider2D : Component
             _isTrigger = value;
             if (Fixture != null)
             {
-                Fixture.IsSensor = value;
-                Fixture.Body.Awake = true;
+                Fixture.IsSensor = value; // wakes the body, so resting contacts see the change
             }
         }
     }
@@ -66,9 +65,6 @@ public abstract class Collider2D : Component
     internal AetherBody? HostBody { get; private set; }
 
     internal PhysicsBody? Body { get; private set; }
-
-    /// <summary>Static colliders get an Aether body of their own.</summary>
-    internal bool OwnsHostBody => Fixture != null && Body == null;
 
     internal AVector2 LocalCenter { get; private set; }
 

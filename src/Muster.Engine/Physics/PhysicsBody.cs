@@ -204,8 +204,9 @@ public sealed class PhysicsBody : Component
         _seenChange = transform.ChangeCount;
         var position = transform.Position2.ToAether();
         var body = Aether!;
-        if (position.SameAs(body.Position))
+        if (position.IsNear(body.Position))
         {
+            // A scale or rotation change, or rounding through a parent: not a move.
             return;
         }
 
