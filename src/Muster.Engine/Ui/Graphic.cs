@@ -25,7 +25,7 @@ public abstract class Graphic : Component
     /// <summary>True when the pointer at this screen point would hit this graphic.</summary>
     public virtual bool HitTest(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
-    internal abstract void AppendDrawCommands(List<UiDrawCommand> into);
+    protected internal abstract void AppendDrawCommands(List<UiDrawCommand> into);
 
     /// <summary>Fills the geometry of a command from the rectangle (after layout).</summary>
     protected void FillGeometry(ref UiDrawCommand command) => FillGeometry(ref command, RectTransform.Rect);

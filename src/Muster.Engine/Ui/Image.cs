@@ -42,7 +42,7 @@ public sealed class Image : Graphic
     public Tween TweenFillAmount(float end, float duration) =>
         Tweens.Tweens.To(() => FillAmount, v => FillAmount = v, end, duration).SetLink(SceneObject);
 
-    internal override void AppendDrawCommands(List<UiDrawCommand> into)
+    protected internal override void AppendDrawCommands(List<UiDrawCommand> into)
     {
         var command = new UiDrawCommand
         {

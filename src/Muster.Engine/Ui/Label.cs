@@ -8,19 +8,25 @@ public class Label : Graphic
 {
     public const float DefaultFontSize = 48f;
 
+    private string _text = string.Empty;
+
     public Label()
     {
         RaycastTarget = false;
     }
 
-    public string Text { get; set; } = string.Empty;
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
 
     /// <summary>Canvas units (the canvas scale turns it into pixels).</summary>
     public float FontSize { get; set; } = DefaultFontSize;
 
     public UiTextAlign Align { get; set; } = UiTextAlign.MiddleCenter;
 
-    internal override void AppendDrawCommands(List<UiDrawCommand> into)
+    protected internal override void AppendDrawCommands(List<UiDrawCommand> into)
     {
         if (string.IsNullOrEmpty(Text))
         {

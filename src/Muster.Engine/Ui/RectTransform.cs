@@ -21,6 +21,9 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = s_half;
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _writtenLocal;
+    private bool _hasWritten;
+    private Transform? _writtenParent;
 
     public Vector2 AnchorMin
     {
@@ -56,9 +59,14 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's offset from the anchors' reference point, canvas units.</summary>
     public Vector2 AnchoredPosition
     {
-        get => _anchoredPosition;
+        get
+        {
+            AbsorbTransformMove();
+            return _anchoredPosition;
+        }
         set
         {
+            AbsorbTransformMove();
             _anchoredPosition = value;
             ApplyLayout();
         }
@@ -109,6 +117,7 @@ public sealed class RectTransform : Component
     /// <summary>Fills the parent's rectangle exactly.</summary>
     public void Stretch()
     {
+        AbsorbTransformMove();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
@@ -191,28 +200,64 @@ public sealed class RectTransform : Component
             return;
         }
 
-        var parent = ParentRectTransform();
-        Vector2 parentMin;
-        Vector2 parentSize;
-        if (parent != null)
-        {
-            parentSize = parent.Size;
-            parentMin = -parent._pivot * parentSize;
-        }
-        else
-        {
-            // No canvas: laid out on the window itself.
-            parentSize = new Vector2(Screen.Width, Screen.Height);
-            parentMin = Vector2.Zero;
-        }
-
-        var reference = parentMin + (parentSize * Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
-        var local = reference + _anchoredPosition;
+        AbsorbTransformMove();
         var current = Transform.LocalPosition;
-        if (current.X != local.X || current.Y != local.Y)
+        var currentXy = new Vector2(current.X, current.Y);
+        var local = AnchorReference() + _anchoredPosition;
+        _writtenLocal = local;
+        _writtenParent = Transform.Parent;
+        _hasWritten = true;
+        if (currentXy != local)
         {
             Transform.LocalPosition = new Vector3(local, current.Z);
         }
+    }
+
+    /// <summary>
+    /// A move made through the transform (a position tween, a re-parent keeping the world position) becomes
+    /// part of the anchored position, as if it had been made through it.
+    /// </summary>
+    private void AbsorbTransformMove()
+    {
+        if (!_hasWritten || SceneObject == null)
+        {
+            return;
+        }
+
+        var current = Transform.LocalPosition;
+        var currentXy = new Vector2(current.X, current.Y);
+        if (Transform.Parent != _writtenParent)
+        {
+            // A new parent: a kept local position keeps the anchored position too; a kept world
+            // position is measured again from the new parent's anchors.
+            if (currentXy != _writtenLocal)
+            {
+                _anchoredPosition = currentXy - AnchorReference();
+            }
+
+            _writtenParent = Transform.Parent;
+        }
+        else if (currentXy != _writtenLocal)
+        {
+            _anchoredPosition += currentXy - _writtenLocal;
+        }
+
+        _writtenLocal = currentXy;
+    }
+
+    /// <summary>The point in the parent's local space that the anchored position is measured from.</summary>
+    private Vector2 AnchorReference()
+    {
+        var parent = ParentRectTransform();
+        if (parent == null)
+        {
+            // No canvas: laid out on the window itself.
+            return new Vector2(Screen.Width, Screen.Height) * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+        }
+
+        var parentSize = parent.Size;
+        var parentMin = -parent._pivot * parentSize;
+        return parentMin + (parentSize * Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
     }
 
     internal RectTransform? ParentRectTransform() => Transform.Parent?.SceneObject.GetComponent<RectTransform>();

@@ -22,7 +22,10 @@ public static class UiCanvasRegistry
         }
     }
 
-    /// <summary>Clears the list and appends every enabled canvas' commands, back to front.</summary>
+    /// <summary>
+    /// Clears the list and appends every enabled canvas' commands, back to front, then the debug text's
+    /// lines (over everything) when it is on.
+    /// </summary>
     public static void CollectAll(List<UiDrawCommand> into)
     {
         into.Clear();
@@ -31,6 +34,8 @@ public static class UiCanvasRegistry
         {
             s_canvases[i].CollectDrawCommands(into);
         }
+
+        DebugText.CollectDrawCommands(into);
     }
 
     internal static void Register(Canvas canvas, EngineHost host)

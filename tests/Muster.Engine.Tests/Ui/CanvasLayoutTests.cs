@@ -120,6 +120,32 @@ public class CanvasLayoutTests
         AssertRect(new UiRect(290, 930, 500, 60), bar.ScreenRect);
     }
 
+    [Fact]
+    public void MovesMadeThroughTheTransformBecomePartOfTheAnchoredPosition()
+    {
+        var ui = new UiFixture();
+        var rect = ui.Rect("badge", s_centre, s_centre, s_centre, new Vector2(10, 20), new Vector2(100, 100));
+
+        rect.Transform.LocalPosition += new Vector3(5, -5, 0);
+        ui.Host.Step(); // a layout pass keeps the move instead of undoing it
+        Assert.Equal(new Vector2(15, 15), rect.AnchoredPosition);
+        AssertRect(new UiRect(505, 925, 100, 100), rect.ScreenRect);
+
+        rect.AnchoredPosition = new Vector2(0, 0); // an explicit value wins
+        AssertRect(new UiRect(490, 910, 100, 100), rect.ScreenRect);
+
+        // Re-parented keeping its place on screen.
+        var panel = ui.Rect("panel", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(300, 300));
+        rect.Transform.SetParent(panel.Transform);
+        AssertRect(new UiRect(490, 910, 100, 100), rect.ScreenRect);
+        Assert.Equal(new Vector2(290, 710), rect.AnchoredPosition); // from the panel's centre now
+
+        // Re-parented keeping its local values: the anchored position stays.
+        rect.Transform.SetParent(ui.Canvas.Transform, keepWorldPosition: false);
+        rect.Transform.SetParent(panel.Transform, keepWorldPosition: false);
+        Assert.Equal(new Vector2(290, 710), rect.AnchoredPosition);
+    }
+
     internal static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.True(
