@@ -1,6 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Rendering;
-using Muster.Engine.Tweens;
+using Muster.Engine.Tweening;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
