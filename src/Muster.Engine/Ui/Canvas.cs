@@ -116,6 +116,7 @@ public sealed class Canvas : Component
 
     private static void LayoutChildren(Transform parent)
     {
+        ArrangeGroup(parent.SceneObject);
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
@@ -156,9 +157,19 @@ public sealed class Canvas : Component
             }
         }
 
+        ArrangeGroup(obj);
         for (var i = 0; i < node.ChildCount; i++)
         {
             Collect(node.GetChild(i), into, isRoot: false);
+        }
+    }
+
+    private static void ArrangeGroup(SceneObject obj)
+    {
+        var group = obj.GetComponent<LayoutGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            group.Arrange();
         }
     }
 }

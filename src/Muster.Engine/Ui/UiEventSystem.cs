@@ -66,6 +66,16 @@ public sealed class UiEventSystem
         }
 
         var touches = Host.Input.Touches;
+        if (touches.Count > 0)
+        {
+            // Hit tests see this frame's layout (row and column groups included).
+            var canvases = UiCanvasRegistry.Canvases;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                canvases[i].UpdateLayout();
+            }
+        }
+
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
