@@ -1,0 +1,119 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Hosting;
+using Muster.Engine.Tweening;
+
+namespace Muster.Engine.Tests.Tweening;
+
+public sealed class TweenTests
+{
+    private readonly HeadlessHost _host;
+
+    public TweenTests()
+    {
+        _host = new HeadlessHost(frameSeconds: 0.1f);
+        _host.Engine.Scenes.Register("S", _ => { });
+        _host.Engine.Scenes.LoadSceneNow("S");
+    }
+
+    [Fact]
+    public void LinearFloatTweenHitsExactValuesOnAManualClock()
+    {
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear);
+        _host.Step(3);
+        Assert.Equal(3f, value, 4);
+        _host.Step(7);
+        Assert.Equal(10f, value, 4);
+    }
+
+    [Fact]
+    public void SequenceWithIntervalCallbackAndThreeLoops()
+    {
+        var value = 0f;
+        var events = new List<string>();
+        var completed = 0;
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.To(() => value, v => value = v, 1f, 0.2f).SetEase(Ease.Linear))
+            .AppendInterval(0.1f)
+            .AppendCallback(() => events.Add($"cb@{value:0.0}"));
+        sequence.SetLoops(3).OnComplete(() => completed++);
+
+        _host.Step(1);
+        Assert.Equal(0.5f, value, 4);
+        _host.Step(2);
+        Assert.Equal(new[] { "cb@1.0" }, events);
+        _host.Step(1);
+        Assert.Equal(0.5f, value, 4); // the second pass restarts from the start value
+        _host.Step(5);
+        Assert.Equal(3, events.Count);
+        Assert.Equal(1, completed);
+        Assert.False(sequence.IsActive);
+        _host.Step(3);
+        Assert.Equal(3, events.Count);
+    }
+
+    [Fact]
+    public void JoinRunsAlongsideTheLastAppended()
+    {
+        var a = 0f;
+        var b = 0f;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => a, v => a = v, 1f, 0.4f).SetEase(Ease.Linear))
+            .Join(Tweens.To(() => b, v => b = v, 2f, 0.2f).SetEase(Ease.Linear));
+        _host.Step(2);
+        Assert.Equal(0.5f, a, 4);
+        Assert.Equal(2f, b, 4);
+    }
+
+    [Theory]
+    [InlineData(false, 3f, 0)]
+    [InlineData(true, 10f, 1)]
+    public void KillWithAndWithoutCompleting(bool complete, float expected, int completions)
+    {
+        var value = 0f;
+        var done = 0;
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        _host.Step(3);
+        tween.Kill(complete);
+        _host.Step(3);
+        Assert.Equal(expected, value, 4);
+        Assert.Equal(completions, done);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void KillAllCompletesEachFirstAndRealTimeIgnoresTheScale()
+    {
+        _host.Engine.Time.TimeScale = 0f;
+        var game = 0f;
+        var real = 0f;
+        Tweens.To(() => game, v => game = v, 1f, 1f).SetEase(Ease.Linear);
+        Tweens.To(() => real, v => real = v, 1f, 1f).SetEase(Ease.Linear).SetRealTime();
+        _host.Step(5);
+        Assert.Equal(0f, game);
+        Assert.Equal(0.5f, real, 4);
+        Tweens.KillAll(complete: true);
+        Assert.Equal(1f, game);
+        Assert.Equal(1f, real);
+    }
+
+    [Fact]
+    public void TransformHelpersAreLinkedToTheirObject()
+    {
+        var obj = SceneObject.Create("o");
+        var tween = obj.Transform.TweenScale(new Vector3(2f, 2f, 1f), 1f);
+        _host.Step(2);
+        SceneObject.Destroy(obj);
+        _host.Step(2);
+        Assert.False(tween.IsActive);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutExpo, 0.5f, 0.5f)]
+    [InlineData(Ease.InOutExpo, 0f, 0f)]
+    [InlineData(Ease.InOutExpo, 1f, 1f)]
+    public void EasingCurves(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+}

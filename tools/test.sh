@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Runs every test: engine, game, and the window tests under Xvfb.
+# Installs what a fresh machine lacks (when run as root), then builds once and tests each project.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+if [ -x tools/install-test-deps.sh ] || [ -f tools/install-test-deps.sh ]; then
+  bash tools/install-test-deps.sh || echo "warning: could not install every test dependency" >&2
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 ALSOFT_DRIVERS=null
+log=$(mktemp)
+status=0
+dotnet build Muster.sln -c Release -nologo -v q 2>&1 | tail -n 3 || status=1
+if [ $status -eq 0 ]; then
+  for project in tests/*/; do
+    [ -f "$project$(basename "$project").csproj" ] || continue
+    dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1
+  done
+fi
+
+passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+rm -f "$log"
+if [ "$passed" -eq 0 ] && [ $status -eq 0 ]; then
+  echo "no test ran" >&2
+  status=1
+fi
+echo "tests: $passed passed, $failed failed"
+exit $status
