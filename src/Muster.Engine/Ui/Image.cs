@@ -1,5 +1,5 @@
 using Muster.Engine.Rendering;
-using Muster.Engine.Tweens;
+using Muster.Engine.Tweening;
 
 namespace Muster.Engine.Ui;
 
@@ -40,7 +40,7 @@ public sealed class Image : Graphic
 
     /// <summary>Tweens the fill amount; the tween dies with the object.</summary>
     public Tween TweenFillAmount(float end, float duration) =>
-        Tweens.Tweens.To(() => FillAmount, v => FillAmount = v, end, duration).SetLink(SceneObject);
+        Tweens.To(() => FillAmount, v => FillAmount = v, end, duration).SetLink(SceneObject);
 
     protected internal override void AppendDrawCommands(List<UiDrawCommand> into)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Hosting;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -97,8 +98,8 @@ public class CanvasLayoutTests
     {
         var ui = new UiFixture();
         var rect = ui.Rect("corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(200, 100));
-        Hosting.Screen.Width = 540;
-        Hosting.Screen.Height = 960;
+        Screen.Width = 540;
+        Screen.Height = 960;
         ui.Host.Step();
 
         AssertRect(new UiRect(440, 910, 100, 50), rect.ScreenRect);

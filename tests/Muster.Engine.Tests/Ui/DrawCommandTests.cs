@@ -1,6 +1,7 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Rendering;
-using Muster.Engine.Tweens;
+using Muster.Engine.Tweening;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -107,7 +108,7 @@ public class DrawCommandTests
         Assert.Equal(new Vector2(100, -50), image.RectTransform.AnchoredPosition);
         CanvasLayoutTests.AssertRect(new UiRect(440, 860, 400, 100), image.RectTransform.ScreenRect);
 
-        Core.SceneObject.Destroy(image.SceneObject);
+        SceneObject.Destroy(image.SceneObject);
         ui.Host.Step();
         var frozen = image.FillAmount;
         ui.Host.Step(60); // the linked tween stops quietly
