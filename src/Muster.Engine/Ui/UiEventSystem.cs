@@ -51,13 +51,6 @@ public sealed class UiEventSystem
         return state is { Down: true } ? state.Data.PointerPress : null;
     }
 
-    /// <summary>True while the pointer is held and its press landed on some raycast target.</summary>
-    public bool IsPointerOverUi(int pointerId)
-    {
-        var state = Find(pointerId);
-        return state is { Down: true } && state.Data.PointerPressRaycast != null;
-    }
-
     public void Process()
     {
         for (var i = 0; i < _pointers.Count; i++)
