@@ -55,7 +55,7 @@ public sealed class LayoutGroup : Component
         total += Spacing * (count - 1);
         var rect = own.Rect;
         var inner = new UiRect(rect.X + Padding.X, rect.Y + Padding.Y, rect.Width - Padding.X - Padding.Z, rect.Height - Padding.Y - Padding.W);
-        var (alignX, alignY) = Fractions(ChildAlignment);
+        var (alignX, alignY) = UiAlignment.Fractions(ChildAlignment);
 
         // Along the axis: the block's start; across it: each child aligned on its own.
         var along = horizontal
@@ -109,17 +109,4 @@ public sealed class LayoutGroup : Component
     }
 
     private static Vector2 Scale2(RectTransform rect) => new(MathF.Abs(rect.Transform.LocalScale.X), MathF.Abs(rect.Transform.LocalScale.Y));
-
-    private static (float X, float Y) Fractions(UiTextAlign align) => align switch
-    {
-        UiTextAlign.UpperLeft => (0f, 1f),
-        UiTextAlign.UpperCenter => (0.5f, 1f),
-        UiTextAlign.UpperRight => (1f, 1f),
-        UiTextAlign.MiddleLeft => (0f, 0.5f),
-        UiTextAlign.MiddleCenter => (0.5f, 0.5f),
-        UiTextAlign.MiddleRight => (1f, 0.5f),
-        UiTextAlign.LowerLeft => (0f, 0f),
-        UiTextAlign.LowerCenter => (0.5f, 0f),
-        _ => (1f, 0f),
-    };
 }
