@@ -57,6 +57,23 @@ public class MouseTouchTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameIsStillSeen()
+    {
+        var host = new HeadlessHost();
+
+        host.PointerDown(new Vector2(100, 100));
+        host.PointerUp(new Vector2(101, 100));
+        host.Step();
+        AssertTouch(host, TouchPhase.Began, new Vector2(100, 100), Vector2.Zero);
+
+        host.Step();
+        AssertTouch(host, TouchPhase.Ended, new Vector2(101, 100), new Vector2(1, 0));
+
+        host.Step();
+        Assert.Equal(0, host.Input.TouchCount);
+    }
+
+    [Fact]
     public void LosingFocusCancelsAHeldPress()
     {
         var host = new HeadlessHost();

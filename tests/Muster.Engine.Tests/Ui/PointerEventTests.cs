@@ -87,6 +87,21 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AButtonClicksOnAPressAndReleaseFedWithinOneFrame()
+    {
+        var ui = new UiFixture();
+        var button = UiFactory.CreateButton("ok", ui.Canvas.Transform, null, new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Host.PointerDown(s_middle);
+        ui.Host.PointerUp(s_middle);
+        ui.Host.Step(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AButtonThatIsNotInteractableNeitherClicksNorLetsThePressThrough()
     {
         var ui = new UiFixture();
