@@ -88,6 +88,23 @@ public class MouseTouchTests
         Assert.Equal(0, host.Input.TouchCount);
     }
 
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsPressedAndReleasedInTheNext()
+    {
+        var host = new HeadlessHost();
+
+        host.KeyDown(Key.Space);
+        host.KeyUp(Key.Space);
+        host.Step();
+
+        Assert.True(host.Input.WasKeyPressed(Key.Space));
+        Assert.True(host.Input.WasKeyReleased(Key.Space));
+        Assert.False(host.Input.IsKeyDown(Key.Space));
+
+        host.Step();
+        Assert.False(host.Input.WasKeyPressed(Key.Space));
+    }
+
     private static void AssertTouch(HeadlessHost host, TouchPhase phase, Vector2 position, Vector2 delta)
     {
         Assert.Equal(1, host.Input.TouchCount);
