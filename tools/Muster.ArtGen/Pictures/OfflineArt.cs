@@ -1,0 +1,74 @@
+using Muster.ArtGen.Drawing;
+using SkiaSharp;
+
+namespace Muster.ArtGen.Pictures;
+
+/// <summary>The offline-earnings dial and its swinging needle. Both pivots sit on the dial's hub,
+/// so placing the two at the same point lines them up.</summary>
+public static class OfflineArt
+{
+    private const float Cx = 300, Cy = 300, Outer = 282, Inner = 150;
+
+    public static void Generate(ArtOutput output)
+    {
+        output.Add(new SpriteSpec("offline_scale", "ui", 600, 320, 100, 0.5f, 20f / 320f), Scale);
+        output.Add(new SpriteSpec("offline_arrow", "ui", 48, 200, 100, 0.5f, 0.05f), Arrow);
+    }
+
+    private static void Scale(SKCanvas c)
+    {
+        using (var plate = Sector(-90, 90, Outer + 12, 36))
+        {
+            Ink.Shadow(c, plate, 0, 6, 5, 0.3f);
+            Ink.Blob(c, plate, Palette.Parchment, 5f, 0.08f, false);
+        }
+
+        var bands = new (float From, float To, SKColor Colour, string Label)[]
+        {
+            (-60, -25, Palette.Leaf, "2x"),
+            (-25, -8, Palette.Flame, "3x"),
+            (-8, 8, Palette.Red, "4x"),
+            (8, 25, Palette.Flame, "3x"),
+            (25, 60, Palette.Leaf, "2x"),
+        };
+        foreach (var band in bands)
+        {
+            using var sector = Sector(band.From, band.To, Outer, Inner);
+            Ink.Blob(c, sector, band.Colour, 4f, 0.15f, false);
+        }
+        foreach (var band in bands)
+        {
+            var mid = (band.From + band.To) / 2;
+            var at = Shapes.Polar(new SKPoint(Cx, Cy), mid - 90, (Outer + Inner) / 2);
+            c.Save();
+            c.RotateDegrees(mid, at.X, at.Y);
+            using var text = Fonts.TextPath(band.Label, band.Label == "4x" ? 36 : 44, at.X, at.Y);
+            Glyphs.Paint(c, text, band.Colour.Outline(), 3.5f);
+            c.Restore();
+        }
+
+        using (var hub = Shapes.Circle(Cx, Cy, 17))
+            Ink.Blob(c, hub, Palette.GreyDark, 4f, 0.2f, false);
+    }
+
+    /// <summary>An annular sector between angles measured from straight up, clockwise positive.</summary>
+    private static SKPath Sector(float from, float to, float outer, float inner)
+    {
+        using var b = new SKPathBuilder();
+        b.ArcTo(new SKRect(Cx - outer, Cy - outer, Cx + outer, Cy + outer), from - 90, to - from, true);
+        b.ArcTo(new SKRect(Cx - inner, Cy - inner, Cx + inner, Cy + inner), to - 90, from - to, false);
+        b.Close();
+        return b.Detach();
+    }
+
+    private static void Arrow(SKCanvas c)
+    {
+        using var needle = Shapes.RoundedPoly(2.5f, new(24, 6), new(34, 150), new(32, 190), new(16, 190), new(14, 150));
+        Ink.Shadow(c, needle, 2, 3, 2, 0.3f);
+        Ink.Blob(c, needle, Palette.RedDark.Lighten(0.15f), 3.5f, 0.2f, false);
+        using (var shine = Paints.Stroke(SKColors.White.Alpha(0.6f), 2.5f))
+            c.DrawLine(22, 24, 20, 150, shine);
+        using var hub = Shapes.Circle(24, 188, 9);
+        Ink.Blob(c, hub, Palette.Gold, 3f, 0.2f, false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Muster.ArtGen.Units;
+
+public enum Side
+{
+    Player,
+    Enemy,
+}

@@ -1,0 +1,11 @@
+namespace Muster.ArtGen.Units;
+
+public enum UnitKind
+{
+    Warrior,
+    Spearman,
+    Brute,
+    Archer,
+    Mage,
+    Bomber,
+}
