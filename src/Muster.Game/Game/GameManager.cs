@@ -27,9 +27,6 @@ public sealed class GameManager : Component
     /// <summary>Paused by the pause window.</summary>
     public static bool s_isPause;
 
-    private Action? _onAllEnemyGroupsDied;
-    private Action? _onWinLevel;
-
     static GameManager() => GameStatics.Register(ResetStatics);
 
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
@@ -122,23 +119,15 @@ public sealed class GameManager : Component
         s_isEndedGame = false;
         _ = AppMonitor.Instance;
         GameStartup.s_instance?.PlayerController?.EnableMoving(true);
-        _onAllEnemyGroupsDied ??= OnAllEnemyGroupsDied;
-        _onWinLevel ??= WinLevel;
-        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(_onAllEnemyGroupsDied);
-        LevelsEventList.WinLevelEvent.Subscribe(_onWinLevel);
+        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(OnAllEnemyGroupsDied);
+        LevelsEventList.WinLevelEvent.Subscribe(WinLevel);
     }
 
     protected override void OnDestroy()
     {
-        if (_onAllEnemyGroupsDied != null)
-        {
-            LevelsEventList.AllEnemyGroupsDiedEvent.Unsubscribe(_onAllEnemyGroupsDied);
-        }
-
-        if (_onWinLevel != null)
-        {
-            LevelsEventList.WinLevelEvent.Unsubscribe(_onWinLevel);
-        }
+        // A fresh delegate of the same method on this object removes the subscription made on start.
+        LevelsEventList.AllEnemyGroupsDiedEvent.Unsubscribe(OnAllEnemyGroupsDied);
+        LevelsEventList.WinLevelEvent.Unsubscribe(WinLevel);
     }
 
     private void ResetAndReload(bool resetSandboxLevel)

@@ -55,6 +55,13 @@ public sealed class GameTestHost : IDisposable
         Step();
     }
 
+    /// <summary>Restarts the session the way the restart buttons do and runs the frame that reloads "Game".</summary>
+    public void Restart()
+    {
+        GameStartup.s_instance.GameManager.RestartGame();
+        Step();
+    }
+
     public void Step(int frames = 1) => Headless.Step(frames);
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Headless.StepUntil(condition, maxFrames);
