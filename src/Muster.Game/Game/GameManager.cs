@@ -27,6 +27,9 @@ public sealed class GameManager : Component
     /// <summary>Paused by the pause window.</summary>
     public static bool s_isPause;
 
+    private Action? _onAllEnemyGroupsDied;
+    private Action? _onWinLevel;
+
     static GameManager() => GameStatics.Register(ResetStatics);
 
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
@@ -119,15 +122,23 @@ public sealed class GameManager : Component
         s_isEndedGame = false;
         _ = AppMonitor.Instance;
         GameStartup.s_instance?.PlayerController?.EnableMoving(true);
-        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(OnAllEnemyGroupsDied);
-        LevelsEventList.WinLevelEvent.Subscribe(WinLevel);
+        _onAllEnemyGroupsDied ??= OnAllEnemyGroupsDied;
+        _onWinLevel ??= WinLevel;
+        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(_onAllEnemyGroupsDied);
+        LevelsEventList.WinLevelEvent.Subscribe(_onWinLevel);
     }
 
     protected override void OnDestroy()
     {
-        // A fresh delegate of the same method on this object removes the subscription made on start.
-        LevelsEventList.AllEnemyGroupsDiedEvent.Unsubscribe(OnAllEnemyGroupsDied);
-        LevelsEventList.WinLevelEvent.Unsubscribe(WinLevel);
+        if (_onAllEnemyGroupsDied != null)
+        {
+            LevelsEventList.AllEnemyGroupsDiedEvent.Unsubscribe(_onAllEnemyGroupsDied);
+        }
+
+        if (_onWinLevel != null)
+        {
+            LevelsEventList.WinLevelEvent.Unsubscribe(_onWinLevel);
+        }
     }
 
     private void ResetAndReload(bool resetSandboxLevel)
