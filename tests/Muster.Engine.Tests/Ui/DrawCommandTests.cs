@@ -40,7 +40,7 @@ public class DrawCommandTests
         var sprite = UiFixture.MakeSprite();
         var image = ui.Image("bar", new Vector2(100, 0), new Vector2(400, 100));
         image.Sprite = sprite;
-        image.Type = UiImageType.FilledHorizontal;
+        image.ImageType = UiImageType.FilledHorizontal;
         image.FillAmount = 0.3f;
         image.SetGreyscale(true);
         image.Color = new Color(1f, 0f, 0f, 0.5f);
