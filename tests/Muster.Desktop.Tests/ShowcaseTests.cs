@@ -54,10 +54,12 @@ public sealed class ShowcaseTests : IDisposable
         Assert.True(fallenColour < standingColour * 0.75, $"fallen saturation {fallenColour:F1} vs standing {standingColour:F1}");
 
         // Layered: the higher order wins over the nearer square, which wins over the one further back.
-        AssertColour(picture, new(-0.45f, -0.4f), ShowcaseScene.BackColor, "only the back square");
-        AssertColour(picture, new(-0.15f, -0.6f), ShowcaseScene.FrontColor, "the nearer square over the back one");
-        AssertColour(picture, new(0.15f, -0.7f), ShowcaseScene.OnTopColor, "the higher order over the nearer square");
-        AssertColour(picture, new(0f, -0.5f), ShowcaseScene.OnTopColor, "the higher order over both");
+        // Offsets from the front square: each point is inside exactly the squares named.
+        var f = ShowcaseScene.FrontPosition;
+        AssertColour(picture, f + new System.Numerics.Vector2(-0.45f, 0.25f), ShowcaseScene.BackColor, "only the back square");
+        AssertColour(picture, f + new System.Numerics.Vector2(-0.15f, -0.1f), ShowcaseScene.FrontColor, "the nearer square over the back one");
+        AssertColour(picture, f + new System.Numerics.Vector2(0.15f, -0.2f), ShowcaseScene.OnTopColor, "the higher order over the nearer square");
+        AssertColour(picture, f + new System.Numerics.Vector2(0f, 0f), ShowcaseScene.OnTopColor, "the higher order over both");
 
         // The bar is filled to 0.3 of its width: green before that point, dark after it.
         var (barCentreX, barCentreY) = _layout.FromBottomCentre(ShowcaseScene.BarPosition);

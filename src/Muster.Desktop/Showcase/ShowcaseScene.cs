@@ -27,9 +27,9 @@ public static class ShowcaseScene
     public static readonly Vector2 ArcherMirroredPosition = new(0.8f, 2.1f);
     public static readonly Vector2 EnemyPosition = new(-0.8f, 0.6f);
     public static readonly Vector2 FallenPosition = new(0.8f, 0.6f);
-    public static readonly Vector2 BackPosition = new(-0.25f, -0.55f);
-    public static readonly Vector2 FrontPosition = new(0f, -0.65f);
-    public static readonly Vector2 OnTopPosition = new(0.25f, -0.75f);
+    public static readonly Vector2 BackPosition = new(-0.25f, -0.4f);
+    public static readonly Vector2 FrontPosition = new(0f, -0.5f);
+    public static readonly Vector2 OnTopPosition = new(0.25f, -0.6f);
     public const float SQUARE_SIZE = 0.6f;
     public static readonly Color BackColor = new(0.9f, 0.2f, 0.2f);
     public static readonly Color FrontColor = new(0.95f, 0.8f, 0.2f);
@@ -83,10 +83,10 @@ public static class ShowcaseScene
         Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -80f));
 
         var barBack = UiFactory.CreateImage("Bar Back", root, art.Get("loading_bar_bg"), BarSize);
-        barBack.Type = UiImageType.Sliced;
+        barBack.ImageType = UiImageType.Sliced;
         Place(barBack.RectTransform, new Vector2(0.5f, 0f), BarPosition);
         var barFill = UiFactory.CreateImage("Bar Fill", barBack.Transform, art.Get("loading_bar_fill"), BarSize);
-        barFill.Type = UiImageType.FilledHorizontal;
+        barFill.ImageType = UiImageType.FilledHorizontal;
         barFill.FillAmount = BAR_FILL;
         var barText = UiFactory.CreateLabel("Bar Text", barBack.Transform, "30%", 44f, BarSize);
         barText.Color = Color.White;
@@ -95,7 +95,7 @@ public static class ShowcaseScene
         Place(reward.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 430f));
 
         var button = UiFactory.CreateButton("Button", root, art.Get("btn_wide_green"), ButtonSize);
-        button.GetComponent<Image>()!.Type = UiImageType.Sliced;
+        button.GetComponent<Image>()!.ImageType = UiImageType.Sliced;
         Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), ButtonPosition);
         var label = UiFactory.CreateLabel("Button Label", button.Transform, "Press me", 60f, new Vector2(540f, 150f));
         label.RaycastTarget = false;
