@@ -21,6 +21,8 @@ public sealed class InputState
     private bool _mouseWasDown;
     private bool _mouseInside = true;
     private Vector2 _lastMouseTouchPosition;
+    private bool _mousePressIgnored;
+    private bool _mouseCancelled;
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -75,6 +77,7 @@ public sealed class InputState
         }
 
         _mouseDown = false;
+        _mouseCancelled = true;
     }
 
     public void BeginFrame()
@@ -107,11 +110,18 @@ public sealed class InputState
     private void UpdateMouseTouch()
     {
         var down = _mouseDown;
+        if (!down)
+        {
+            _mousePressIgnored = false;
+        }
+
         if (down && !_mouseWasDown)
         {
-            if (!_mouseInside)
+            if (!_mouseInside || _mousePressIgnored)
             {
-                return; // a press that starts outside the window is not ours
+                // A press that starts outside the window (or while it is inactive) is not ours, even once it drags in.
+                _mousePressIgnored = true;
+                return;
             }
 
             _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));
@@ -127,8 +137,12 @@ public sealed class InputState
         }
         else if (!down && _mouseWasDown)
         {
-            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, TouchPhase.Ended));
+            // Focus lost mid-press cancels: the player did not let go over whatever was pressed.
+            var phase = _mouseCancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, phase));
             _mouseWasDown = false;
         }
+
+        _mouseCancelled = false;
     }
 }
