@@ -1,5 +1,5 @@
 using System.Numerics;
-using Muster.Engine.Tweens;
+using Muster.Engine.Tweening;
 
 namespace Muster.Engine.Ui;
 
@@ -7,7 +7,7 @@ namespace Muster.Engine.Ui;
 public static class RectTransformTweens
 {
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 end, float duration) =>
-        Tweens.Tweens.To(
+        Tweens.To(
                 () => new Vector3(rect.AnchoredPosition, 0f),
                 v => rect.AnchoredPosition = new Vector2(v.X, v.Y),
                 new Vector3(end, 0f),
@@ -15,15 +15,15 @@ public static class RectTransformTweens
             .SetLink(rect.SceneObject);
 
     public static Tween TweenAnchoredPositionX(this RectTransform rect, float end, float duration) =>
-        Tweens.Tweens.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v }, end, duration)
+        Tweens.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v }, end, duration)
             .SetLink(rect.SceneObject);
 
     public static Tween TweenAnchoredPositionY(this RectTransform rect, float end, float duration) =>
-        Tweens.Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, end, duration)
+        Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, end, duration)
             .SetLink(rect.SceneObject);
 
     public static Tween TweenSizeDelta(this RectTransform rect, Vector2 end, float duration) =>
-        Tweens.Tweens.To(
+        Tweens.To(
                 () => new Vector3(rect.SizeDelta, 0f),
                 v => rect.SizeDelta = new Vector2(v.X, v.Y),
                 new Vector3(end, 0f),

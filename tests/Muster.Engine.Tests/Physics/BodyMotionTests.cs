@@ -93,17 +93,30 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void Pushed_body_slows_with_linear_damping()
+    public void A_body_given_speed_while_nothing_moves_it_comes_to_rest_by_default()
     {
         var scene = new PhysicsScene();
         var (_, body, _) = scene.Unit(new Vector2(0f, 0f));
-        body.LinearDamping = 5f;
         body.Velocity = new Vector2(2f, 0f);
 
-        scene.Frames(100);
+        scene.Frames(30);
 
         Assert.True(body.Velocity.Length() < 0.01f, $"still moving at {body.Velocity}");
-        Assert.InRange(body.Position.X, 0.2f, 0.5f);
+        Assert.InRange(body.Position.X, 0.1f, 0.25f);
+    }
+
+    [Fact]
+    public void Damping_does_not_shorten_a_move()
+    {
+        var scene = new PhysicsScene();
+        var (_, body, _) = scene.Unit(new Vector2(0f, 0f));
+        body.LinearDamping = 40f;
+
+        body.MovePosition(new Vector2(0f, 0.5f));
+        scene.Frames(1);
+
+        Assert.Equal(0.5f, body.Position.Y, Tolerance);
+        Assert.Equal(40f, body.LinearDamping);
     }
 
     [Fact]
@@ -126,6 +139,7 @@ public sealed class BodyMotionTests
     {
         var scene = new PhysicsScene();
         var (obj, body, _) = scene.Unit(new Vector2(0f, 0f));
+        body.LinearDamping = 0f;
         body.Velocity = new Vector2(1f, 0f);
         scene.World.AutoSimulation = false;
 

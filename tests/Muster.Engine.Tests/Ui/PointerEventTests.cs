@@ -1,5 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -85,6 +87,21 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AButtonClicksOnAPressAndReleaseFedWithinOneFrame()
+    {
+        var ui = new UiFixture();
+        var button = UiFactory.CreateButton("ok", ui.Canvas.Transform, null, new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Host.PointerDown(s_middle);
+        ui.Host.PointerUp(s_middle);
+        ui.Host.Step(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AButtonThatIsNotInteractableNeitherClicksNorLetsThePressThrough()
     {
         var ui = new UiFixture();
@@ -113,17 +130,17 @@ public class PointerEventTests
         var ui = new UiFixture();
         var button = UiFactory.CreateButton("ok", ui.Canvas.Transform, null, new Vector2(200, 100));
         var image = (Image)button.TargetGraphic!;
-        image.Color = new Rendering.Color(1f, 0.5f, 1f);
+        image.Color = new Color(1f, 0.5f, 1f);
 
         ui.Host.PointerDown(s_middle);
         ui.Host.Step();
         Assert.True(button.IsPressed);
         Assert.Equal(0.78f * 0.5f, ui.Commands()[0].Color.G, 4);
-        Assert.Equal(new Rendering.Color(1f, 0.5f, 1f), image.Color); // the own colour is untouched
+        Assert.Equal(new Color(1f, 0.5f, 1f), image.Color); // the own colour is untouched
 
         ui.Host.PointerUp(s_middle);
         ui.Host.Step();
-        Assert.Equal(new Rendering.Color(1f, 0.5f, 1f), ui.Commands()[0].Color);
+        Assert.Equal(new Color(1f, 0.5f, 1f), ui.Commands()[0].Color);
     }
 
     [Fact]
@@ -211,7 +228,7 @@ public class PointerEventTests
     [Fact]
     public void TheDispatchKeepsAnAfterInputHookThatWasThereBefore()
     {
-        var host = new Hosting.HeadlessHost(screenWidth: 1080, screenHeight: 1920);
+        var host = new HeadlessHost(screenWidth: 1080, screenHeight: 1920);
         var hooked = 0;
         host.Engine.AfterInput = () => hooked++;
         var canvas = UiFactory.CreateCanvas("Canvas");
