@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Game.App;
+using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 
@@ -15,6 +16,9 @@ public sealed partial class GroupController : Component
 {
     public List<UnitController> UnitController = new();
     public UnitType UnitsType;
+
+    /// <summary>The composition this army was last filled from (for the screens and tests).</summary>
+    public GroupDef? GroupDef;
     private readonly List<UnitController> _nearbyEnemyList = new();
     private const string _unitNameLayer = "Unit";
 

@@ -139,6 +139,7 @@ public sealed partial class GroupManager : Component
             left = GameRandom.Range(groupDef.IgnoreID[0], groupDef.IgnoreID[1] + 1);
         }
 
+        groupController.GroupDef = groupDef;
         var anchor = groupController.Transform.Position2;
         for (var i = 0; i < groupDef.UnitGroup.Count; i++)
         {
