@@ -60,10 +60,10 @@ public static class ShowcaseScene
         Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -80f));
 
         var barBack = UiFactory.CreateImage("Bar Back", root, art.Get("loading_bar_bg"), new Vector2(760f, 76f));
-        barBack.Type = UiImageType.Sliced;
+        barBack.ImageType = UiImageType.Sliced;
         Place(barBack.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 560f));
         var barFill = UiFactory.CreateImage("Bar Fill", barBack.Transform, art.Get("loading_bar_fill"), new Vector2(760f, 76f));
-        barFill.Type = UiImageType.FilledHorizontal;
+        barFill.ImageType = UiImageType.FilledHorizontal;
         barFill.FillAmount = 0.3f;
         var barText = UiFactory.CreateLabel("Bar Text", barBack.Transform, "30%", 44f, new Vector2(760f, 76f));
         barText.Color = Color.White;
@@ -72,7 +72,7 @@ public static class ShowcaseScene
         Place(reward.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 430f));
 
         var button = UiFactory.CreateButton("Button", root, art.Get("btn_wide_green"), new Vector2(560f, 170f));
-        button.GetComponent<Image>()!.Type = UiImageType.Sliced;
+        button.GetComponent<Image>()!.ImageType = UiImageType.Sliced;
         Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 220f));
         var label = UiFactory.CreateLabel("Button Label", button.Transform, "Press me", 60f, new Vector2(540f, 150f));
         label.RaycastTarget = false;

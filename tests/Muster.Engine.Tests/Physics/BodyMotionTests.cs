@@ -173,4 +173,32 @@ public sealed class BodyMotionTests
         Assert.Equal(11.2f, child.Transform.Position2.X, Tolerance);
         Assert.Equal(1.2f, child.Transform.LocalPosition.X, Tolerance);
     }
+
+    [Fact]
+    public void A_facing_flip_after_a_move_request_is_not_taken_for_a_code_move()
+    {
+        // Units mirror their picture through the scale every frame; under a turned, scaled parent too.
+        var scene = new PhysicsScene();
+        var parent = SceneObject.Create("group");
+        parent.Transform.Position2 = new Vector2(10.3f, 7.7f);
+        parent.Transform.LocalRotation = 33f;
+        parent.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1f);
+        var unit = SceneObject.Create("unit", parent.Transform);
+        unit.Transform.LocalPosition = new Vector3(0.37f, -0.21f, 0f);
+        var body = unit.AddComponent<Muster.Engine.Physics.PhysicsBody>();
+        unit.AddComponent<Muster.Engine.Physics.CircleCollider2D>().Radius = 0.2f;
+        scene.Frames(1);
+
+        var target = body.Position;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            target += new Vector2(0.013f, 0.007f);
+            body.MovePosition(target);
+            unit.Transform.LocalScale = new Vector3(frame % 2 == 0 ? -1f : 1f, 1f, 1f);
+            scene.Frames(1);
+        }
+
+        Assert.Equal(target.X, body.Position.X, 1e-3f);
+        Assert.Equal(target.Y, body.Position.Y, 1e-3f);
+    }
 }
