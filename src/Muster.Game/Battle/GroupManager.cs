@@ -29,6 +29,8 @@ public sealed partial class GroupManager : Component
     private UnitPool? _unitPool;
     private GroupPool? _groupPool;
     public static int s_changeGroupPercent = 1;
+
+    static GroupManager() => GameStatics.Register(() => s_changeGroupPercent = 1);
     private bool _startBigDefenderKilled;
     private bool _firstBigDefenderSpawned;
     private Vector2 _bigDefenderExtraVector = new(-8f, -8f);
