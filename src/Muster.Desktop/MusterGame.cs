@@ -38,6 +38,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _vsyncCount = -1;
     private int _drawnFrames;
+    private long _drawAllocations;
     private int _windowedWidth;
     private int _windowedHeight;
 
@@ -115,6 +116,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var camera = Camera.Main;
         GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? FallbackBackground));
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -126,6 +128,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
 
         _ui!.Draw(_batch!, height);
         base.Draw(gameTime);
+        CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
         _drawnFrames++;
         if (_drawnFrames == 1)
@@ -309,6 +312,24 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Screen.Width = pp.BackBufferWidth;
         Screen.Height = pp.BackBufferHeight;
         AppPlatform.Current.SetScreenSize(Screen.Width, Screen.Height);
+    }
+
+    // The first frames decode pictures and fill glyph atlases; a steady scene's drawing should allocate nothing.
+    private void CountDrawAllocations(long bytes)
+    {
+        if (!_options.ReportDrawAllocations)
+        {
+            return;
+        }
+
+        if (_drawnFrames >= 60 && _drawnFrames < 180)
+        {
+            _drawAllocations += bytes;
+        }
+        else if (_drawnFrames == 180)
+        {
+            Log.Info($"Drawing allocated {_drawAllocations} bytes over 120 frames");
+        }
     }
 
     private void ApplyVSync()

@@ -90,6 +90,15 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
+    public void DrawingASteadySceneAllocatesNothing()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME, "--report-draw-allocations", "--quit-after-frames", "185");
+
+        Assert.True(game.WaitForExit(), game.Output);
+        Assert.True(game.HasLine("Drawing allocated 0 bytes over 120 frames"), game.Output);
+    }
+
+    [Fact]
     public void CameraAndCanvasFollowAResizeAndFullscreenToggles()
     {
         using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
