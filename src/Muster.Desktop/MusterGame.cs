@@ -38,6 +38,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _vsyncCount = -1;
     private int _drawnFrames;
+    private readonly HashSet<string> _reportedDrawErrors = new(StringComparer.Ordinal);
     private long _drawAllocations;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -121,12 +122,27 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? FallbackBackground));
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        if (camera != null)
+        try
         {
-            _world!.Draw(_batch!, camera, width, height);
+            if (camera != null)
+            {
+                _world!.Draw(_batch!, camera, width, height);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawError(e, "Drawing the sprites");
         }
 
-        _ui!.Draw(_batch!, height);
+        try
+        {
+            _ui!.Draw(_batch!, height);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawError(e, "Drawing the UI");
+        }
+
         base.Draw(gameTime);
         CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
@@ -312,6 +328,15 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Screen.Width = pp.BackBufferWidth;
         Screen.Height = pp.BackBufferHeight;
         AppPlatform.Current.SetScreenSize(Screen.Width, Screen.Height);
+    }
+
+    // A fault in one frame's drawing must not end the game, nor fill the log sixty times a second.
+    private void ReportDrawError(Exception e, string what)
+    {
+        if (_reportedDrawErrors.Add($"{what}|{e.GetType().FullName}|{e.Message}"))
+        {
+            Log.Exception(e, what);
+        }
     }
 
     // The first frames decode pictures and fill glyph atlases; a steady scene's drawing should allocate nothing.

@@ -50,6 +50,14 @@ public sealed class ShowcaseTests : IDisposable
         AssertColour(picture, f + new System.Numerics.Vector2(0.15f, -0.2f), ShowcaseScene.OnTopColor, "the higher order over the nearer square");
         AssertColour(picture, f + new System.Numerics.Vector2(0f, 0f), ShowcaseScene.OnTopColor, "the higher order over both");
 
+        // The greyscale material: the same coin, drained of its colour.
+        var half = (int)(ShowcaseScene.CoinSize.X * _layout.CanvasScale * 0.3f);
+        var (gx, gy) = _layout.FromBottomLeft(ShowcaseScene.GreyedCoinPosition);
+        var (cx, cy) = _layout.FromBottomLeft(ShowcaseScene.CoinPosition);
+        var greyedColour = picture.Saturation(gx - half, gy - half, half * 2, half * 2);
+        var coinColour = picture.Saturation(cx - half, cy - half, half * 2, half * 2);
+        Assert.True(greyedColour < 12 && coinColour > 60, $"greyed coin saturation {greyedColour:F1}, coloured coin {coinColour:F1}");
+
         // The bar is filled to 0.3 of its width: green before that point, dark after it.
         var (barCentreX, barCentreY) = _layout.FromBottomCentre(ShowcaseScene.BarPosition);
         var barWidth = ShowcaseScene.BarSize.X * _layout.CanvasScale;
