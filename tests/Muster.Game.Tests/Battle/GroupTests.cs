@@ -104,5 +104,6 @@ public class GroupTests
         group.OnPauseExit();
         Assert.All(new[] { standing, fallen }, u => Assert.Equal(9, u.SceneObject.Layer));
         Assert.True(standing.PathAI.Enabled);
+        Assert.False(fallen.PathAI.Enabled);
     }
 }
