@@ -37,6 +37,20 @@ public class BrokenContentSceneTests
         Assert.Null(icons.GetIconForUnit(4));
     }
 
+    [Fact]
+    public void AMissingPictureDrawsAPlaceholderAndLogsAWarning()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder());
+        content.Units[0].PlayerSpriteName = "unit_nobody_player_stand";
+
+        ContentSprites.Bind(content, name => Muster.Engine.Rendering.SpriteLibrary.Current.Get(name));
+
+        Assert.True(Muster.Engine.Rendering.SpriteLibrary.IsPlaceholder(content.Units[0].playerSpriteUnit!));
+        Assert.False(Muster.Engine.Rendering.SpriteLibrary.IsPlaceholder(content.Units[0].enemySpriteUnit!));
+        Assert.True(Log.HasCaptured(LogLevel.Warning, "unit_nobody_player_stand"));
+    }
+
     private static Muster.Engine.Rendering.Sprite Sprite(string name) =>
         new(name, new Muster.Engine.Rendering.Texture(name, 1, 1), new Muster.Engine.Rendering.RectInt(0, 0, 1, 1), 100f, System.Numerics.Vector2.Zero);
 }
