@@ -1,0 +1,18 @@
+using Muster.Engine.Hosting;
+
+namespace Muster.Game.App;
+
+/// <summary>The game's scenes: the entry scene (loading screen, whole-run objects) and "Game".</summary>
+public static class GameApp
+{
+    public const string ENTRY_SCENE = "Entry";
+    public const string GAME_SCENE = "Game";
+
+    public static string FirstScene => ENTRY_SCENE;
+
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
+        host.Scenes.Register(GAME_SCENE, GameSceneBuilder.Build);
+    }
+}

@@ -1,0 +1,27 @@
+using Muster.Game.Battle;
+using Muster.Game.Control;
+using Muster.Game.Game;
+using Muster.Game.Ui;
+
+namespace Muster.Game.App;
+
+/// <summary>
+/// What the game scene's build steps share: each step fills in the instances it creates, and the composition
+/// root binds them at the end of the build.
+/// </summary>
+public sealed record GameSceneContext
+{
+    public GameManager GameManager { get; set; } = null!;
+
+    public GroupManager? GroupManager { get; set; }
+
+    public GroupController? PlayerGroupController { get; set; }
+
+    public UnitPool? UnitPool { get; set; }
+
+    public GroupPool? GroupPool { get; set; }
+
+    public PlayerController? PlayerController { get; set; }
+
+    public UIManager? UIManager { get; set; }
+}

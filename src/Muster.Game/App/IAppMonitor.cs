@@ -1,0 +1,8 @@
+namespace Halvek.Services;
+
+public interface IAppMonitor
+{
+    bool AppPaused { get; }
+
+    bool AppFocused { get; }
+}

@@ -1,0 +1,7 @@
+namespace Muster.Game.App;
+
+/// <summary>Binds instances into a container.</summary>
+public interface IInstaller
+{
+    void InstallBindings();
+}

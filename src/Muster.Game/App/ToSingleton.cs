@@ -1,0 +1,55 @@
+using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+
+namespace Muster.Game.App;
+
+/// <summary>
+/// Base of the scene components of which exactly one is looked up by type. It never creates: it finds the
+/// instance placed in the scene, and looks again once the stored one has died (after a scene reload).
+/// </summary>
+public abstract class ToSingleton<T> : Component where T : Component
+{
+    private static bool m_ShuttingDown;
+    private static readonly object m_Lock = new();
+    private static T? m_Instance;
+
+    static ToSingleton() => GameStatics.Register(ResetStatics);
+
+    /// <summary>
+    /// The scene's instance; none (null) once the application has begun to quit or when the scene has none.
+    /// Callers rely on exactly one being present, so the type is not nullable.
+    /// </summary>
+    public static T Instance
+    {
+        get
+        {
+            if (m_ShuttingDown)
+            {
+                Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
+                return null!;
+            }
+
+            lock (m_Lock)
+            {
+                if (!IsAlive(m_Instance))
+                {
+                    m_Instance = EngineHost.Current.Scenes.FindFirstActive<T>();
+                }
+
+                return m_Instance!;
+            }
+        }
+    }
+
+    protected override void OnApplicationQuit() => m_ShuttingDown = true;
+
+    internal static void ResetStatics()
+    {
+        lock (m_Lock)
+        {
+            m_ShuttingDown = false;
+            m_Instance = null;
+        }
+    }
+}

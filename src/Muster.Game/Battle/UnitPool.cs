@@ -1,0 +1,8 @@
+using Muster.Engine.Core;
+
+namespace Muster.Game.Battle;
+
+/// <summary>Minimal stand-in for the pool of units until the battle code replaces it.</summary>
+public class UnitPool : Component
+{
+}
