@@ -63,6 +63,9 @@ internal sealed class EconomyWorld : IDisposable
         return this;
     }
 
+    /// <summary>Lets a requested reload happen and the new scene's components start.</summary>
+    public void StepThroughReload() => Host.Step(2);
+
     /// <summary>Sets the balance through the store, as an earlier run would have left it.</summary>
     public void SetCoins(ulong coins) => PlayerPrefsManager.SetUserData(EconomicManager.COINS_COUNT_KEY, coins.ToString());
 
