@@ -1,7 +1,0 @@
-namespace Muster.Game.Game;
-
-/// <summary>The levels in play order; index 0 is the first level.</summary>
-public sealed class LevelsListDef
-{
-    public List<LevelDef> LevelDefs { get; set; } = new();
-}
