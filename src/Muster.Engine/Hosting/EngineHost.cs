@@ -1,5 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Input;
+using Muster.Engine.Physics;
 using Muster.Engine.Randomness;
 using Muster.Engine.Scenes;
 using Muster.Engine.Tasks;
@@ -16,6 +17,7 @@ namespace Muster.Engine.Hosting;
 public sealed class EngineHost
 {
     private static EngineHost? s_current;
+    private PhysicsWorld? _physics;
 
     public EngineHost(int seed = 1)
     {
@@ -54,6 +56,9 @@ public sealed class EngineHost
 
     /// <summary>Runs after every fixed step with the fixed delta: the physics world plugs in here.</summary>
     public Action<float>? PhysicsStep { get; set; }
+
+    /// <summary>The 2D physics world, made on first use; it steps on <see cref="PhysicsStep"/>.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
     /// <summary>Runs at the start of each frame's steps, after input (UI pointer dispatch plugs in here).</summary>
     public Action? AfterInput { get; set; }

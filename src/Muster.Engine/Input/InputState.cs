@@ -21,6 +21,10 @@ public sealed class InputState
     private bool _mouseWasDown;
     private bool _mouseInside = true;
     private Vector2 _lastMouseTouchPosition;
+    private bool _mousePressIgnored;
+    private bool _mouseCancelled;
+    private bool _mousePressLatched;
+    private Vector2 _latchedPressPosition;
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -50,6 +54,13 @@ public sealed class InputState
     /// <summary>The mouse in screen pixels (origin bottom left); presses outside the window or while inactive are ignored.</summary>
     public void FeedMouse(Vector2 position, bool leftDown, bool insideAndActive)
     {
+        if (leftDown && !_mouseDown && !_mouseWasDown && insideAndActive)
+        {
+            // Remembered in case the button comes up again before the frame reads it (a very short click).
+            _mousePressLatched = true;
+            _latchedPressPosition = position;
+        }
+
         _mousePosition = position;
         _mouseDown = leftDown;
         _mouseInside = insideAndActive;
@@ -75,6 +86,8 @@ public sealed class InputState
         }
 
         _mouseDown = false;
+        _mouseCancelled = true;
+        _mousePressLatched = false;
     }
 
     public void BeginFrame()
@@ -107,11 +120,30 @@ public sealed class InputState
     private void UpdateMouseTouch()
     {
         var down = _mouseDown;
+        var latched = _mousePressLatched;
+        _mousePressLatched = false;
+        if (latched && !down && !_mouseWasDown && !_mousePressIgnored)
+        {
+            // Pressed and released between two frames: the press shows now, the release next frame.
+            _touches.Add(new Touch(MouseFingerId, _latchedPressPosition, Vector2.Zero, TouchPhase.Began));
+            _lastMouseTouchPosition = _latchedPressPosition;
+            _mouseWasDown = true;
+            _mouseCancelled = false;
+            return;
+        }
+
+        if (!down)
+        {
+            _mousePressIgnored = false;
+        }
+
         if (down && !_mouseWasDown)
         {
-            if (!_mouseInside)
+            if (!_mouseInside || _mousePressIgnored)
             {
-                return; // a press that starts outside the window is not ours
+                // A press that starts outside the window (or while it is inactive) is not ours, even once it drags in.
+                _mousePressIgnored = true;
+                return;
             }
 
             _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));
@@ -127,8 +159,12 @@ public sealed class InputState
         }
         else if (!down && _mouseWasDown)
         {
-            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, TouchPhase.Ended));
+            // Focus lost mid-press cancels: the player did not let go over whatever was pressed.
+            var phase = _mouseCancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, phase));
             _mouseWasDown = false;
         }
+
+        _mouseCancelled = false;
     }
 }

@@ -1,6 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Hosting;
-using Muster.Engine.Tests.Core;
+using Muster.Engine.Tests.Objects;
 
 namespace Muster.Engine.Tests.Scenes;
 

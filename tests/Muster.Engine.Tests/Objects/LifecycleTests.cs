@@ -2,7 +2,7 @@ using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 
-namespace Muster.Engine.Tests.Core;
+namespace Muster.Engine.Tests.Objects;
 
 public sealed class LifecycleTests
 {

@@ -1,6 +1,6 @@
 using Muster.Engine.Core;
 
-namespace Muster.Engine.Tests.Core;
+namespace Muster.Engine.Tests.Objects;
 
 /// <summary>A component that writes every step it gets into a shared journal.</summary>
 internal sealed class StepRecorder : Component

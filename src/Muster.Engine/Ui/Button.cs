@@ -1,0 +1,104 @@
+using Muster.Engine.Core;
+using Muster.Engine.Rendering;
+
+namespace Muster.Engine.Ui;
+
+/// <summary>
+/// Calls its click list when pressed and released on it while interactable. Its graphic (the image on the
+/// same object unless set) is tinted while held and when not interactable. A button that is not interactable
+/// still takes the press, so nothing beneath it reacts.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public static readonly Color DefaultPressedColor = new(0.78f, 0.78f, 0.78f);
+    public static readonly Color DefaultDisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    private bool _interactable = true;
+    private Graphic? _targetGraphic;
+
+    public UiEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value)
+            {
+                IsPressed = false;
+            }
+
+            RefreshLook();
+        }
+    }
+
+    /// <summary>The graphic that shows the pressed and disabled looks; the first graphic on this object by default.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic ??= GetComponent<Graphic>();
+        set
+        {
+            if (_targetGraphic != null && _targetGraphic != value)
+            {
+                _targetGraphic.Tint = Color.White;
+            }
+
+            _targetGraphic = value;
+            RefreshLook();
+        }
+    }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = DefaultPressedColor;
+
+    public Color DisabledColor { get; set; } = DefaultDisabledColor;
+
+    /// <summary>Held down by a pointer right now.</summary>
+    public bool IsPressed { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!_interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        IsPressed = true;
+        RefreshLook();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        IsPressed = false;
+        RefreshLook();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (_interactable && IsActiveAndEnabled)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected internal override void OnEnable() => RefreshLook();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        RefreshLook();
+    }
+
+    private void RefreshLook()
+    {
+        var target = TargetGraphic;
+        if (target == null || SceneObject == null)
+        {
+            return;
+        }
+
+        target.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Muster.Engine.Ui;
+
+public enum RichTextRunKind
+{
+    Text,
+    Icon,
+}

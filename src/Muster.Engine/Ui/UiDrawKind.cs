@@ -1,0 +1,7 @@
+namespace Muster.Engine.Ui;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}
