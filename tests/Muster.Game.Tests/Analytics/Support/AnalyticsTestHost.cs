@@ -65,6 +65,19 @@ internal sealed class AnalyticsTestHost : IDisposable
 
     public void Step(int frames = 1) => Headless.Step(frames);
 
+    /// <summary>
+    /// Waits (in wall time) for the app-analytics start-up, which runs off the main thread. Blocking is safe:
+    /// the start-up never needs the main thread to finish.
+    /// </summary>
+    public static void WaitForStartup(AppAnalyticsInit starter)
+    {
+        var task = starter.StartupTask ?? throw new InvalidOperationException("the start-up has not begun (no frame ran)");
+        if (!((IAsyncResult)task).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)))
+        {
+            throw new TimeoutException("the app-analytics start-up did not finish");
+        }
+    }
+
     public void RunSeconds(float seconds) => Headless.RunSeconds(seconds);
 
     /// <summary>Loses and regains focus (the host ignores a change to the state it is in).</summary>
