@@ -34,25 +34,17 @@ public static class LoadingScreenLayout
 
         var bar = UiFactory.CreateImage("LoadingBar", canvas.Transform, FindSprite(BAR_BACKGROUND_SPRITE), s_barSize);
         bar.RectTransform.AnchoredPosition = new Vector2(0f, -360f);
-        bar.Type = UiImageType.Sliced;
+        bar.ImageType = UiImageType.Sliced;
         bar.RaycastTarget = false;
 
         var fill = UiFactory.CreateImage("LoadingFill", bar.Transform, FindSprite(BAR_FILL_SPRITE), s_barSize);
-        fill.Type = UiImageType.FilledHorizontal;
+        fill.ImageType = UiImageType.FilledHorizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
-        if (fill.Sprite == null)
-        {
-            fill.Color = Color.FromHex("#F2C94C");
-        }
 
         screen._loadingFillImage = fill;
         return screen;
     }
 
-    private static Sprite? FindSprite(string name)
-    {
-        _ = name;
-        return null;
-    }
+    private static Sprite FindSprite(string name) => SpriteLibrary.Current.Get(name);
 }
