@@ -1,14 +1,18 @@
-using Muster.Engine.Core;
 using Muster.Engine.Hosting;
+using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
 /// <summary>Minimal stand-in for the loading screen: entering it loads the game scene in the background.</summary>
-public class LoadingScreen : Component
+public class LoadingScreen : Screen
 {
-    public void Initialize()
+    public override void Initialize()
     {
     }
 
-    public void Enter() => EngineHost.Current.Scenes.LoadSceneAsync("Game");
+    public override void Enter()
+    {
+        base.Enter();
+        EngineHost.Current.Scenes.LoadSceneAsync("Game");
+    }
 }
