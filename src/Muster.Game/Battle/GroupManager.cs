@@ -14,4 +14,10 @@ public class GroupManager : Component
     public void Construct(UnitPool unitPool) => _unitPool = unitPool;
 
     public void Construct(GroupPool groupPool) => _groupPool = groupPool;
+
+    /// <summary>Units in the player's group (the stand-in has none).</summary>
+    public int GetPlayerUnitsCount() => 0;
+
+    /// <summary>Living units of all enemy groups (the stand-in has none).</summary>
+    public Task<int> GetEnemyUnitsCount() => Task.FromResult(0);
 }
