@@ -33,7 +33,7 @@ public static class GameScreenLayout
         BuildLevelsPanel(screen, root.Transform);
         screen._sandboxModePanel = BuildSandboxPanel(root.Transform);
 
-        var tutorial = UiKit.Sliced("TutorialText", root.Transform, UiArt.PILL_DARK, new Vector2(760f, 120f))
+        var tutorial = UiKit.Sliced("TutorialText", root.Transform, UiArt.PANEL_DARK, new Vector2(760f, 120f))
             .At(UiKit.Bottom, new Vector2(0f, 600f));
         tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
         tutorial.RaycastTarget = false;
@@ -64,7 +64,7 @@ public static class GameScreenLayout
         var panel = UiKit.Root("LevelsModePanel", parent);
         screen._levelsModePanel = panel.SceneObject;
 
-        var pill = UiKit.Sliced("LevelPill", panel.Transform, UiArt.PILL_DARK, new Vector2(320f, 100f))
+        var pill = UiKit.Sliced("LevelPill", panel.Transform, UiArt.PANEL_DARK, new Vector2(320f, 100f))
             .At(UiKit.Top, new Vector2(0f, -EDGE - 10f));
         pill.RaycastTarget = false;
         screen._levelLabelText = UiKit.Text("LevelLabel", pill.Transform, "LVL 1", new Vector2(300f, 90f), 60f, UiArt.TextLight);
@@ -95,14 +95,14 @@ public static class GameScreenLayout
         var root = UiKit.Root("SandboxModePanel", parent);
         var panel = root.AddComponent<SandboxModePanel>();
 
-        var horizontal = UiKit.Sliced("ProgressBarHorizontal", root.Transform, UiArt.PILL_DARK, new Vector2(600f, 84f))
-            .At(UiKit.Top, new Vector2(0f, -EDGE - 33f));
+        var horizontal = UiKit.Sliced("ProgressBarHorizontal", root.Transform, UiArt.PANEL_DARK, new Vector2(620f, 110f))
+            .At(UiKit.Top, new Vector2(0f, -EDGE - 20f));
         horizontal.RaycastTarget = false;
         panel._progressBarHorizontal = horizontal.SceneObject;
         panel._levelsTextsHorizontal = Slots(horizontal.Transform, vertical: false);
 
         // The vertical arrangement is kept for side-bar layouts; the upright phone layout shows the row.
-        var vertical = UiKit.Sliced("ProgressBarVertical", root.Transform, UiArt.PILL_DARK, new Vector2(84f, 600f))
+        var vertical = UiKit.Sliced("ProgressBarVertical", root.Transform, UiArt.PANEL_DARK, new Vector2(110f, 620f))
             .At(UiKit.Left, new Vector2(EDGE, 0f));
         vertical.RaycastTarget = false;
         panel._progressBarVertical = vertical.SceneObject;

@@ -11,8 +11,8 @@ namespace Muster.Game.Ui.Layout;
 /// </summary>
 public static class GdprWindowLayout
 {
-    public const string ADVERTISING_POLICY = "https://www.example.com/muster/privacy#advertising";
-    public const string ANALYTICS_POLICY = "https://www.example.com/muster/privacy#analytics";
+    public const string ADVERTISING_POLICY = "https://example.com/privacy/ads";
+    public const string ANALYTICS_POLICY = "https://example.com/privacy/analytics";
     public const string NO_IDENTIFIER = "Not available on this device";
 
     public static readonly Vector2 PanelSize = new(900f, 1460f);
@@ -57,7 +57,7 @@ public static class GdprWindowLayout
     public static SceneObject BuildLink(Transform parent)
     {
         var index = parent.ChildCount;
-        var label = UiKit.Text("Link", parent, string.Empty, new Vector2(760f, 64f), 38f, LinkColor)
+        var label = UiKit.Text("Link", parent, string.Empty, new Vector2(760f, 64f), 36f, LinkColor)
             .At(UiKit.Top, new Vector2(0f, -index * 70f));
         label.Align = UiTextAlign.MiddleLeft;
         label.RaycastTarget = true;

@@ -41,7 +41,7 @@ public static class ResultScreensLayout
         var screen = root.AddComponent<WinLevelScreen>();
         UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(200f, 200f)).At(UiKit.Top, new Vector2(0f, -170f));
 
-        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PILL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 40f));
+        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 40f));
         screen._coinsText = UiKit.CoinText("CoinsText", coins.Transform, string.Empty, new Vector2(400f, 100f), 64f, UiArt.TextLight);
 
         var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -110f));

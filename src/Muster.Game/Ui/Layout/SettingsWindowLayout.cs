@@ -7,7 +7,7 @@ namespace Muster.Game.Ui.Layout;
 public static class SettingsWindowLayout
 {
     /// <summary>The store page of the rate-us button.</summary>
-    public const string STORE_LINK = "https://www.example.com/muster/store";
+    public const string STORE_LINK = "https://example.com/muster/rate";
 
     public static SettingsWindow Build(Transform parent)
     {

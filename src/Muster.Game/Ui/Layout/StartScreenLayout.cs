@@ -20,7 +20,7 @@ public static class StartScreenLayout
         backdrop.RectTransform.Stretch();
         backdrop.Color = UiArt.ShadowTint;
 
-        var coins = UiKit.Sliced("CoinsBackground", root.Transform, UiArt.PILL_DARK, new Vector2(380f, 110f))
+        var coins = UiKit.Sliced("CoinsBackground", root.Transform, UiArt.PANEL_DARK, new Vector2(380f, 110f))
             .At(UiKit.TopLeft, new Vector2(40f, -60f));
         screen._coinsBackgroundTransform = coins.RectTransform;
         screen._coinsCountText = UiKit.CoinText("CoinsCount", coins.Transform, "<sprite index=0> 0", new Vector2(360f, 100f), 56f, UiArt.TextLight);
@@ -94,7 +94,7 @@ public static class StartScreenLayout
 
     private static void PriceAndReward(Transform button, out SceneObject? priceObject, out RichLabel? price, out SceneObject? rewarded)
     {
-        var pill = UiKit.Sliced("Price", button, UiArt.PILL_DARK, new Vector2(300f, 76f)).At(UiKit.Bottom, new Vector2(0f, 34f));
+        var pill = UiKit.Sliced("Price", button, UiArt.PANEL_DARK, new Vector2(300f, 90f)).At(UiKit.Bottom, new Vector2(0f, 30f));
         pill.RaycastTarget = false;
         price = UiKit.CoinText("PriceText", pill.Transform, "<sprite index=0> 0", new Vector2(280f, 70f), 44f, UiArt.TextLight);
         priceObject = pill.SceneObject;
