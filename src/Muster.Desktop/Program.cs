@@ -1,6 +1,67 @@
+using Muster.Desktop.Showcase;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
+using Muster.Engine.Storage;
+
 namespace Muster.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string LOG_FILE_NAME = "muster.log";
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.USAGE);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.USAGE);
+            return 0;
+        }
+
+        var platform = AppPlatform.Current;
+        Log.OpenFile(Path.Combine(platform.DataFolderPath, LOG_FILE_NAME));
+        Log.Info($"Muster {platform.ApplicationVersion} starting; data folder {platform.DataFolderPath}");
+
+        Screen.Width = options.WindowWidth;
+        Screen.Height = options.WindowHeight;
+        platform.SetScreenSize(options.WindowWidth, options.WindowHeight);
+        var seed = options.Seed ?? Random.Shared.Next();
+        Log.Info($"Seed {seed}");
+        var host = new EngineHost(seed);
+        ScenesToRun.Register(host);
+        ShowcaseScene.Register(host);
+
+        var first = options.Scene ?? ScenesToRun.FirstScene;
+        if (!host.Scenes.IsRegistered(first))
+        {
+            Log.Error($"There is no scene '{first}'.");
+            return 2;
+        }
+
+        using var game = new MusterGame(host, options, first);
+        try
+        {
+            game.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The window stopped");
+            game.Shutdown();
+            return 1;
+        }
+
+        return 0;
+    }
 }

@@ -23,6 +23,8 @@ public sealed class InputState
     private Vector2 _lastMouseTouchPosition;
     private bool _mousePressIgnored;
     private bool _mouseCancelled;
+    private bool _mousePressLatched;
+    private Vector2 _latchedPressPosition;
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -52,6 +54,13 @@ public sealed class InputState
     /// <summary>The mouse in screen pixels (origin bottom left); presses outside the window or while inactive are ignored.</summary>
     public void FeedMouse(Vector2 position, bool leftDown, bool insideAndActive)
     {
+        if (leftDown && !_mouseDown && !_mouseWasDown && insideAndActive)
+        {
+            // Remembered in case the button comes up again before the frame reads it (a very short click).
+            _mousePressLatched = true;
+            _latchedPressPosition = position;
+        }
+
         _mousePosition = position;
         _mouseDown = leftDown;
         _mouseInside = insideAndActive;
@@ -78,6 +87,7 @@ public sealed class InputState
 
         _mouseDown = false;
         _mouseCancelled = true;
+        _mousePressLatched = false;
     }
 
     public void BeginFrame()
@@ -110,6 +120,18 @@ public sealed class InputState
     private void UpdateMouseTouch()
     {
         var down = _mouseDown;
+        var latched = _mousePressLatched;
+        _mousePressLatched = false;
+        if (latched && !down && !_mouseWasDown && !_mousePressIgnored)
+        {
+            // Pressed and released between two frames: the press shows now, the release next frame.
+            _touches.Add(new Touch(MouseFingerId, _latchedPressPosition, Vector2.Zero, TouchPhase.Began));
+            _lastMouseTouchPosition = _latchedPressPosition;
+            _mouseWasDown = true;
+            _mouseCancelled = false;
+            return;
+        }
+
         if (!down)
         {
             _mousePressIgnored = false;

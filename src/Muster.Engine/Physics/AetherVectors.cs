@@ -10,5 +10,15 @@ internal static class AetherVectors
 
     public static Vector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
 
+    // Far below anything visible, far above float rounding at arena distances.
+    private const float NearSquared = 1e-10f;
+
     public static bool SameAs(this AVector2 a, AVector2 b) => a.X == b.X && a.Y == b.Y;
+
+    public static bool IsNear(this AVector2 a, AVector2 b)
+    {
+        var dx = a.X - b.X;
+        var dy = a.Y - b.Y;
+        return (dx * dx) + (dy * dy) < NearSquared;
+    }
 }

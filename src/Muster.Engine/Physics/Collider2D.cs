@@ -24,8 +24,7 @@ public abstract class Collider2D : Component
             _isTrigger = value;
             if (Fixture != null)
             {
-                Fixture.IsSensor = value;
-                Fixture.Body.Awake = true;
+                Fixture.IsSensor = value; // wakes the body, so resting contacts see the change
             }
         }
     }
@@ -67,9 +66,6 @@ public abstract class Collider2D : Component
 
     internal PhysicsBody? Body { get; private set; }
 
-    /// <summary>Static colliders get an Aether body of their own.</summary>
-    internal bool OwnsHostBody => Fixture != null && Body == null;
-
     internal AVector2 LocalCenter { get; private set; }
 
     internal int SeenChange { get; set; }
@@ -83,6 +79,16 @@ public abstract class Collider2D : Component
     internal bool ShapeDirty { get; set; }
 
     internal int WorldIndex { get; set; } = -1;
+
+    // The last fixture made, kept for reuse while the shape stays the same (pooled objects come and go often).
+    internal Fixture? ParkedFixture { get; private set; }
+
+    /// <summary>A static collider's own Aether body, kept disabled while the collider is out of the world.</summary>
+    internal AetherBody? ParkedHost { get; set; }
+
+    private AVector2 _parkedLocal;
+    private int _parkedShape;
+    private int _shapeVersion;
 
     // Rotation of a static collider's body; bodies keep a fixed rotation of zero.
     private float _cos = 1f;
@@ -98,6 +104,8 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable() => Host.Physics.MarkPending(this);
 
     protected internal override void OnDisable() => Host.Physics.MarkPending(this);
+
+    protected internal override void OnDestroy() => Host.Physics.MarkPending(this);
 
     internal abstract Fixture CreateFixture(AetherBody host, AVector2 localCenter);
 
@@ -117,6 +125,22 @@ public abstract class Collider2D : Component
         fixture.IsSensor = _isTrigger;
         fixture.Friction = 0f;
         SetRotation(host.Rotation);
+    }
+
+    internal bool CanReuseParked(AVector2 local) =>
+        ParkedFixture != null && _parkedShape == _shapeVersion && local.SameAs(_parkedLocal);
+
+    internal void Park(Fixture fixture, AVector2 local)
+    {
+        ParkedFixture = fixture;
+        _parkedLocal = local;
+        _parkedShape = _shapeVersion;
+    }
+
+    internal void ClearParked()
+    {
+        ParkedFixture = null;
+        ParkedHost = null;
     }
 
     internal void DetachFixture()
@@ -147,16 +171,18 @@ public abstract class Collider2D : Component
 
     protected void ShapeChanged()
     {
+        // Dirty even while disabled: a collider turned off and on again before the world catches up keeps its fixture.
+        ShapeDirty = true;
+        _shapeVersion++;
         if (IsLive)
         {
-            ShapeDirty = true;
             Host.Physics.MarkPending(this);
         }
     }
 
     private void FlushWorld()
     {
-        if (IsCreated && !IsDestroyed)
+        if (IsCreated)
         {
             Host.Physics.Flush();
         }

@@ -14,14 +14,16 @@ public sealed class PhysicsBody : Component
 {
     private const float MinMass = 0.0001f;
 
+    /// <summary>Enough that a body pushed while nothing moves it comes to rest within a fraction of a second.</summary>
+    public const float DefaultLinearDamping = 10f;
+
     private Vector2 _velocity;
     private float _mass = 1f;
-    private float _linearDamping;
+    private float _linearDamping = DefaultLinearDamping;
     private bool _simulated = true;
     private bool _moveRequested;
     private AVector2 _moveTarget;
     private bool _moving;
-    private AVector2 _velocityBeforeMove;
     private int _seenChange;
     private AVector2 _lastWritten;
 
@@ -64,13 +66,14 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Slows the body's own velocity (default <see cref="DefaultLinearDamping"/>); moves are not slowed.</summary>
     public float LinearDamping
     {
         get => _linearDamping;
         set
         {
             _linearDamping = MathF.Max(value, 0f);
-            if (Aether != null)
+            if (Aether != null && !_moving)
             {
                 Aether.LinearDamping = _linearDamping;
             }
@@ -101,7 +104,7 @@ public sealed class PhysicsBody : Component
     {
         get
         {
-            if (IsLive)
+            if (IsCreated)
             {
                 Host.Physics.Flush();
             }
@@ -112,6 +115,9 @@ public sealed class PhysicsBody : Component
 
     internal AetherBody? Aether { get; private set; }
 
+    /// <summary>The Aether body kept, disabled, while this one is out of the world.</summary>
+    internal AetherBody? Parked { get; set; }
+
     internal List<Collider2D> Attached { get; } = new();
 
     internal bool IsPending { get; set; }
@@ -120,7 +126,7 @@ public sealed class PhysicsBody : Component
 
     /// <summary>
     /// Reaches the target within the next physics step: the body gets the velocity that gets it there in one
-    /// step (so it still pushes and is pushed), and its own velocity comes back after that step.
+    /// step (so it still pushes and is pushed) and is at rest after that step. The last call before a step counts.
     /// </summary>
     public void MovePosition(Vector2 target)
     {
@@ -154,6 +160,8 @@ public sealed class PhysicsBody : Component
         Host.Physics.MarkPending(this);
     }
 
+    protected internal override void OnDestroy() => Host.Physics.MarkPending(this);
+
     internal void EnterWorld(AetherBody body)
     {
         Aether = body;
@@ -162,6 +170,7 @@ public sealed class PhysicsBody : Component
         body.IgnoreGravity = true;
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = _velocity.ToAether();
+        body.Awake = true;
         ApplyMass();
         _seenChange = Transform.ChangeCount;
         _lastWritten = body.Position;
@@ -171,6 +180,7 @@ public sealed class PhysicsBody : Component
     {
         _velocity = Aether!.LinearVelocity.ToNumerics();
         _moving = false;
+        Aether.LinearDamping = _linearDamping;
         Aether = null;
     }
 
@@ -194,8 +204,9 @@ public sealed class PhysicsBody : Component
         _seenChange = transform.ChangeCount;
         var position = transform.Position2.ToAether();
         var body = Aether!;
-        if (position.SameAs(body.Position))
+        if (position.IsNear(body.Position))
         {
+            // A scale or rotation change, or rounding through a parent: not a move.
             return;
         }
 
@@ -215,8 +226,10 @@ public sealed class PhysicsBody : Component
         var body = Aether!;
         _moveRequested = false;
         _moving = true;
-        _velocityBeforeMove = body.LinearVelocity;
         var position = body.Position;
+
+        // The solver damps velocity before it moves the body, so damping is off for a move's step.
+        body.LinearDamping = 0f;
         body.LinearVelocity = new AVector2((_moveTarget.X - position.X) / delta, (_moveTarget.Y - position.Y) / delta);
     }
 
@@ -232,8 +245,10 @@ public sealed class PhysicsBody : Component
 
         if (_moving)
         {
+            // A moved body stops where the move took it, so no stale speed carries into steps without a move.
             _moving = false;
-            body.LinearVelocity = _velocityBeforeMove;
+            body.LinearVelocity = AVector2.Zero;
+            body.LinearDamping = _linearDamping;
         }
     }
 }

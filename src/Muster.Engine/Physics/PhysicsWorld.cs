@@ -188,6 +188,12 @@ public sealed partial class PhysicsWorld
                 RemoveBody(body);
             }
 
+            if (body.IsDestroyed && body.Parked != null)
+            {
+                _world.Remove(body.Parked);
+                body.Parked = null;
+            }
+
             return;
         }
 
@@ -197,7 +203,20 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var aether = _world.CreateBody(body.Transform.Position2.ToAether(), 0f, BodyType.Dynamic);
+        var position = body.Transform.Position2.ToAether();
+        var aether = body.Parked;
+        if (aether != null)
+        {
+            // PERF: a pooled object takes its parked Aether body back instead of allocating a new one.
+            body.Parked = null;
+            aether.Enabled = true;
+            aether.SetTransform(position, 0f);
+        }
+        else
+        {
+            aether = _world.CreateBody(position, 0f, BodyType.Dynamic);
+        }
+
         body.EnterWorld(aether);
         body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
@@ -227,7 +246,10 @@ public sealed partial class PhysicsWorld
 
         var aether = body.Aether!;
         body.LeaveWorld();
-        _world.Remove(aether);
+
+        // Parked, not removed: out of the broad phase and the solver until the object comes back.
+        aether.Enabled = false;
+        body.Parked = aether;
         SwapRemove(_bodies, body.WorldIndex);
         body.WorldIndex = -1;
     }
@@ -238,6 +260,11 @@ public sealed partial class PhysicsWorld
         if (!collider.IsLive || collider.IsDestroyed)
         {
             RemoveFixture(collider);
+            if (collider.IsDestroyed)
+            {
+                DropParkedFixture(collider);
+            }
+
             return;
         }
 
@@ -269,11 +296,27 @@ public sealed partial class PhysicsWorld
         var offset = collider.Offset.ToAether();
         nkast.Aether.Physics2D.Dynamics.Body host;
         AVector2 local;
+        Fixture fixture;
         if (body == null)
         {
-            host = _world.CreateBody(transform.Position2.ToAether(), Radians(transform.Rotation), BodyType.Static);
-            host.Tag = collider;
             local = offset;
+            var position = transform.Position2.ToAether();
+            var angle = Radians(transform.Rotation);
+            if (collider.ParkedHost != null && collider.CanReuseParked(local))
+            {
+                host = collider.ParkedHost;
+                host.Enabled = true;
+                host.SetTransform(position, angle);
+                fixture = collider.ParkedFixture!;
+            }
+            else
+            {
+                DropParkedFixture(collider);
+                host = _world.CreateBody(position, angle, BodyType.Static);
+                host.Tag = collider;
+                fixture = collider.CreateFixture(host, local);
+                collider.ParkedHost = host;
+            }
         }
         else
         {
@@ -281,9 +324,19 @@ public sealed partial class PhysicsWorld
             local = body.SceneObject == collider.SceneObject
                 ? offset
                 : (transform.Position2 - body.Transform.Position2).ToAether() + offset;
+            if (collider.ParkedHost == null && collider.CanReuseParked(local))
+            {
+                fixture = collider.ParkedFixture!;
+                host.Add(fixture);
+            }
+            else
+            {
+                DropParkedFixture(collider);
+                fixture = collider.CreateFixture(host, local);
+            }
         }
 
-        var fixture = collider.CreateFixture(host, local);
+        collider.Park(fixture, local);
         collider.AttachFixture(fixture, host, body, local);
         collider.SeenChange = transform.ChangeCount;
         ApplyFilter(collider, collider.SceneObject.Layer);
@@ -308,7 +361,8 @@ public sealed partial class PhysicsWorld
         var body = collider.Body;
         if (body == null)
         {
-            _world.Remove(collider.HostBody!);
+            // The static host keeps its fixture, parked, for the collider's return.
+            collider.HostBody!.Enabled = false;
         }
         else
         {
@@ -357,6 +411,17 @@ public sealed partial class PhysicsWorld
         {
             edge.Other.Awake = true;
         }
+    }
+
+    /// <summary>Forgets a collider's parked fixture (its static host goes with it).</summary>
+    private void DropParkedFixture(Collider2D collider)
+    {
+        if (collider.ParkedHost != null)
+        {
+            _world.Remove(collider.ParkedHost);
+        }
+
+        collider.ClearParked();
     }
 
     private void ApplyFilter(Collider2D collider, int layer)

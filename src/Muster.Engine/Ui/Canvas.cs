@@ -101,21 +101,47 @@ public sealed class Canvas : Component
     {
         var scale = ScaleFactor;
         var pivot = RectTransform.Pivot;
-        var position = new Vector3(Screen.Width * pivot.X, Screen.Height * pivot.Y, Transform.LocalPosition.Z);
-        if (Transform.LocalPosition != position)
+        var screenPivot = new Vector2(Screen.Width * pivot.X, Screen.Height * pivot.Y);
+        var parent = Transform.Parent;
+        Vector2 local;
+        Vector2 localScale;
+        if (parent == null)
         {
-            Transform.LocalPosition = position;
+            local = screenPivot;
+            localScale = new Vector2(scale, scale);
+        }
+        else
+        {
+            // Under some holder object: still covers the window, whatever the holder's place and scale.
+            var inParent = parent.InverseTransformPoint(new Vector3(screenPivot, 0f));
+            local = new Vector2(inParent.X, inParent.Y);
+            var parentScale = parent.LossyScale;
+            localScale = new Vector2(
+                parentScale.X == 0f ? scale : scale / parentScale.X,
+                parentScale.Y == 0f ? scale : scale / parentScale.Y);
         }
 
-        var scale3 = new Vector3(scale, scale, 1f);
-        if (Transform.LocalScale != scale3)
+        var current = Transform.LocalPosition;
+        if (current.X != local.X || current.Y != local.Y)
         {
-            Transform.LocalScale = scale3;
+            Transform.LocalPosition = new Vector3(local, current.Z);
+        }
+
+        var currentScale = Transform.LocalScale;
+        if (currentScale.X != localScale.X || currentScale.Y != localScale.Y)
+        {
+            Transform.LocalScale = new Vector3(localScale, 1f);
+        }
+
+        if (Transform.Rotation != 0f)
+        {
+            Transform.Rotation = 0f;
         }
     }
 
     private static void LayoutChildren(Transform parent)
     {
+        ArrangeGroup(parent.SceneObject);
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
@@ -156,9 +182,19 @@ public sealed class Canvas : Component
             }
         }
 
+        ArrangeGroup(obj);
         for (var i = 0; i < node.ChildCount; i++)
         {
             Collect(node.GetChild(i), into, isRoot: false);
+        }
+    }
+
+    private static void ArrangeGroup(SceneObject obj)
+    {
+        var group = obj.GetComponent<LayoutGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            group.Arrange();
         }
     }
 }

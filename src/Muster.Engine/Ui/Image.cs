@@ -12,7 +12,7 @@ public sealed class Image : Graphic
 
     public UiMaterial Material { get; set; } = UiMaterial.Default;
 
-    public UiImageType Type { get; set; } = UiImageType.Simple;
+    public UiImageType ImageType { get; set; } = UiImageType.Simple;
 
     /// <summary>0..1: how much of a horizontally filled image shows, from the left.</summary>
     public float FillAmount
@@ -50,7 +50,7 @@ public sealed class Image : Graphic
             Sprite = Sprite,
             Color = DrawColor,
             Greyscale = Material == UiMaterial.Greyscale,
-            ImageType = Type,
+            ImageType = ImageType,
             FillAmount = _fillAmount,
         };
         FillGeometry(ref command, DrawnRect());
@@ -61,7 +61,7 @@ public sealed class Image : Graphic
     internal UiRect DrawnRect()
     {
         var rect = RectTransform.Rect;
-        if (!PreserveAspect || Sprite == null || Type == UiImageType.Sliced || Sprite.Region.Width <= 0 || Sprite.Region.Height <= 0
+        if (!PreserveAspect || Sprite == null || ImageType == UiImageType.Sliced || Sprite.Region.Width <= 0 || Sprite.Region.Height <= 0
             || rect.Width <= 0f || rect.Height <= 0f)
         {
             return rect;

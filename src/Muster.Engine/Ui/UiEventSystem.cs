@@ -51,13 +51,6 @@ public sealed class UiEventSystem
         return state is { Down: true } ? state.Data.PointerPress : null;
     }
 
-    /// <summary>True while the pointer is held and its press landed on some raycast target.</summary>
-    public bool IsPointerOverUi(int pointerId)
-    {
-        var state = Find(pointerId);
-        return state is { Down: true } && state.Data.PointerPressRaycast != null;
-    }
-
     public void Process()
     {
         for (var i = 0; i < _pointers.Count; i++)
@@ -66,6 +59,16 @@ public sealed class UiEventSystem
         }
 
         var touches = Host.Input.Touches;
+        if (touches.Count > 0)
+        {
+            // Hit tests see this frame's layout (row and column groups included).
+            var canvases = UiCanvasRegistry.Canvases;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                canvases[i].UpdateLayout();
+            }
+        }
+
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];

@@ -8,6 +8,8 @@ namespace Muster.Game.App;
 /// </summary>
 public static class PlayerPrefsManager
 {
+    static PlayerPrefsManager() => GameStatics.Register(() => Prefix = string.Empty);
+
     /// <summary>Put before every key; empty, and never changed by the game.</summary>
     public static string Prefix { get; set; } = string.Empty;
 

@@ -28,6 +28,58 @@ public sealed class AllocationTests
         Assert.True(results.Count > 0);
     }
 
+    [Fact]
+    public void Walking_crowd_through_the_host_s_frame_loop_allocates_nothing_once_contacts_have_formed()
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < 200; i++)
+        {
+            var unit = scene.Unit(new Vector2((i % 20) * 0.35f, (i / 20) * 0.35f));
+            unit.Obj.AddComponent<Walker>().Target = new Vector2(3f, 1.5f);
+        }
+
+        // The solver grows its contact pool while the crowd first packs together; after that it only reuses.
+        scene.Frames(400);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Frames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Pooled_objects_going_out_and_back_in_reuse_their_physics_objects()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Unit(Vector2.Zero);
+        var (wall, _) = scene.StaticCircle(new Vector2(3f, 0f));
+        var results = new List<Collider2D>(8);
+        Cycle(scene, unit.Obj, wall, results, 20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(scene, unit.Obj, wall, results, 100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, Physics2D.OverlapCircle(new Vector2(1.5f, 0f), 2f, results));
+    }
+
+    private static void Cycle(PhysicsScene scene, Muster.Engine.Core.SceneObject unit, Muster.Engine.Core.SceneObject wall, List<Collider2D> results, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            unit.SetActive(false);
+            wall.SetActive(false);
+            scene.Frames(1);
+            unit.SetActive(true);
+            wall.SetActive(true);
+            unit.Transform.Position2 = new Vector2(i % 2, 0f);
+            scene.Frames(1);
+            if (scene.World.OverlapPoint(new Vector2(i % 2, 0f), results) != 1)
+            {
+                throw new InvalidOperationException($"cycle {i}: {results.Count} colliders at the unit's place");
+            }
+        }
+    }
+
     private static void RunSteps(PhysicsWorld world, List<PhysicsBody> bodies, Vector2 centre, List<Collider2D> results, int steps)
     {
         for (var step = 0; step < steps; step++)

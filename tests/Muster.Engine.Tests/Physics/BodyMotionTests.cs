@@ -93,17 +93,30 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void Pushed_body_slows_with_linear_damping()
+    public void A_body_given_speed_while_nothing_moves_it_comes_to_rest_by_default()
     {
         var scene = new PhysicsScene();
         var (_, body, _) = scene.Unit(new Vector2(0f, 0f));
-        body.LinearDamping = 5f;
         body.Velocity = new Vector2(2f, 0f);
 
-        scene.Frames(100);
+        scene.Frames(30);
 
         Assert.True(body.Velocity.Length() < 0.01f, $"still moving at {body.Velocity}");
-        Assert.InRange(body.Position.X, 0.2f, 0.5f);
+        Assert.InRange(body.Position.X, 0.1f, 0.25f);
+    }
+
+    [Fact]
+    public void Damping_does_not_shorten_a_move()
+    {
+        var scene = new PhysicsScene();
+        var (_, body, _) = scene.Unit(new Vector2(0f, 0f));
+        body.LinearDamping = 40f;
+
+        body.MovePosition(new Vector2(0f, 0.5f));
+        scene.Frames(1);
+
+        Assert.Equal(0.5f, body.Position.Y, Tolerance);
+        Assert.Equal(40f, body.LinearDamping);
     }
 
     [Fact]
@@ -126,6 +139,7 @@ public sealed class BodyMotionTests
     {
         var scene = new PhysicsScene();
         var (obj, body, _) = scene.Unit(new Vector2(0f, 0f));
+        body.LinearDamping = 0f;
         body.Velocity = new Vector2(1f, 0f);
         scene.World.AutoSimulation = false;
 
@@ -158,5 +172,33 @@ public sealed class BodyMotionTests
 
         Assert.Equal(11.2f, child.Transform.Position2.X, Tolerance);
         Assert.Equal(1.2f, child.Transform.LocalPosition.X, Tolerance);
+    }
+
+    [Fact]
+    public void A_facing_flip_after_a_move_request_is_not_taken_for_a_code_move()
+    {
+        // Units mirror their picture through the scale every frame; under a turned, scaled parent too.
+        var scene = new PhysicsScene();
+        var parent = SceneObject.Create("group");
+        parent.Transform.Position2 = new Vector2(10.3f, 7.7f);
+        parent.Transform.LocalRotation = 33f;
+        parent.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1f);
+        var unit = SceneObject.Create("unit", parent.Transform);
+        unit.Transform.LocalPosition = new Vector3(0.37f, -0.21f, 0f);
+        var body = unit.AddComponent<Muster.Engine.Physics.PhysicsBody>();
+        unit.AddComponent<Muster.Engine.Physics.CircleCollider2D>().Radius = 0.2f;
+        scene.Frames(1);
+
+        var target = body.Position;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            target += new Vector2(0.013f, 0.007f);
+            body.MovePosition(target);
+            unit.Transform.LocalScale = new Vector3(frame % 2 == 0 ? -1f : 1f, 1f, 1f);
+            scene.Frames(1);
+        }
+
+        Assert.Equal(target.X, body.Position.X, 1e-3f);
+        Assert.Equal(target.Y, body.Position.Y, 1e-3f);
     }
 }

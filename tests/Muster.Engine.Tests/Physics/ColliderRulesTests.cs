@@ -118,4 +118,34 @@ public sealed class ColliderRulesTests
 
         Assert.True(Vector2.Distance(a.Body.Position, b.Body.Position) >= 0.53f);
     }
+
+    [Fact]
+    public void A_resize_made_while_disabled_counts_when_enabled_again_in_the_same_frame()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Unit(Vector2.Zero, radius: 0.1f);
+        var results = new List<Collider2D>();
+        scene.Frames(1);
+
+        unit.Obj.SetActive(false);
+        unit.Collider.Radius = 0.5f;
+        unit.Obj.SetActive(true);
+
+        Assert.Equal(1, Physics2D.OverlapPoint(new Vector2(0.4f, 0f), results));
+    }
+
+    [Fact]
+    public void A_collider_reports_leaving_the_world_as_soon_as_it_is_destroyed()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Unit(Vector2.Zero);
+        scene.Frames(1);
+
+        SceneObject.Destroy(unit.Obj);
+        scene.Frames(1);
+
+        Assert.False(unit.Collider.IsInWorld);
+        Assert.False(unit.Body.IsInWorld);
+        Assert.Null(unit.Collider.AttachedBody);
+    }
 }

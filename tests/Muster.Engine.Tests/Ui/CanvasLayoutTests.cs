@@ -1,4 +1,6 @@
 using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Hosting;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -97,8 +99,8 @@ public class CanvasLayoutTests
     {
         var ui = new UiFixture();
         var rect = ui.Rect("corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(200, 100));
-        Hosting.Screen.Width = 540;
-        Hosting.Screen.Height = 960;
+        Screen.Width = 540;
+        Screen.Height = 960;
         ui.Host.Step();
 
         AssertRect(new UiRect(440, 910, 100, 50), rect.ScreenRect);
@@ -144,6 +146,22 @@ public class CanvasLayoutTests
         rect.Transform.SetParent(ui.Canvas.Transform, keepWorldPosition: false);
         rect.Transform.SetParent(panel.Transform, keepWorldPosition: false);
         Assert.Equal(new Vector2(290, 710), rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void ACanvasUnderAMovedHolderStillCoversTheWindow()
+    {
+        var ui = new UiFixture(540, 960);
+        var holder = SceneObject.Create("Holder");
+        holder.Transform.LocalPosition = new Vector3(300, -40, 0);
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        var canvas = UiFactory.CreateCanvas("Held");
+        canvas.Transform.SetParent(holder.Transform);
+        var corner = UiFactory.CreateRect("corner", canvas.Transform, new Vector2(200, 100));
+        corner.SetAnchors(Vector2.One, Vector2.One);
+        corner.Pivot = Vector2.One;
+
+        AssertRect(new UiRect(440, 910, 100, 50), corner.ScreenRect);
     }
 
     internal static void AssertRect(UiRect expected, UiRect actual)

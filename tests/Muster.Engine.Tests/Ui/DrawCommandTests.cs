@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Tweening;
 using Muster.Engine.Ui;
@@ -39,7 +40,7 @@ public class DrawCommandTests
         var sprite = UiFixture.MakeSprite();
         var image = ui.Image("bar", new Vector2(100, 0), new Vector2(400, 100));
         image.Sprite = sprite;
-        image.Type = UiImageType.FilledHorizontal;
+        image.ImageType = UiImageType.FilledHorizontal;
         image.FillAmount = 0.3f;
         image.SetGreyscale(true);
         image.Color = new Color(1f, 0f, 0f, 0.5f);
@@ -107,11 +108,50 @@ public class DrawCommandTests
         Assert.Equal(new Vector2(100, -50), image.RectTransform.AnchoredPosition);
         CanvasLayoutTests.AssertRect(new UiRect(440, 860, 400, 100), image.RectTransform.ScreenRect);
 
-        Core.SceneObject.Destroy(image.SceneObject);
+        SceneObject.Destroy(image.SceneObject);
         ui.Host.Step();
         var frozen = image.FillAmount;
         ui.Host.Step(60); // the linked tween stops quietly
         Assert.Equal(frozen, image.FillAmount);
         Assert.True(frozen < 0.6f);
+    }
+
+    [Fact]
+    public void DebugLinesLastOneFrameAndDrawOverTheCanvases()
+    {
+        var ui = new UiFixture();
+        ui.Image("panel", Vector2.Zero, new Vector2(100, 100));
+        DebugText.Enabled = true;
+        try
+        {
+            DebugText.Add("fps 60");
+            DebugText.Add("units 12");
+            var commands = ui.Commands();
+            Assert.Equal(new[] { "fps 60", "units 12" }, commands.Skip(1).Select(c => c.Text));
+            Assert.True(commands[1].Position.Y > commands[2].Position.Y); // first line on top
+
+            ui.Host.Step();
+            Assert.Single(ui.Commands());
+        }
+        finally
+        {
+            DebugText.Enabled = false;
+        }
+    }
+
+    [Fact]
+    public void AnInputFieldShowsItsTextOrItsPlaceholder()
+    {
+        var ui = new UiFixture();
+        var box = UiFactory.CreateImage("box", ui.Canvas.Transform, null, new Vector2(600, 80));
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = UiFactory.CreateLabel("text", box.Transform, string.Empty);
+        field.Placeholder = UiFactory.CreateLabel("hint", box.Transform, "no identifier");
+        field.Text = string.Empty;
+
+        Assert.Equal(new[] { "no identifier" }, ui.Commands().Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text));
+
+        field.Text = "38400000-8cf0-11bd-b23e-10b96e40000d";
+        Assert.Equal(new[] { "38400000-8cf0-11bd-b23e-10b96e40000d" }, ui.Commands().Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text));
     }
 }

@@ -57,6 +57,23 @@ public class MouseTouchTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameIsStillSeen()
+    {
+        var host = new HeadlessHost();
+
+        host.PointerDown(new Vector2(100, 100));
+        host.PointerUp(new Vector2(101, 100));
+        host.Step();
+        AssertTouch(host, TouchPhase.Began, new Vector2(100, 100), Vector2.Zero);
+
+        host.Step();
+        AssertTouch(host, TouchPhase.Ended, new Vector2(101, 100), new Vector2(1, 0));
+
+        host.Step();
+        Assert.Equal(0, host.Input.TouchCount);
+    }
+
+    [Fact]
     public void LosingFocusCancelsAHeldPress()
     {
         var host = new HeadlessHost();
@@ -69,6 +86,23 @@ public class MouseTouchTests
         AssertTouch(host, TouchPhase.Cancelled, new Vector2(100, 100), Vector2.Zero);
         host.Step();
         Assert.Equal(0, host.Input.TouchCount);
+    }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsPressedAndReleasedInTheNext()
+    {
+        var host = new HeadlessHost();
+
+        host.KeyDown(Key.Space);
+        host.KeyUp(Key.Space);
+        host.Step();
+
+        Assert.True(host.Input.WasKeyPressed(Key.Space));
+        Assert.True(host.Input.WasKeyReleased(Key.Space));
+        Assert.False(host.Input.IsKeyDown(Key.Space));
+
+        host.Step();
+        Assert.False(host.Input.WasKeyPressed(Key.Space));
     }
 
     private static void AssertTouch(HeadlessHost host, TouchPhase phase, Vector2 position, Vector2 delta)

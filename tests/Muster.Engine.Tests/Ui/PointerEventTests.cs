@@ -1,5 +1,8 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -85,6 +88,21 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AButtonClicksOnAPressAndReleaseFedWithinOneFrame()
+    {
+        var ui = new UiFixture();
+        var button = UiFactory.CreateButton("ok", ui.Canvas.Transform, null, new Vector2(200, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Host.PointerDown(s_middle);
+        ui.Host.PointerUp(s_middle);
+        ui.Host.Step(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AButtonThatIsNotInteractableNeitherClicksNorLetsThePressThrough()
     {
         var ui = new UiFixture();
@@ -113,17 +131,17 @@ public class PointerEventTests
         var ui = new UiFixture();
         var button = UiFactory.CreateButton("ok", ui.Canvas.Transform, null, new Vector2(200, 100));
         var image = (Image)button.TargetGraphic!;
-        image.Color = new Rendering.Color(1f, 0.5f, 1f);
+        image.Color = new Color(1f, 0.5f, 1f);
 
         ui.Host.PointerDown(s_middle);
         ui.Host.Step();
         Assert.True(button.IsPressed);
         Assert.Equal(0.78f * 0.5f, ui.Commands()[0].Color.G, 4);
-        Assert.Equal(new Rendering.Color(1f, 0.5f, 1f), image.Color); // the own colour is untouched
+        Assert.Equal(new Color(1f, 0.5f, 1f), image.Color); // the own colour is untouched
 
         ui.Host.PointerUp(s_middle);
         ui.Host.Step();
-        Assert.Equal(new Rendering.Color(1f, 0.5f, 1f), ui.Commands()[0].Color);
+        Assert.Equal(new Color(1f, 0.5f, 1f), ui.Commands()[0].Color);
     }
 
     [Fact]
@@ -211,7 +229,7 @@ public class PointerEventTests
     [Fact]
     public void TheDispatchKeepsAnAfterInputHookThatWasThereBefore()
     {
-        var host = new Hosting.HeadlessHost(screenWidth: 1080, screenHeight: 1920);
+        var host = new HeadlessHost(screenWidth: 1080, screenHeight: 1920);
         var hooked = 0;
         host.Engine.AfterInput = () => hooked++;
         var canvas = UiFactory.CreateCanvas("Canvas");
@@ -227,6 +245,35 @@ public class PointerEventTests
 
         Assert.Equal(2, hooked);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ATargetDestroyedOrHiddenMidPressGetsNothingMoreAndNothingBreaks()
+    {
+        var ui = new UiFixture();
+        Log.Capture = true;
+        Log.WriteToConsole = false;
+        Log.ClearCaptured();
+        var doomed = ui.Image("doomed", Vector2.Zero, new Vector2(200, 200)).AddComponent<PointerRecorder>();
+        var window = UiFactory.CreateButton("close", ui.Canvas.Transform, null, new Vector2(100, 100));
+        window.Transform.LocalPosition = new Vector3(0, 400, 0);
+        window.OnClick.AddListener(() => window.SceneObject.SetActive(false)); // a close button hiding its window
+
+        ui.Host.PointerDown(s_middle);
+        ui.Host.Step();
+        SceneObject.Destroy(doomed.SceneObject);
+        ui.Host.Step(); // gone at the end of this frame
+        ui.Host.PointerDrag(s_middle + new Vector2(10, 0));
+        ui.Host.Step();
+        ui.Host.PointerUp(s_middle + new Vector2(10, 0));
+        ui.Host.Step();
+        ui.Tap(s_middle + new Vector2(0, 400));
+        ui.Tap(s_middle + new Vector2(0, 400)); // hidden now: the second tap finds nothing
+
+        Assert.Equal(new[] { "down@540,960" }, doomed.Events);
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
+        Log.Capture = false;
     }
 
     [Fact]

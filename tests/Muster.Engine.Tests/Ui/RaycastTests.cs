@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -40,7 +41,7 @@ public class RaycastTests
         Assert.Same(target, UiRaycaster.Raycast(s_middle));
 
         var clear = ui.Image("clear", Vector2.Zero, new Vector2(400, 400));
-        clear.Color = Rendering.Color.Clear;
+        clear.Color = Color.Clear;
         Assert.Same(clear, UiRaycaster.Raycast(s_middle)); // invisible but a target: it blocks
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Ui;
 
 namespace Muster.Engine.Tests.Ui;
@@ -47,7 +48,7 @@ public class UiAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    private sealed class DragCounter : Core.Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+    private sealed class DragCounter : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
     {
         public int Count { get; private set; }
 

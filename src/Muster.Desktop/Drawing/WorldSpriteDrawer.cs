@@ -1,0 +1,71 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Muster.Engine.Rendering;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Muster.Desktop.Drawing;
+
+/// <summary>Draws the main camera's sprites in one sprite-batch pass, back to front.</summary>
+public sealed class WorldSpriteDrawer
+{
+    private readonly List<SpriteRenderer> _visible = new(1024);
+    private readonly TextureStore _textures;
+
+    public WorldSpriteDrawer(TextureStore textures)
+    {
+        _textures = textures;
+    }
+
+    public int LastDrawnCount { get; private set; }
+
+    public void Draw(SpriteBatch batch, Camera camera, int screenWidth, int screenHeight)
+    {
+        SpriteRenderer.CollectVisible(_visible, camera);
+        LastDrawnCount = _visible.Count;
+        if (_visible.Count == 0)
+        {
+            return;
+        }
+
+        var center = camera.Transform.Position2;
+        var ppu = camera.PixelsPerUnit;
+        var halfWidth = screenWidth * 0.5f;
+        var halfHeight = screenHeight * 0.5f;
+
+        // Deferred keeps our order; the batch flushes only when the texture changes.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var renderer = _visible[i];
+            var sprite = renderer.Sprite!;
+            var transform = renderer.Transform;
+            var texture = renderer.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
+            var region = sprite.Region;
+            var source = ReferenceEquals(texture, _textures.Placeholder)
+                ? new Rectangle(0, 0, texture.Width, texture.Height)
+                : new Rectangle(region.X, region.Y, region.Width, region.Height);
+
+            var world = transform.Position2;
+            var position = new XnaVector2(((world.X - center.X) * ppu) + halfWidth, halfHeight - ((world.Y - center.Y) * ppu));
+            var lossy = transform.LossyScale;
+            // A placeholder's checker is stretched over the sprite's own size.
+            var pixelScale = ppu / sprite.PixelsPerUnit;
+            var flipX = renderer.FlipX ^ (lossy.X < 0f);
+            var flipY = lossy.Y < 0f;
+            var scale = new XnaVector2(
+                MathF.Abs(lossy.X) * pixelScale * region.Width / source.Width,
+                MathF.Abs(lossy.Y) * pixelScale * region.Height / source.Height);
+
+            // Mirroring turns the picture about its pivot, not about its middle.
+            var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+            var pivotY = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
+            var origin = new XnaVector2(pivotX * source.Width, pivotY * source.Height);
+            var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+            var rotation = -MathHelper.ToRadians(transform.Rotation);
+
+            batch.Draw(texture, position, source, ColorConvert.ToPremultiplied(renderer.Color), rotation, origin, scale, effects, 0f);
+        }
+
+        batch.End();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Muster.Desktop;
+
+/// <summary>The program's command line.</summary>
+public sealed class LaunchOptions
+{
+    public const string USAGE = """
+        Usage: Muster [options]
+          --scene <name>             start in this scene ("showcase" for the drawing showcase)
+          --seed <n>                 seed of the game's random numbers
+          --window-size <W>x<H>      window size in pixels (default 540x960)
+          --screenshot <path>        save the back buffer to this PNG file ...
+          --after-frames <n>         ... after this many drawn frames (default 30)
+          --quit-after-frames <n>    close the program after this many drawn frames
+          --help                     this text
+        """;
+
+    public string? Scene { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int ScreenshotAfterFrames { get; private set; } = 30;
+
+    public int? QuitAfterFrames { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--scene":
+                    options.Scene = Value(args, ref i);
+                    break;
+                case "--seed":
+                    options.Seed = Number(args, ref i, allowNegative: true);
+                    break;
+                case "--window-size":
+                    (options.WindowWidth, options.WindowHeight) = Size(args, ref i);
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--after-frames":
+                    options.ScreenshotAfterFrames = Math.Max(1, Number(args, ref i));
+                    break;
+                case "--quit-after-frames":
+                    options.QuitAfterFrames = Math.Max(1, Number(args, ref i));
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{arg}'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"Option '{args[i]}' needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int Number(IReadOnlyList<string> args, ref int i, bool allowNegative = false)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || (!allowNegative && value < 0))
+        {
+            throw new ArgumentException($"Option '{name}' needs a whole number, not '{text}'.");
+        }
+
+        return value;
+    }
+
+    private static (int Width, int Height) Size(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException($"Option '--window-size' needs WIDTHxHEIGHT (64 to 8192 each), not '{text}'.");
+    }
+}

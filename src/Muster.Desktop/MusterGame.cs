@@ -1,0 +1,304 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Muster.Desktop.Drawing;
+using Muster.Desktop.Input;
+using Muster.Desktop.Windowing;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
+using Muster.Engine.Rendering;
+using Muster.Engine.Storage;
+using Color = Muster.Engine.Rendering.Color;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Muster.Desktop;
+
+/// <summary>
+/// The window: runs the engine's frame on the real clock (input and the frame's steps in Update, then drawing
+/// and the end of the frame in Draw), follows resizing, focus and minimising, and saves the store on close.
+/// </summary>
+public sealed class MusterGame : Microsoft.Xna.Framework.Game
+{
+    private static readonly Color FallbackBackground = new(0.08f, 0.08f, 0.1f);
+
+    private readonly EngineHost _host;
+    private readonly LaunchOptions _options;
+    private readonly string _firstScene;
+    private readonly GraphicsDeviceManager _graphics;
+    private DesktopInput? _input;
+    private WindowMinimiseWatcher? _minimise;
+    private SpriteBatch? _batch;
+    private TextureStore? _textures;
+    private TextDrawer? _text;
+    private WorldSpriteDrawer? _world;
+    private UiDrawer? _ui;
+    private bool _frameOpen;
+    private bool _resizing;
+    private bool _shutDown;
+    private bool _screenshotRequested;
+    private int _vsyncCount = -1;
+    private int _drawnFrames;
+
+    public MusterGame(EngineHost host, LaunchOptions options, string firstScene)
+    {
+        _host = host;
+        _options = options;
+        _firstScene = firstScene;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = AppPlatform.Current.VSyncCount > 0,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Muster";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        _input = new DesktopInput(Window, _host.Input);
+        _input.WindowKeyPressed += OnWindowKey;
+        _minimise = new WindowMinimiseWatcher(Window.Handle);
+        UpdateScreenSize();
+        Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
+        _host.Scenes.LoadSceneNow(_firstScene);
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureStore(GraphicsDevice);
+        _text = new TextDrawer(_textures);
+        _world = new WorldSpriteDrawer(_textures);
+        _ui = new UiDrawer(_textures, _text);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_frameOpen)
+        {
+            // The last frame was not drawn (minimised): finish it before the next begins.
+            _host.EndFrame();
+            _frameOpen = false;
+        }
+
+        ApplyVSync();
+        if (_minimise != null)
+        {
+            var minimised = _minimise.IsMinimised;
+            if (minimised != _host.IsPaused)
+            {
+                Log.Info(minimised ? "Window minimised: pausing" : "Window restored: resuming");
+                _host.NotifyPause(minimised);
+            }
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        _input!.Feed(pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+        _host.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _frameOpen = true;
+        if (_host.IsQuitting && !_shutDown)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var camera = Camera.Main;
+        GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? FallbackBackground));
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (camera != null)
+        {
+            _world!.Draw(_batch!, camera, width, height);
+        }
+
+        _ui!.Draw(_batch!, height);
+        base.Draw(gameTime);
+
+        _drawnFrames++;
+        if (_drawnFrames == 1)
+        {
+            Log.Info("First frame drawn");
+        }
+        if (_options.ScreenshotPath != null && _drawnFrames == _options.ScreenshotAfterFrames)
+        {
+            ScreenshotWriter.Save(GraphicsDevice, _options.ScreenshotPath);
+        }
+
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            ScreenshotWriter.Save(GraphicsDevice, Path.Combine(AppPlatform.Current.DataFolderPath, name));
+        }
+
+        if (_frameOpen)
+        {
+            _host.EndFrame();
+            _frameOpen = false;
+        }
+
+        if (_options.QuitAfterFrames is { } quitAfter && _drawnFrames >= quitAfter)
+        {
+            Log.Info($"Closing after {_drawnFrames} frames");
+            Exit();
+        }
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (!_host.HasFocus)
+        {
+            Log.Info("Application focus gained");
+        }
+
+        _host.NotifyFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        if (_host.HasFocus)
+        {
+            Log.Info("Application focus lost");
+        }
+
+        _input?.ReleaseModifiers();
+        _host.NotifyFocus(false);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Shutdown();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _text?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>Tells the game it is quitting and saves the store; safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        Log.Info("Closing: saving the store");
+        _host.Quit();
+        Preferences.Current.Save();
+        Log.Info("Closed cleanly");
+    }
+
+    private void OnWindowKey(XnaKeys key, KeyboardModifiers modifiers)
+    {
+        if (key == XnaKeys.F11 || (key == XnaKeys.Enter && modifiers.HasFlag(KeyboardModifiers.Alt)))
+        {
+            ToggleFullscreen();
+        }
+        else if (key == XnaKeys.F12)
+        {
+            _screenshotRequested = true;
+        }
+        else if (key == XnaKeys.Q && modifiers.HasFlag(KeyboardModifiers.Control))
+        {
+            // The usual close for a window with no title bar (no window manager).
+            Log.Info("Ctrl+Q: closing");
+            Exit();
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        _resizing = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _options.WindowWidth;
+            _graphics.PreferredBackBufferHeight = _options.WindowHeight;
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        _resizing = false;
+        UpdateScreenSize();
+        Log.Info($"Fullscreen {(_graphics.IsFullScreen ? "on" : "off")}: {Screen.Width}x{Screen.Height}");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _resizing = true;
+        if (_graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+
+        _resizing = false;
+        UpdateScreenSize();
+    }
+
+    private void UpdateScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth <= 0 || pp.BackBufferHeight <= 0)
+        {
+            return;
+        }
+
+        Screen.Width = pp.BackBufferWidth;
+        Screen.Height = pp.BackBufferHeight;
+        AppPlatform.Current.SetScreenSize(Screen.Width, Screen.Height);
+    }
+
+    private void ApplyVSync()
+    {
+        var count = AppPlatform.Current.VSyncCount;
+        if (count == _vsyncCount)
+        {
+            return;
+        }
+
+        _vsyncCount = count;
+        var on = count > 0;
+        if (_graphics.SynchronizeWithVerticalRetrace != on)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = on;
+            _graphics.ApplyChanges();
+        }
+    }
+}

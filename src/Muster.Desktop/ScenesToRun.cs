@@ -1,0 +1,12 @@
+using Muster.Engine.Hosting;
+using Muster.Game.App;
+
+namespace Muster.Desktop;
+
+/// <summary>The game's own scenes, and the one the program starts in.</summary>
+public static class ScenesToRun
+{
+    public static string FirstScene => GameApp.FirstScene;
+
+    public static void Register(EngineHost host) => GameApp.Register(host);
+}

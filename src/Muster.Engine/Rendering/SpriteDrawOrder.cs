@@ -1,0 +1,37 @@
+namespace Muster.Engine.Rendering;
+
+/// <summary>Back to front: sorting order, then depth (larger z further back), then creation order.</summary>
+public sealed class SpriteDrawOrder : IComparer<SpriteRenderer>
+{
+    public static readonly SpriteDrawOrder Instance = new();
+
+    private SpriteDrawOrder()
+    {
+    }
+
+    public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return 0;
+        }
+
+        if (a == null)
+        {
+            return -1;
+        }
+
+        if (b == null)
+        {
+            return 1;
+        }
+
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder.CompareTo(b.SortingOrder);
+        }
+
+        var depth = b.Depth.CompareTo(a.Depth);
+        return depth != 0 ? depth : a.CreationOrder.CompareTo(b.CreationOrder);
+    }
+}

@@ -1,0 +1,100 @@
+using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
+using Muster.Engine.Platform.Testing;
+using Muster.Engine.Storage;
+using Muster.Game.App;
+
+namespace Muster.Game.Tests.Support;
+
+/// <summary>
+/// A fresh game process for one test: every static the game keeps is reset, the log is captured, and a
+/// headless host runs on a test platform and a store in a temporary folder, with the game's scenes
+/// registered. Dispose restores the process-wide access points and deletes the folder.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public GameTestHost(int seed = 1, bool loadGame = true)
+    {
+        GameStatics.ResetAll();
+        DataFolder = Path.Combine(Path.GetTempPath(), "muster-game-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Platform = new TestPlatform(DataFolder);
+        AppPlatform.Current = Platform;
+        Store = new PreferencesStore(DataFolder, Platform.Clock);
+        Preferences.Current = Store;
+        Log.WriteToConsole = false;
+        Log.Capture = true;
+        Log.ClearCaptured();
+
+        Headless = new HeadlessHost(seed);
+        GameApp.Register(Engine);
+        if (loadGame)
+        {
+            LoadGame();
+        }
+    }
+
+    public string DataFolder { get; }
+
+    public TestPlatform Platform { get; }
+
+    public PreferencesStore Store { get; }
+
+    public HeadlessHost Headless { get; }
+
+    public EngineHost Engine => Headless.Engine;
+
+    public FakeMemoryCollector Memory => Platform.MemoryCollector;
+
+    /// <summary>Builds "Game" now and runs one frame, so every component has been created and started.</summary>
+    public void LoadGame()
+    {
+        Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
+        Step();
+    }
+
+    /// <summary>Restarts the session the way the restart buttons do and runs the frame that reloads "Game".</summary>
+    public void Restart()
+    {
+        GameStartup.s_instance.GameManager.RestartGame();
+        Step();
+    }
+
+    public void Step(int frames = 1) => Headless.Step(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Headless.StepUntil(condition, maxFrames);
+
+    public T? Find<T>() where T : class => Engine.Scenes.FindFirstActive<T>();
+
+    public List<T> FindAll<T>(bool includeInactive = true) where T : class
+    {
+        var found = new List<T>();
+        Engine.Scenes.FindAll(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Creates an object with one component in the active scene, outside any scene build.</summary>
+    public T Create<T>(string name = "TestObject") where T : Component, new() => SceneObject.Create(name).AddComponent<T>();
+
+    /// <summary>A store opened afresh on the same folder: what the next run of the game would read.</summary>
+    public PreferencesStore ReopenStore() => new(DataFolder, Platform.Clock);
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        Preferences.Current = null;
+        AppPlatform.Current = null;
+        Log.Capture = false;
+        Log.ClearCaptured();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left to the system's temp cleaning.
+        }
+    }
+}
