@@ -72,14 +72,15 @@ public static class GameScreenLayout
         var bar = UiKit.Sliced("ArmyBar", panel.Transform, UiArt.ARMY_BAR_BG, new Vector2(ARMY_BAR_WIDTH + 16f, 64f))
             .At(UiKit.Top, new Vector2(0f, -170f));
         bar.RaycastTarget = false;
+        KeepBetweenCornerButtons(bar);
         var purple = UiKit.Sliced("PurpleFill", bar.Transform, UiArt.ARMY_BAR_PURPLE, new Vector2(ARMY_BAR_WIDTH, 48f));
-        purple.Type = UiImageType.FilledHorizontal;
+        purple.ImageType = UiImageType.FilledHorizontal;
         purple.RaycastTarget = false;
 
         // The enemy's share fills from the right end, so the two shares meet at the divider.
         purple.Transform.LocalRotation = 180f;
         var green = UiKit.Sliced("GreenFill", bar.Transform, UiArt.ARMY_BAR_GREEN, new Vector2(ARMY_BAR_WIDTH, 48f));
-        green.Type = UiImageType.FilledHorizontal;
+        green.ImageType = UiImageType.FilledHorizontal;
         green.RaycastTarget = false;
         var divider = UiFactory.CreateImage("Divider", bar.Transform, UiArt.Get(UiArt.ARMY_BAR_DIVIDER), new Vector2(30f, 84f));
         divider.RaycastTarget = false;
@@ -98,6 +99,7 @@ public static class GameScreenLayout
         var horizontal = UiKit.Sliced("ProgressBarHorizontal", root.Transform, UiArt.PANEL_DARK, new Vector2(620f, 110f))
             .At(UiKit.Top, new Vector2(0f, -EDGE - 20f));
         horizontal.RaycastTarget = false;
+        KeepBetweenCornerButtons(horizontal);
         panel._progressBarHorizontal = horizontal.SceneObject;
         panel._levelsTextsHorizontal = Slots(horizontal.Transform, vertical: false);
 
@@ -110,6 +112,10 @@ public static class GameScreenLayout
         vertical.SceneObject.SetActive(false);
         return panel;
     }
+
+    /// <summary>Narrow windows shrink the top row so it never runs under the back and pause buttons.</summary>
+    private static void KeepBetweenCornerButtons(Component top) =>
+        top.AddComponent<FitToParent>().Margin = EDGE + CORNER_BUTTON + 10f;
 
     private static Label[] Slots(Transform parent, bool vertical)
     {

@@ -46,7 +46,7 @@ public static class ResultScreensLayout
 
         var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -110f));
         var fill = UiKit.Sliced("ProgressFill", bar.Transform, "loading_bar_fill", new Vector2(560f, 64f));
-        fill.Type = UiImageType.FilledHorizontal;
+        fill.ImageType = UiImageType.FilledHorizontal;
         screen._progressBarFill = fill;
         screen._leftLevelNumberText = LevelNumber("LeftLevel", bar.Transform, -330f);
         screen._rightLevelNumberText = LevelNumber("RightLevel", bar.Transform, 330f);

@@ -34,7 +34,7 @@ public static class UiKit
     public static Image Sliced(string name, Transform parent, string sprite, Vector2 size)
     {
         var image = UiFactory.CreateImage(name, parent, UiArt.Get(sprite), size);
-        image.Type = UiImageType.Sliced;
+        image.ImageType = UiImageType.Sliced;
         return image;
     }
 
@@ -71,7 +71,7 @@ public static class UiKit
     public static Button WideButton(string name, Transform parent, string sprite, string caption, Vector2 size, float fontSize = 68f)
     {
         var button = UiFactory.CreateButton(name, parent, UiArt.Get(sprite), size);
-        button.GetComponent<Image>()!.Type = UiImageType.Sliced;
+        button.GetComponent<Image>()!.ImageType = UiImageType.Sliced;
         var label = Text("Caption", button.Transform, caption, size - new Vector2(40f, 24f), fontSize, UiArt.TextLight);
         label.At(Center, new Vector2(0f, 6f));
         return button;
