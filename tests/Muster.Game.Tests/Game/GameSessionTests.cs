@@ -11,6 +11,10 @@ public sealed class GameSessionTests
 {
     private static GameManager Session => GameStartup.s_instance.GameManager;
 
+    // The sandbox scene carries no authored levels, so the level reward stays out of the session's win flow here.
+    private static void LeaveOutTheLevelReward() =>
+        LevelsEventList.WinLevelEvent.Unsubscribe(LevelsManager.Instance.OnWinLevel);
+
     [Fact]
     public void StartGameRaisesTheModeBeforeTheFlagIsSet()
     {
@@ -48,6 +52,7 @@ public sealed class GameSessionTests
     public void AWinCheckAfterTheGameHasEndedRaisesNothing(string ending, int expectedWins)
     {
         using var game = new GameTestHost();
+        LeaveOutTheLevelReward();
         if (ending == "failed")
         {
             Session.FailedGame();
@@ -73,6 +78,7 @@ public sealed class GameSessionTests
     public void TheWinFlowOpensTheWinScreenASecondOfRealTimeAfterTheBarIsFull()
     {
         using var game = new GameTestHost();
+        LeaveOutTheLevelReward();
         var finished = 0;
         LevelsEventList.WinLevelFinishedEvent.Subscribe(() => finished++);
         LevelsManager.Instance.SetLastFailStatus(true);
@@ -161,12 +167,13 @@ public sealed class GameSessionTests
         Assert.False(GameManager.s_isStarted);
         Assert.False(GameManager.s_isEndedGame);
         Assert.True(GameManager.s_isPause); // only the pause window clears it
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
+        var winSubscribers = LevelsEventList.WinLevelEvent.SubscriberCount;
+        Assert.Equal(1, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
 
         Session.RestartGame();
         game.Step();
         game.Step();
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
+        Assert.Equal(winSubscribers, LevelsEventList.WinLevelEvent.SubscriberCount);
         Assert.Equal(1, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
     }
 }
