@@ -34,12 +34,24 @@ public sealed class WorldSpriteDrawer
 
         // Deferred keeps our order; the batch flushes only when the texture changes.
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        try
+        {
+            DrawAll(batch, center, ppu, halfWidth, halfHeight);
+        }
+        finally
+        {
+            batch.End();
+        }
+    }
+
+    private void DrawAll(SpriteBatch batch, System.Numerics.Vector2 center, float ppu, float halfWidth, float halfHeight)
+    {
         for (var i = 0; i < _visible.Count; i++)
         {
             var renderer = _visible[i];
             var sprite = renderer.Sprite!;
             var transform = renderer.Transform;
-            var texture = _textures.Get(sprite.Texture);
+            var texture = renderer.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
             var region = sprite.Region;
             var source = ReferenceEquals(texture, _textures.Placeholder)
                 ? new Rectangle(0, 0, texture.Width, texture.Height)
@@ -65,7 +77,5 @@ public sealed class WorldSpriteDrawer
 
             batch.Draw(texture, position, source, ColorConvert.ToPremultiplied(renderer.Color), rotation, origin, scale, effects, 0f);
         }
-
-        batch.End();
     }
 }

@@ -12,15 +12,17 @@ public static class UiImageGeometry
 {
     public const int MaxQuads = 9;
 
-    /// <summary>Screen pixels per sprite border pixel for canvases at the default settings in this window.</summary>
-    public static float DefaultBorderScale =>
+    /// <summary>Screen pixels per canvas unit for canvases at the default settings in this window.</summary>
+    public static float DefaultCanvasScale =>
         Canvas.ComputeScaleFactor(Screen.Width, Screen.Height, Canvas.DefaultReferenceResolution, 0.5f);
 
     /// <summary>
     /// Writes the quads of an image command (at most <see cref="MaxQuads"/>) and returns how many.
+    /// A sliced sprite's borders: at 100 pixels per unit one texture pixel is one canvas unit, so on screen
+    /// a border pixel is <paramref name="canvasScale"/> × 100 / pixels-per-unit px.
     /// A command without a sprite gives one quad with an empty source: a plain rectangle of its colour.
     /// </summary>
-    public static int GetQuads(in UiDrawCommand command, float borderScale, Span<UiQuad> quads)
+    public static int GetQuads(in UiDrawCommand command, float canvasScale, Span<UiQuad> quads)
     {
         if (quads.Length < MaxQuads)
         {
@@ -63,7 +65,7 @@ public static class UiImageGeometry
             }
 
             case UiImageType.Sliced when sprite.Border != Vector4.Zero:
-                return Sliced(region, sprite.Border, size, borderScale, quads);
+                return Sliced(region, sprite.Border, size, canvasScale * 100f / sprite.PixelsPerUnit, quads);
 
             default:
                 quads[0] = new UiQuad(Vector2.Zero, size, region);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Rendering;
@@ -244,6 +245,35 @@ public class PointerEventTests
 
         Assert.Equal(2, hooked);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ATargetDestroyedOrHiddenMidPressGetsNothingMoreAndNothingBreaks()
+    {
+        var ui = new UiFixture();
+        Log.Capture = true;
+        Log.WriteToConsole = false;
+        Log.ClearCaptured();
+        var doomed = ui.Image("doomed", Vector2.Zero, new Vector2(200, 200)).AddComponent<PointerRecorder>();
+        var window = UiFactory.CreateButton("close", ui.Canvas.Transform, null, new Vector2(100, 100));
+        window.Transform.LocalPosition = new Vector3(0, 400, 0);
+        window.OnClick.AddListener(() => window.SceneObject.SetActive(false)); // a close button hiding its window
+
+        ui.Host.PointerDown(s_middle);
+        ui.Host.Step();
+        SceneObject.Destroy(doomed.SceneObject);
+        ui.Host.Step(); // gone at the end of this frame
+        ui.Host.PointerDrag(s_middle + new Vector2(10, 0));
+        ui.Host.Step();
+        ui.Host.PointerUp(s_middle + new Vector2(10, 0));
+        ui.Host.Step();
+        ui.Tap(s_middle + new Vector2(0, 400));
+        ui.Tap(s_middle + new Vector2(0, 400)); // hidden now: the second tap finds nothing
+
+        Assert.Equal(new[] { "down@540,960" }, doomed.Events);
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
+        Log.Capture = false;
     }
 
     [Fact]

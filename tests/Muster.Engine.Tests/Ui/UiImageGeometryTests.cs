@@ -12,7 +12,7 @@ public class UiImageGeometryTests
     [Fact]
     public void ASlicedImageKeepsItsCornersAndStretchesTheMiddle()
     {
-        var quads = Quads(UiImageType.Sliced, s_panel, new Vector2(100, 60), borderScale: 1f);
+        var quads = Quads(UiImageType.Sliced, s_panel, new Vector2(100, 60), canvasScale: 1f);
 
         Assert.Equal(9, quads.Length);
         Assert.Equal(new UiQuad(Vector2.Zero, new Vector2(10, 10), new RectInt(10, 40, 10, 10)), quads[0]); // bottom left
@@ -23,10 +23,12 @@ public class UiImageGeometryTests
     [Fact]
     public void SlicedBordersFollowTheScaleAndShrinkWhenTheRectangleIsTooSmall()
     {
-        var scaled = Quads(UiImageType.Sliced, s_panel, new Vector2(100, 60), borderScale: 0.5f);
+        var scaled = Quads(UiImageType.Sliced, s_panel, new Vector2(100, 60), canvasScale: 0.5f);
         Assert.Equal(new Vector2(5, 5), scaled[0].Size);
+        var dense = new Sprite("dense", s_panel.Texture, s_panel.Region, 200f, s_panel.Pivot, s_panel.Border);
+        Assert.Equal(new Vector2(5, 5), Quads(UiImageType.Sliced, dense, new Vector2(100, 60), canvasScale: 1f)[0].Size);
 
-        var narrow = Quads(UiImageType.Sliced, s_panel, new Vector2(10, 60), borderScale: 1f);
+        var narrow = Quads(UiImageType.Sliced, s_panel, new Vector2(10, 60), canvasScale: 1f);
         Assert.Equal(6, narrow.Length); // the middle column has no width left
         Assert.Equal(new Vector2(5, 10), narrow[0].Size);
         Assert.Equal(new Vector2(5, 0), narrow[1].Offset);
@@ -59,11 +61,11 @@ public class UiImageGeometryTests
         Assert.Equal(new UiQuad(Vector2.Zero, new Vector2(40, 20), default), quad);
     }
 
-    private static UiQuad[] Quads(UiImageType type, Sprite? sprite, Vector2 size, float borderScale, float fill = 1f)
+    private static UiQuad[] Quads(UiImageType type, Sprite? sprite, Vector2 size, float canvasScale, float fill = 1f)
     {
         var command = new UiDrawCommand { Kind = UiDrawKind.Image, ImageType = type, Sprite = sprite, Size = size, FillAmount = fill };
         Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MaxQuads];
-        var count = UiImageGeometry.GetQuads(command, borderScale, quads);
+        var count = UiImageGeometry.GetQuads(command, canvasScale, quads);
         return quads[..count].ToArray();
     }
 }
