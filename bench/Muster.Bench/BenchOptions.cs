@@ -9,17 +9,18 @@ public sealed class BenchOptions
         Usage: dotnet run --project bench/Muster.Bench -c Release -- [options]
           --sizes <a,b,...>     live units to build (default 250,1000,2000,4000)
           --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
-          --warmup <n>          frames run before measuring (default 300)
+          --warmup <n>          frames run before measuring (default 600; then more until 2 s have passed)
           --seed <n>            the battle's seed (default 1)
           --out <folder>        where results go (default bench/results beside the sources)
           --no-write            print only
+          --alloc-profile       sample what the measured battle frames allocate, by type
         """;
 
     public int[] Sizes { get; private set; } = { 250, 1000, 2000, 4000 };
 
     public int Frames { get; private set; } = 3600;
 
-    public int WarmUpFrames { get; private set; } = 300;
+    public int WarmUpFrames { get; private set; } = 600;
 
     public int Seed { get; private set; } = 1;
 
@@ -28,6 +29,8 @@ public sealed class BenchOptions
     public bool Write { get; private set; } = true;
 
     public bool ShowHelp { get; private set; }
+
+    public bool AllocationProfile { get; private set; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -53,6 +56,9 @@ public sealed class BenchOptions
                     break;
                 case "--no-write":
                     options.Write = false;
+                    break;
+                case "--alloc-profile":
+                    options.AllocationProfile = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

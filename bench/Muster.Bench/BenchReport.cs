@@ -39,12 +39,12 @@ public static class BenchReport
         s.AppendLine();
         s.AppendLine("## Group searches: plain reading against the grid (same armies, one frame's worth of both searches)");
         s.AppendLine();
-        s.AppendLine("| units | nearby enemies (sum) | plain ms | grid ms | speed-up | choices compared | same choices |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
+        s.AppendLine("| units | nearby enemies (sum) | plain ms | grid ms | speed-up | of which nearest enemy: plain / grid ms | choices compared | same choices |");
+        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             var c = r.Searches;
-            s.AppendLine(Inv($"| {c.Units} | {c.NearbyEnemies} | {c.PlainMilliseconds:0.000} | {c.GridMilliseconds:0.000} | {c.SpeedUp:0.0}x | {c.Choices} | {(c.Identical ? "yes" : $"NO ({c.Differences} differ)")} |"));
+            s.AppendLine(Inv($"| {c.Units} | {c.NearbyEnemies} | {c.PlainMilliseconds:0.000} | {c.GridMilliseconds:0.000} | {c.SpeedUp:0.0}x | {c.PlainEnemyMilliseconds:0.000} / {c.GridEnemyMilliseconds:0.000} | {c.Choices} | {(c.Identical ? "yes" : $"NO ({c.Differences} differ)")} |"));
         }
 
         s.AppendLine();

@@ -4,34 +4,28 @@ using Muster.Engine.Spatial;
 namespace Muster.Bench;
 
 /// <summary>
-/// The same two searches through the engine's point grid, with list positions as ids so ties fall as in the
-/// plain reading. The enemy grid holds the whole nearby list (a fallen enemy is skipped when met, as a blow
+/// The same two searches through the engine's point grid, nearest cells first, with list positions as ids so
+/// ties fall as in the plain reading. The enemy grid holds the whole nearby list (a fallen enemy is skipped when met, as a blow
 /// earlier in the pass may fell it); the chain grid holds the living marked units and follows the marks as the
 /// pass changes them.
 /// </summary>
 public sealed class GridGroupSearches
 {
-    private readonly PointGrid _enemies = new(1f);
-    private readonly PointGrid _marked = new(1f);
-    private readonly List<int> _candidates = new(256);
+    // PERF: cells about two bodies wide: a search in a packed crowd meets a few units per cell.
+    private const float CELL = 0.5f;
+    private readonly PointGrid _enemies = new(CELL);
+    private readonly PointGrid _marked = new(CELL);
 
     public void NearestEnemies(GroupSnapshot group, int[] choices)
     {
         var enemies = group.EnemyPositions;
         var maxRadius = 0f;
-        var maxReach = 0f;
         Bounds(enemies, enemies.Length, out var min, out var max);
         for (var e = 0; e < enemies.Length; e++)
         {
             maxRadius = MathF.Max(maxRadius, group.EnemyRadius[e]);
         }
 
-        for (var u = 0; u < group.Units; u++)
-        {
-            maxReach = MathF.Max(maxReach, group.Reach[u]);
-        }
-
-        // PERF: cells about one search wide, so a search looks at a few cells of a crowd, not the whole list.
         _enemies.Reset(min, max, enemies.Length);
         for (var e = 0; e < enemies.Length; e++)
         {
@@ -40,29 +34,9 @@ public sealed class GridGroupSearches
 
         for (var u = 0; u < group.Units; u++)
         {
-            var origin = group.UnitPositions[u];
             var reach = group.Reach[u];
-            _candidates.Clear();
-            _enemies.QueryCandidates(origin, reach + maxRadius, _candidates);
-            var best = -1;
-            var bestDistance = float.MaxValue;
-            for (var i = 0; i < _candidates.Count; i++)
-            {
-                var e = _candidates[i];
-                if (group.EnemyFallen[e])
-                {
-                    continue;
-                }
-
-                var d = Vector2.Distance(origin, enemies[e]);
-                if (d < group.EnemyRadius[e] + reach && (d < bestDistance || (d == bestDistance && e < best)))
-                {
-                    best = e;
-                    bestDistance = d;
-                }
-            }
-
-            choices[u] = best;
+            var filter = new EnemyInReach(group.EnemyRadius, group.EnemyFallen, reach);
+            choices[u] = _enemies.FindNearest(group.UnitPositions[u], reach + maxRadius, ref filter, out _);
         }
     }
 

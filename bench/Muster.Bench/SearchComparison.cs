@@ -9,7 +9,9 @@ public sealed record SearchComparison(
     int Choices,
     int Differences,
     int Units,
-    int NearbyEnemies)
+    int NearbyEnemies,
+    double PlainEnemyMilliseconds,
+    double GridEnemyMilliseconds)
 {
     public double SpeedUp => GridMilliseconds > 0 ? PlainMilliseconds / GridMilliseconds : double.NaN;
 
@@ -67,13 +69,28 @@ public sealed record SearchComparison(
                 grid.NearestMarked(group, marks, gridMarked);
             }
         });
-        return new SearchComparison(plain, gridTime, choices, differences, units, enemies);
+        var plainEnemyTime = Median(passes, () =>
+        {
+            foreach (var group in groups)
+            {
+                PlainGroupSearches.NearestEnemies(group, plainEnemy);
+            }
+        });
+        var gridEnemyTime = Median(passes, () =>
+        {
+            foreach (var group in groups)
+            {
+                grid.NearestEnemies(group, gridEnemy);
+            }
+        });
+        return new SearchComparison(plain, gridTime, choices, differences, units, enemies, plainEnemyTime, gridEnemyTime);
     }
 
     private static double Median(int passes, Action pass)
     {
-        // Warm the code first, so tiering does not count.
-        for (var i = 0; i < 5; i++)
+        // Warm the code until the tiered compiler has had time to finish it, so first-tier code is not timed.
+        var warm = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 50 || Stopwatch.GetElapsedTime(warm).TotalSeconds < 1.0; i++)
         {
             pass();
         }
