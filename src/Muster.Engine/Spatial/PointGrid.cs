@@ -28,6 +28,8 @@ public sealed class PointGrid
     private int[] _previous = Array.Empty<int>();
     private int[] _cellOf = Array.Empty<int>();
     private Vector2[] _positions = Array.Empty<Vector2>();
+    private int[] _members = Array.Empty<int>();
+    private int[] _slot = Array.Empty<int>();
     private int _count;
 
     public PointGrid(float cellSize)
@@ -102,6 +104,8 @@ public sealed class PointGrid
         }
 
         _cellHeads[cell] = id;
+        _slot[id] = _count;
+        _members[_count] = id;
         _count++;
     }
 
@@ -132,6 +136,9 @@ public sealed class PointGrid
 
         _cellOf[id] = NONE;
         _count--;
+        var moved = _members[_count];
+        _members[_slot[id]] = moved;
+        _slot[moved] = _slot[id];
     }
 
     /// <summary>
@@ -163,21 +170,42 @@ public sealed class PointGrid
     /// </summary>
     public int FindNearest(Vector2 from, out float distance)
     {
+        var all = default(AcceptAll);
+        return FindNearest(from, float.MaxValue, ref all, out distance);
+    }
+
+    /// <summary>
+    /// The nearest point the filter accepts among those closer than maxDistance (the smaller id on equal
+    /// distances), or −1. The filter sees only points closer than maxDistance, nearest cells first.
+    /// </summary>
+    public int FindNearest<TFilter>(Vector2 from, float maxDistance, ref TFilter filter, out float distance)
+        where TFilter : struct, IPointFilter
+    {
         distance = float.MaxValue;
+        var best = NONE;
         if (_count == 0)
         {
             return NONE;
         }
 
-        var best = NONE;
         var cx = Column(from.X);
         var cy = Row(from.Y);
         var maxRing = Math.Max(Math.Max(cx, _columns - 1 - cx), Math.Max(cy, _rows - 1 - cy));
+        var cellsSeen = 0;
         for (var ring = 0; ring <= maxRing; ring++)
         {
-            ScanRing(from, cx, cy, ring, ref best, ref distance);
-            if (best != NONE && distance < Unscanned(from, cx, cy, ring))
+            ScanRing(from, cx, cy, ring, maxDistance, ref filter, ref best, ref distance);
+            var unscanned = Unscanned(from, cx, cy, ring);
+            if ((best != NONE && distance < unscanned) || unscanned >= maxDistance)
             {
+                break;
+            }
+
+            // PERF: few points spread wide (a thin chain of marks) are cheaper walked than ringed.
+            cellsSeen += ring == 0 ? 1 : 8 * ring;
+            if (cellsSeen > _count)
+            {
+                WalkAll(from, maxDistance, ref filter, ref best, ref distance);
                 break;
             }
         }
@@ -185,17 +213,34 @@ public sealed class PointGrid
         return best;
     }
 
-    private void ScanRing(Vector2 from, int cx, int cy, int ring, ref int best, ref float bestDistance)
+    private void WalkAll<TFilter>(Vector2 from, float maxDistance, ref TFilter filter, ref int best, ref float bestDistance)
+        where TFilter : struct, IPointFilter
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var id = _members[i];
+            var d = Vector2.Distance(from, _positions[id]);
+            if (d < maxDistance && (d < bestDistance || (d == bestDistance && id < best)) && filter.Accept(id, d))
+            {
+                best = id;
+                bestDistance = d;
+            }
+        }
+    }
+
+    private void ScanRing<TFilter>(Vector2 from, int cx, int cy, int ring, float maxDistance, ref TFilter filter, ref int best, ref float bestDistance)
+        where TFilter : struct, IPointFilter
     {
         var y0 = cy - ring;
         var y1 = cy + ring;
         var x0 = cx - ring;
         var x1 = cx + ring;
+        var step = Math.Max(x1 - x0, 1);
         for (var y = Math.Max(y0, 0); y <= Math.Min(y1, _rows - 1); y++)
         {
-            var edgeRow = y == y0 || y == y1;
-            var step = edgeRow ? 1 : x1 - x0;
-            for (var x = x0; x <= x1; x += Math.Max(step, 1))
+            // Inside the square only its two side cells are new in this ring.
+            var rowStep = y == y0 || y == y1 ? 1 : step;
+            for (var x = x0; x <= x1; x += rowStep)
             {
                 if (x < 0 || x >= _columns)
                 {
@@ -205,7 +250,7 @@ public sealed class PointGrid
                 for (var id = _cellHeads[(y * _columns) + x]; id != NONE; id = _next[id])
                 {
                     var d = Vector2.Distance(from, _positions[id]);
-                    if (d < bestDistance || (d == bestDistance && id < best))
+                    if (d < maxDistance && (d < bestDistance || (d == bestDistance && id < best)) && filter.Accept(id, d))
                     {
                         best = id;
                         bestDistance = d;
@@ -274,6 +319,8 @@ public sealed class PointGrid
         Array.Resize(ref _previous, size);
         Array.Resize(ref _positions, size);
         Array.Resize(ref _cellOf, size);
+        Array.Resize(ref _members, size);
+        Array.Resize(ref _slot, size);
         Array.Fill(_cellOf, NONE, old, size - old);
     }
 }

@@ -44,6 +44,51 @@ public sealed class PointGridTests
         }
     }
 
+    // The nearest-enemy rule: d below the enemy's own radius plus the searcher's reach, fallen ones skipped.
+    [Theory]
+    [InlineData(5, 0.5f)]
+    [InlineData(6, 0.3f)]
+    [InlineData(8, 3f)]
+    public void A_filtered_search_within_a_reach_matches_the_walk(int seed, float cellSize)
+    {
+        var random = new Random(seed);
+        const int points = 300;
+        var positions = new Vector2[points];
+        var radius = new float[points];
+        var fallen = new bool[points];
+        var grid = new PointGrid(cellSize);
+        grid.Reset(new Vector2(-4f, -4f), new Vector2(4f, 4f), points);
+        for (var i = 0; i < points; i++)
+        {
+            positions[i] = new Vector2(random.Next(-10, 11) * 0.4f, random.Next(-10, 11) * 0.4f);
+            radius[i] = random.Next(2) == 0 ? 0.2f : 0.6f;
+            fallen[i] = random.Next(5) == 0;
+            grid.Add(i, positions[i]);
+        }
+
+        for (var q = 0; q < 300; q++)
+        {
+            var from = new Vector2(random.Next(-14, 15) * 0.4f, random.Next(-14, 15) * 0.4f);
+            var reach = random.Next(1, 8) * 0.2f;
+            var filter = new ReachFilter(radius, fallen, reach);
+            var found = grid.FindNearest(from, reach + 0.6f, ref filter, out _);
+
+            var expected = -1;
+            var best = float.MaxValue;
+            for (var i = 0; i < points; i++)
+            {
+                var d = Vector2.Distance(from, positions[i]);
+                if (!fallen[i] && d < radius[i] + reach && d < best)
+                {
+                    expected = i;
+                    best = d;
+                }
+            }
+
+            Assert.Equal(expected, found);
+        }
+    }
+
     [Fact]
     public void Candidates_cover_every_point_strictly_inside_the_circle_even_outside_the_box()
     {
@@ -154,5 +199,21 @@ public sealed class PointGridTests
         }
 
         return best;
+    }
+
+    private readonly struct ReachFilter : IPointFilter
+    {
+        private readonly float[] _radius;
+        private readonly bool[] _fallen;
+        private readonly float _reach;
+
+        public ReachFilter(float[] radius, bool[] fallen, float reach)
+        {
+            _radius = radius;
+            _fallen = fallen;
+            _reach = reach;
+        }
+
+        public bool Accept(int id, float distance) => !_fallen[id] && distance < _radius[id] + _reach;
     }
 }
