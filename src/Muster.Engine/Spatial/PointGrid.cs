@@ -23,7 +23,7 @@ public sealed class PointGrid
     private Vector2 _min;
     private int _columns = 1;
     private int _rows = 1;
-    private int[] _cellHeads = new int[1];
+    private int[] _cellHeads;
     private int[] _next = Array.Empty<int>();
     private int[] _previous = Array.Empty<int>();
     private int[] _cellOf = Array.Empty<int>();
@@ -32,7 +32,9 @@ public sealed class PointGrid
     private int[] _slot = Array.Empty<int>();
     private int _count;
 
-    public PointGrid(float cellSize)
+    /// <param name="cellSize">The side of a cell in world units.</param>
+    /// <param name="initialCapacity">Ids (and their cells) to make room for now, so early frames do not grow storage.</param>
+    public PointGrid(float cellSize, int initialCapacity = 0)
     {
         if (!(cellSize > 0f) || float.IsInfinity(cellSize))
         {
@@ -41,7 +43,9 @@ public sealed class PointGrid
 
         _requestedCellSize = cellSize;
         _cellSize = cellSize;
+        _cellHeads = new int[Math.Max(1, initialCapacity * MAX_CELLS_PER_POINT)];
         _cellHeads[0] = NONE;
+        EnsureIds(Math.Max(0, initialCapacity));
     }
 
     /// <summary>Points in the grid now.</summary>
@@ -70,7 +74,9 @@ public sealed class PointGrid
         var cells = _columns * _rows;
         if (_cellHeads.Length < cells)
         {
-            _cellHeads = new int[cells];
+            // Sized for the most cells this many points may use, so a box that changes from frame to frame
+            // does not grow the array again and again.
+            _cellHeads = new int[Math.Max(cells, cellCap)];
         }
 
         Array.Fill(_cellHeads, NONE, 0, cells);
