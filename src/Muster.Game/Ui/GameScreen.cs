@@ -108,8 +108,8 @@ public class GameScreen : Screen
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
 
     /// <summary>
-    /// In Levels mode the bar follows the battle, so the win flow (which waits for a full green share) can
-    /// finish; in Sandbox the bar is not shown and nothing changes.
+    /// Every unit's death and every raising land here. In Levels mode the bar follows the battle, so the win
+    /// flow (which waits for a full green share) can finish; in Sandbox the bar is not shown and nothing changes.
     /// </summary>
     public void OnUnitDied()
     {
@@ -123,7 +123,6 @@ public class GameScreen : Screen
     {
         GameManager.CurrentSandboxLevel += 1;
         UpdateSandboxProgressBar();
-        OnUnitDied();
     }
 
     public void SetGameMode(GameMode gameMode)
