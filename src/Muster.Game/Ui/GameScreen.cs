@@ -1,5 +1,6 @@
 using System.Globalization;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 using Muster.Engine.Ui;
@@ -122,6 +123,7 @@ public class GameScreen : Screen
     public void OnEnemyUnitDied()
     {
         GameManager.CurrentSandboxLevel += 1;
+        Log.Info("[UI] Sandbox counter " + GameManager.CurrentSandboxLevel.ToString(CultureInfo.InvariantCulture));
         UpdateSandboxProgressBar();
     }
 
