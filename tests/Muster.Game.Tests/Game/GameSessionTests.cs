@@ -131,12 +131,12 @@ public sealed class GameSessionTests
         Assert.False(GameManager.s_isStarted);
         Assert.False(GameManager.s_isEndedGame);
         Assert.True(GameManager.s_isPause); // only the pause window clears it
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
+        Assert.Equal(2, LevelsEventList.WinLevelEvent.SubscriberCount); // the session and the level manager
 
         Session.RestartGame();
         game.Step();
         game.Step();
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
+        Assert.Equal(2, LevelsEventList.WinLevelEvent.SubscriberCount);
         Assert.Equal(1, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
     }
 }
