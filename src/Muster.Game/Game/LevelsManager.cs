@@ -51,7 +51,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         set => _minutesCountToGetOfflineEarnings = value;
     }
 
-    private UpgradeUnitsLevel _currentUpgradeLevel => UpgradeLadder[LevelsData.CurrentUserUpgrade];
+    private UpgradeUnitsLevel _currentUpgradeLevel =>
+        UpgradeLadder[StoredIndex(LevelsData.CurrentUserUpgrade, UpgradeLadder.Count, LevelsData.CURRENT_USER_UPGRADE_KEY)];
 
     private List<UpgradeUnitsLevel> UpgradeLadder => _upgradeUnitsLevelsDef[0].UpgradeUnitsLevels;
 
@@ -60,7 +61,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
     /// <summary>The player's starting army at the current upgrade level.</summary>
     public GroupDef GetCurrentPlayerGroupDef() => _currentUpgradeLevel.GroupDef;
 
-    public LevelDef GetCurrentLevelDef() => Levels[LevelsData.CurrentLevel];
+    public LevelDef GetCurrentLevelDef() =>
+        Levels[StoredIndex(LevelsData.CurrentLevel, Levels.Count, LevelsData.CURRENT_LEVEL_KEY)];
 
     public Sprite? GetUnitIcon(int id) => _unitsIconsDef.GetIconForUnit(id);
 
@@ -139,6 +141,19 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
     {
         Log.Info("Upgrade offline earnings force");
         LevelsData.CurrentOfflineEarningsUpgrade += 1;
+    }
+
+    // The request operations never store an index past the list, but a damaged save can: play the nearest
+    // entry rather than stop the scene, and leave the stored value for the player's next win or purchase.
+    private static int StoredIndex(int stored, int count, string key)
+    {
+        var index = Math.Clamp(stored, 0, Math.Max(0, count - 1));
+        if (index != stored)
+        {
+            Log.Warning($"Stored \"{key}\" {stored} is outside the {count} authored entries; using entry {index}.");
+        }
+
+        return index;
     }
 
     /// <summary>Once per scene start, in the levels mode only.</summary>

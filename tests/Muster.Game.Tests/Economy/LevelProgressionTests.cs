@@ -164,4 +164,20 @@ public sealed class LevelProgressionTests : IDisposable
         Assert.Equal(1, LevelsData.CurrentLevelLabel); // paid once, by the live manager only
         Assert.Equal(50UL, _world.Economy.CoinsCount);
     }
+
+    [Theory]
+    [InlineData(9, -3, 4, 0)]
+    [InlineData(-1, 7, 0, 2)]
+    public void A_damaged_stored_index_plays_the_nearest_entry_and_says_so(int level, int upgrade, int levelUsed, int rungUsed)
+    {
+        LevelsData.CurrentLevel = level;
+        LevelsData.CurrentUserUpgrade = upgrade;
+
+        Assert.Same(_world.LevelsManager.LevelsListDef[0].LevelDefs[levelUsed], _world.LevelsManager.GetCurrentLevelDef());
+        Assert.Same(_world.LevelsManager.UpgradeUnitsLevelsDef[0].UpgradeUnitsLevels[rungUsed].GroupDef,
+            _world.LevelsManager.GetCurrentPlayerGroupDef());
+        Assert.True(Log.HasCaptured(LogLevel.Warning, "\"CurrentLevel\""));
+        Assert.True(Log.HasCaptured(LogLevel.Warning, "\"CurrentUserUpgrade\""));
+        Assert.Equal(level, LevelsData.CurrentLevel);
+    }
 }
