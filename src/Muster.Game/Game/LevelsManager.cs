@@ -80,6 +80,7 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         LevelsEventList.UpgradeUnitsForceEvent.Subscribe(UpgradeUnitsForce);
         LevelsEventList.UpgradeOfflineEarningsForceEvent.Subscribe(UpgradeOfflineEarningsForce);
         GameEventList.GameModeChangedEvent.Subscribe(OnGameModeChanged);
+        GameEventList.GameFailedEvent.Subscribe(OnGameFailed);
         CheckOfflineEarnings();
     }
 
@@ -91,6 +92,7 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         LevelsEventList.UpgradeUnitsForceEvent.Unsubscribe(UpgradeUnitsForce);
         LevelsEventList.UpgradeOfflineEarningsForceEvent.Unsubscribe(UpgradeOfflineEarningsForce);
         GameEventList.GameModeChangedEvent.Unsubscribe(OnGameModeChanged);
+        GameEventList.GameFailedEvent.Unsubscribe(OnGameFailed);
     }
 
     /// <summary>Pays for the label before this win, then advances; the index stops at the last level.</summary>
@@ -106,6 +108,15 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
     }
 
     public void OnGameModeChanged(GameMode mode) => SetLastFailStatus(false);
+
+    /// <summary>A lost level is remembered, so the start screen can offer the stronger army.</summary>
+    public void OnGameFailed()
+    {
+        if (GameManager.GameMode == GameMode.Levels)
+        {
+            SetLastFailStatus(true);
+        }
+    }
 
     public void AddFinishReward() =>
         EconomicManager.Instance.AddCoins(Balance.GetLevelRewardAmount(LevelsData.CurrentLevelLabel + 1));

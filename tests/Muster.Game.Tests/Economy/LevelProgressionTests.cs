@@ -180,4 +180,16 @@ public sealed class LevelProgressionTests : IDisposable
         Assert.True(Log.HasCaptured(LogLevel.Warning, "\"CurrentUserUpgrade\""));
         Assert.Equal(level, LevelsData.CurrentLevel);
     }
+
+    [Theory]
+    [InlineData(GameMode.Levels, true)]
+    [InlineData(null, false)]
+    public void A_lost_level_is_remembered_only_in_levels_mode(GameMode? mode, bool remembered)
+    {
+        GameManager.s_gameModeForTests = mode;
+
+        GameEventList.GameFailedEvent.Raise();
+
+        Assert.Equal(remembered, _world.LevelsManager.IsLastWasFail());
+    }
 }
