@@ -3,6 +3,7 @@ using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Game;
 
@@ -11,7 +12,7 @@ namespace Muster.Game.Game;
 /// upgrades, the last-fail mark and the offline-earnings check at scene start. Progress lives in
 /// <see cref="LevelsData"/>, so a reload (every start-army upgrade) loses nothing.
 /// </summary>
-public sealed partial class LevelsManager : ToSingleton<LevelsManager>
+public sealed class LevelsManager : ToSingleton<LevelsManager>
 {
     // Static so it survives the reloads between games, not application restarts.
     private static bool _isLastWasFail;
@@ -185,7 +186,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         // The absolute value: a clock set back by at least the threshold opens the window too.
         if (MathF.Abs(minutes) >= _minutesCountToGetOfflineEarnings)
         {
-            OpenOfflineEarningsWindow();
+            // It pays and records the new time when it closes.
+            UIManagerAbstract.Instance.OpenWindow<OfflineEarningsWindow>();
         }
     }
 }

@@ -3,6 +3,7 @@ using Muster.Game.App;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Economy;
 
@@ -18,7 +19,6 @@ internal sealed class EconomyWorld : IDisposable
     {
         Game = new GameTestHost(loadGame: false);
         GameManager.s_gameModeForTests = mode;
-        LevelsManager.s_openOfflineEarningsWindow = () => WindowOpens++;
         Levels = levels;
         UpgradeRungs = upgradeRungs;
         Game.Engine.Scenes.Register(GameApp.GAME_SCENE, BuildGameScene);
@@ -32,7 +32,10 @@ internal sealed class EconomyWorld : IDisposable
 
     public int UpgradeRungs { get; }
 
+    /// <summary>How often an offline-earnings window has been opened, over every build of the scene.</summary>
     public int WindowOpens { get; private set; }
+
+    public OfflineEarningsWindow OfflineWindow => UIManagerAbstract.Instance.GetWindowByType<OfflineEarningsWindow>();
 
     public int Builds { get; private set; }
 
@@ -55,11 +58,7 @@ internal sealed class EconomyWorld : IDisposable
     /// <summary>Sets the balance through the store, as an earlier run would have left it.</summary>
     public void SetCoins(ulong coins) => PlayerPrefsManager.SetUserData(EconomicManager.COINS_COUNT_KEY, coins.ToString());
 
-    public void Dispose()
-    {
-        LevelsManager.s_openOfflineEarningsWindow = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     private void BuildGameScene(Engine.Scenes.Scene scene)
     {
@@ -81,5 +80,20 @@ internal sealed class EconomyWorld : IDisposable
         manager.LevelsListDef = new List<LevelsListDef> { levels };
         manager.UpgradeUnitsLevelsDef = new List<UpgradeUnitsListDef> { ladder };
         manager.MinutesCountToGetOfflineEarnings = THRESHOLD_MINUTES;
+        var window = scene.Roots.SelectMany(o => Descendants(o.Transform))
+            .Select(t => t.SceneObject.GetComponent<OfflineEarningsWindow>()).Single(w => w != null)!;
+        window.OpenWindowEvent += () => WindowOpens++;
+    }
+
+    private static IEnumerable<Engine.Core.Transform> Descendants(Engine.Core.Transform root)
+    {
+        yield return root;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            foreach (var child in Descendants(root.GetChild(i)))
+            {
+                yield return child;
+            }
+        }
     }
 }

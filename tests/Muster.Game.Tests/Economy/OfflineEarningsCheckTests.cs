@@ -43,6 +43,7 @@ public sealed class OfflineEarningsCheckTests
         world.Start();
 
         Assert.Equal(opens ? 1 : 0, world.WindowOpens);
+        Assert.Equal(opens, world.OfflineWindow.IsWindowOpened());
         Assert.Equal(stored, LevelsData.LastOfflineEarningsTime); // only the window's close records a payment
     }
 
@@ -56,19 +57,5 @@ public sealed class OfflineEarningsCheckTests
         world.StepThroughReload();
 
         Assert.Equal(1, world.WindowOpens);
-    }
-
-    [Fact]
-    public void Without_a_window_to_open_a_due_payment_is_logged_not_lost()
-    {
-        using var world = new EconomyWorld(GameMode.Levels);
-        LevelsManager.s_openOfflineEarningsWindow = null;
-        var stored = world.Platform.Clock.UtcNow - TimeSpan.FromHours(3);
-        LevelsData.LastOfflineEarningsTime = stored;
-
-        world.Start();
-
-        Assert.True(Engine.Diagnostics.Log.HasCaptured(Engine.Diagnostics.LogLevel.Warning, "Offline earnings are due"));
-        Assert.Equal(stored, LevelsData.LastOfflineEarningsTime);
     }
 }
