@@ -19,10 +19,25 @@ public sealed class StartupTests
         Assert.Equal(1, game.Platform.VSyncCount);
         Assert.True(Init.isSpawned);
 
-        game.Step();
-        Assert.Equal("Game", game.Engine.Scenes.ActiveSceneName);
+        // The loading screen enters the game once remote configuration has answered (8 s at the latest).
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == "Game", 60 * 9));
         Assert.NotNull(game.Find<GameManager>());
         Assert.Single(game.Engine.Scenes.KeptScene.Roots, o => o.Name == "ProjectContext");
+    }
+
+    [Fact]
+    public void TheGameRunsFromTheEntrySceneThroughARestartWithNoErrorLogged()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        game.Headless.RunSeconds(5f);
+        GameStartup.s_instance.GameManager.StartGame();
+        game.Headless.RunSeconds(5f);
+        game.Restart();
+        game.Headless.RunSeconds(5f);
+
+        Assert.Equal("Game", game.Engine.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(Muster.Engine.Diagnostics.Log.Captured, e => e.Level != Muster.Engine.Diagnostics.LogLevel.Info);
     }
 
     [Fact]
