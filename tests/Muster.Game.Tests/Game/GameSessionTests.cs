@@ -41,6 +41,34 @@ public sealed class GameSessionTests
         Assert.False(ui.GetScreenByType<GameScreen>().IsScreenOpened());
     }
 
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("failed", 0)]
+    [InlineData("won", 0)]
+    public void AWinCheckAfterTheGameHasEndedRaisesNothing(string ending, int expectedWins)
+    {
+        using var game = new GameTestHost();
+        if (ending == "failed")
+        {
+            Session.FailedGame();
+        }
+        else if (ending == "won")
+        {
+            LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
+        }
+
+        var wins = 0;
+        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(() => wins++);
+        var groups = GameStartup.s_instance.GroupManager;
+        foreach (var group in groups.GroupControllers)
+        {
+            group.IsGroupDied = true;
+        }
+
+        groups.CheckForWinning();
+        Assert.Equal(expectedWins, wins);
+    }
+
     [Fact]
     public void TheWinFlowOpensTheWinScreenASecondOfRealTimeAfterTheBarIsFull()
     {
@@ -49,6 +77,8 @@ public sealed class GameSessionTests
         LevelsEventList.WinLevelFinishedEvent.Subscribe(() => finished++);
         LevelsManager.Instance.SetLastFailStatus(true);
 
+        // The flow waits for a full green share of the army bar; here every enemy is taken as fallen.
+        UIManagerAbstract.Instance.GetScreenByType<GameScreen>()._greenFillImage!.FillAmount = 1f;
         LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
 
         Assert.True(GameManager.s_isEndedGame);
@@ -131,12 +161,15 @@ public sealed class GameSessionTests
         Assert.False(GameManager.s_isStarted);
         Assert.False(GameManager.s_isEndedGame);
         Assert.True(GameManager.s_isPause); // only the pause window clears it
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
+        // The session and the level manager listen for wins; a reload must leave no extra subscriber behind.
+        var winSubscribers = LevelsEventList.WinLevelEvent.SubscriberCount;
+        var diedSubscribers = LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount;
+        Assert.True(winSubscribers >= 1);
 
         Session.RestartGame();
         game.Step();
         game.Step();
-        Assert.Equal(1, LevelsEventList.WinLevelEvent.SubscriberCount);
-        Assert.Equal(1, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
+        Assert.Equal(winSubscribers, LevelsEventList.WinLevelEvent.SubscriberCount);
+        Assert.Equal(diedSubscribers, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
     }
 }
