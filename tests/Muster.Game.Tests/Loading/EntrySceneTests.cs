@@ -35,4 +35,27 @@ public sealed class EntrySceneTests
         Assert.DoesNotContain(Log.Captured, e => e.Message.Contains(AnalyticsBuildSettings.ProductAnalyticsApiKey, StringComparison.Ordinal)
             || e.Message.Contains(AnalyticsBuildSettings.RemoteConfigEnvironmentId, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheManagersAreMadeOnceAndOutliveReloadsOfTheGame()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        var signals = 0;
+        RemoteConfigManager.OnLoadedRemoteData.Subscribe(() => signals++);
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == GameApp.GAME_SCENE, 60 * 9));
+        var remoteConfig = game.Find<RemoteConfigManager>();
+        var product = game.Find<ProductAnalyticsManager>();
+
+        game.Restart();
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        game.Step(60);
+
+        Assert.Single(game.FindAll<RemoteConfigManager>());
+        Assert.Single(game.FindAll<ProductAnalyticsManager>());
+        Assert.Single(game.FindAll<AppAnalyticsInit>());
+        Assert.Same(remoteConfig, game.Find<RemoteConfigManager>());
+        Assert.Same(product, game.Find<ProductAnalyticsManager>());
+        Assert.Equal(1, signals);
+    }
 }
