@@ -32,6 +32,11 @@ public sealed class EntrySceneTests
         Assert.NotNull(AppAnalyticsInit.Instance);
         Assert.Equal("""["default"]""", File.ReadAllText(Path.Combine(game.DataFolder, ProductAnalyticsManager.TESTS_FILE_NAME)));
         Assert.DoesNotContain(Log.Captured, e => e.Level != LogLevel.Info);
+
+        // The report asks for an upload; with no server the events land in the local file (off the main thread).
+        var localFile = Path.Combine(game.DataFolder, AnalyticsServices.ANALYTICS_FOLDER, "product", ProductAnalyticsManager.PROJECTs_NAME, "events-local.jsonl");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(localFile) && File.ReadAllText(localFile).Contains("\"$append\":{\"test_id\":\"default\"}", StringComparison.Ordinal), TimeSpan.FromSeconds(10)));
+        Assert.Contains("\"event_type\":\"Custom Session Start\"", File.ReadAllText(localFile), StringComparison.Ordinal);
         Assert.DoesNotContain(Log.Captured, e => e.Message.Contains(AnalyticsBuildSettings.ProductAnalyticsApiKey, StringComparison.Ordinal)
             || e.Message.Contains(AnalyticsBuildSettings.RemoteConfigEnvironmentId, StringComparison.Ordinal));
     }
