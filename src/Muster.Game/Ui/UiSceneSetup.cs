@@ -1,7 +1,6 @@
 using Muster.Engine.Scenes;
 using Muster.Engine.Ui;
 using Muster.Game.App;
-using Muster.Game.Game;
 using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.Ui;
@@ -41,10 +40,5 @@ public static class UiSceneSetup
         GdprWindowLayout.Build(parent);
 
         context.UIManager = manager;
-
-        // The level manager's offline check opens the window through the scene's manager (tests may set their own).
-        LevelsManager.s_openOfflineEarningsWindow ??= OpenOfflineEarningsWindow;
     }
-
-    private static void OpenOfflineEarningsWindow() => UIManagerAbstract.Instance.OpenWindow<OfflineEarningsWindow>();
 }
