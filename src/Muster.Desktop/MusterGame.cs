@@ -125,6 +125,10 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         _drawnFrames++;
+        if (_drawnFrames == 1)
+        {
+            Log.Info("First frame drawn");
+        }
         if (_options.ScreenshotPath != null && _drawnFrames == _options.ScreenshotAfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.ScreenshotPath);

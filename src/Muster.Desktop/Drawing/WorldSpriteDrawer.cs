@@ -39,7 +39,7 @@ public sealed class WorldSpriteDrawer
             var renderer = _visible[i];
             var sprite = renderer.Sprite!;
             var transform = renderer.Transform;
-            var texture = _textures.Get(sprite.Texture);
+            var texture = renderer.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
             var region = sprite.Region;
             var source = ReferenceEquals(texture, _textures.Placeholder)
                 ? new Rectangle(0, 0, texture.Width, texture.Height)

@@ -19,7 +19,28 @@ public static class ShowcaseScene
     /// <summary>The store key the button counts its clicks under (saved when the window closes).</summary>
     public const string CLICKS_KEY = "showcase.clicks";
 
-    public static readonly Color FallenTint = new(0.45f, 0.45f, 0.45f);
+    public static readonly Color FallenTint = new(0.75f, 0.75f, 0.75f);
+
+    // Where things are, for the window tests that look at and click them.
+    public static readonly Vector3 CameraPosition = new(0f, 0.4f, -10f);
+    public static readonly Vector2 ArcherPosition = new(-0.8f, 2.1f);
+    public static readonly Vector2 ArcherMirroredPosition = new(0.8f, 2.1f);
+    public static readonly Vector2 EnemyPosition = new(-0.8f, 0.6f);
+    public static readonly Vector2 FallenPosition = new(0.8f, 0.6f);
+    public static readonly Vector2 BackPosition = new(-0.25f, -0.4f);
+    public static readonly Vector2 FrontPosition = new(0f, -0.5f);
+    public static readonly Vector2 OnTopPosition = new(0.25f, -0.6f);
+    public const float SQUARE_SIZE = 0.6f;
+    public static readonly Color BackColor = new(0.9f, 0.2f, 0.2f);
+    public static readonly Color FrontColor = new(0.95f, 0.8f, 0.2f);
+    public static readonly Color OnTopColor = new(0.2f, 0.4f, 0.95f);
+
+    /// <summary>Canvas units from the bottom centre; the sizes are canvas units too.</summary>
+    public static readonly Vector2 ButtonPosition = new(0f, 220f);
+    public static readonly Vector2 ButtonSize = new(560f, 170f);
+    public static readonly Vector2 BarPosition = new(0f, 560f);
+    public static readonly Vector2 BarSize = new(760f, 76f);
+    public const float BAR_FILL = 0.3f;
 
     public static void Register(EngineHost host) => host.Scenes.Register(NAME, _ => Build());
 
@@ -27,25 +48,27 @@ public static class ShowcaseScene
     {
         var art = SpriteLibrary.Current;
         var cameraObject = SceneObject.Create("Main Camera");
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.4f, -10f);
+        cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.2f, 0.34f, 0.22f);
 
-        var ground = Sprite("Ground", art.Get("ground_tile"), new Vector2(0f, 0.4f), order: -10);
+        var ground = Sprite("Ground", art.Get("ground_tile"), new Vector2(CameraPosition.X, CameraPosition.Y), order: -10);
         ground.Transform.LocalScale = new Vector3(2.2f, 3.2f, 1f);
 
         // Row 1: one sprite as drawn and mirrored.
-        Sprite("Archer", art.Get("unit_archer_player_stand"), new Vector2(-0.8f, 2.1f));
-        Sprite("Archer Mirrored", art.Get("unit_archer_player_stand"), new Vector2(0.8f, 2.1f)).FlipX = true;
+        Sprite("Archer", art.Get("unit_archer_player_stand"), ArcherPosition);
+        Sprite("Archer Mirrored", art.Get("unit_archer_player_stand"), ArcherMirroredPosition).FlipX = true;
 
         // Row 2: a standing enemy and a fallen one, greyed by its tint.
-        Sprite("Enemy", art.Get("unit_brute_enemy_stand"), new Vector2(-0.8f, 0.6f)).FlipX = true;
-        Sprite("Enemy Fallen", art.Get("unit_brute_enemy_stand"), new Vector2(0.8f, 0.6f)).Color = FallenTint;
+        Sprite("Enemy", art.Get("unit_brute_enemy_stand"), EnemyPosition).FlipX = true;
+        var fallen = Sprite("Enemy Fallen", art.Get("unit_brute_enemy_stand"), FallenPosition);
+        fallen.Color = FallenTint;
+        fallen.Greyscale = true;
 
-        // Row 3: overlapping sprites. Nearer (smaller z) draws in front; a higher order beats any depth.
-        Sprite("Back", art.Get("unit_warrior_enemy_stand"), new Vector2(-0.35f, -0.9f), z: 1f);
-        Sprite("Front", art.Get("unit_warrior_player_stand"), new Vector2(0f, -1.0f), z: -1f);
-        Sprite("On Top", art.Get("unit_mage_player_stand"), new Vector2(0.35f, -1.1f), z: 5f, order: 1);
+        // Row 3: overlapping squares. Nearer (smaller z) draws in front; a higher order beats any depth.
+        Square("Back", art, BackPosition, BackColor, z: 1f, order: 0);
+        Square("Front", art, FrontPosition, FrontColor, z: -1f, order: 0);
+        Square("On Top", art, OnTopPosition, OnTopColor, z: 5f, order: 1);
 
         BuildUi(art);
         Log.Info("Showcase scene built");
@@ -59,21 +82,21 @@ public static class ShowcaseScene
         var title = UiFactory.CreateLabel("Title", root, "Muster showcase", 64f, new Vector2(1000f, 110f));
         Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -80f));
 
-        var barBack = UiFactory.CreateImage("Bar Back", root, art.Get("loading_bar_bg"), new Vector2(760f, 76f));
+        var barBack = UiFactory.CreateImage("Bar Back", root, art.Get("loading_bar_bg"), BarSize);
         barBack.ImageType = UiImageType.Sliced;
-        Place(barBack.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 560f));
-        var barFill = UiFactory.CreateImage("Bar Fill", barBack.Transform, art.Get("loading_bar_fill"), new Vector2(760f, 76f));
+        Place(barBack.RectTransform, new Vector2(0.5f, 0f), BarPosition);
+        var barFill = UiFactory.CreateImage("Bar Fill", barBack.Transform, art.Get("loading_bar_fill"), BarSize);
         barFill.ImageType = UiImageType.FilledHorizontal;
-        barFill.FillAmount = 0.3f;
-        var barText = UiFactory.CreateLabel("Bar Text", barBack.Transform, "30%", 44f, new Vector2(760f, 76f));
+        barFill.FillAmount = BAR_FILL;
+        var barText = UiFactory.CreateLabel("Bar Text", barBack.Transform, "30%", 44f, BarSize);
         barText.Color = Color.White;
 
         var reward = UiFactory.CreateRichLabel("Reward", root, "Reward: <b>250</b> <sprite index=0> coins", [art.Get("icon_coin")], 60f, new Vector2(900f, 100f));
         Place(reward.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 430f));
 
-        var button = UiFactory.CreateButton("Button", root, art.Get("btn_wide_green"), new Vector2(560f, 170f));
+        var button = UiFactory.CreateButton("Button", root, art.Get("btn_wide_green"), ButtonSize);
         button.GetComponent<Image>()!.ImageType = UiImageType.Sliced;
-        Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 220f));
+        Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), ButtonPosition);
         var label = UiFactory.CreateLabel("Button Label", button.Transform, "Press me", 60f, new Vector2(540f, 150f));
         label.RaycastTarget = false;
 
@@ -95,6 +118,14 @@ public static class ShowcaseScene
     {
         rect.SetAnchors(anchor, anchor);
         rect.AnchoredPosition = position;
+    }
+
+    private static void Square(string name, SpriteLibrary art, Vector2 position, Color color, float z, int order)
+    {
+        var square = Sprite(name, art.Get("ui_white"), position, z, order);
+        square.Color = color;
+        var worldSize = square.Sprite!.WorldSize.X;
+        square.Transform.LocalScale = new Vector3(SQUARE_SIZE / worldSize, SQUARE_SIZE / worldSize, 1f);
     }
 
     private static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 position, float z = 0f, int order = 0)

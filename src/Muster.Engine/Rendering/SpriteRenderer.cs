@@ -21,6 +21,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Multiplies the sprite's colours (fallen units use a grey one).</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Drawn from a greyscale copy of the picture (with the tint on top): fallen units.</summary>
+    public bool Greyscale { get; set; }
+
     /// <summary>Mirrored left to right about the pivot.</summary>
     public bool FlipX { get; set; }
 

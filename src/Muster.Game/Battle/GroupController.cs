@@ -1,19 +1,182 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Game.App;
+using Muster.Game.Content;
+using Muster.Game.Game;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Battle;
 
-/// <summary>Minimal stand-in for one army until the battle code replaces it: only what the session and the control call.</summary>
-public class GroupController : Component
+/// <summary>
+/// One army: a unit list sharing an anchor (this object's transform). Every frame it finds enemies around the
+/// army and makes each unit strike, shoot or blast the nearest one in reach; at rest it keeps the units
+/// together and lets them drift to other armies of their side.
+/// </summary>
+public sealed partial class GroupController : Component
 {
-    public List<Component> UnitController = new();
+    public List<UnitController> UnitController = new();
+    public UnitType UnitsType;
 
+    /// <summary>The composition this army was last filled from (for the screens and tests).</summary>
+    public GroupDef? GroupDef;
+    private readonly List<UnitController> _nearbyEnemyList = new();
+    private const string _unitNameLayer = "Unit";
+
+    // Authored on the template: the revive marker (a direct child carrying the "GetUnits" trigger).
+    public SceneObject? _reviveText;
+    public bool IsGroupAttacking;
+    public bool IsGroupDied;
     public bool IsControled;
+    private bool _isSendedDie;
+    private Vector2 _averageVector;
+    private Action<GameMode>? _onGameStarted;
+    private PauseWindow? _pauseWindow;
 
-    public Vector2 AverageVector => Transform.Position2;
+    public Vector2 AverageVector => _averageVector;
 
-    /// <summary>Makes every unit follow the group itself (used when a level is won).</summary>
+    public IReadOnlyList<UnitController> NearbyEnemies => _nearbyEnemyList;
+
+    public bool IsSendedDie => _isSendedDie;
+
+    protected override void OnStart()
+    {
+        if (UnitsType == UnitType.Player)
+        {
+            GameEventList.GameStartedEvent.Subscribe(_onGameStarted ??= OnGameStarted);
+        }
+
+        _pauseWindow = UIManagerAbstract.Instance?.GetWindowByType<PauseWindow>();
+        if (_pauseWindow != null)
+        {
+            _pauseWindow.OpenWindowEvent += OnPauseEnter;
+            _pauseWindow.CloseWindowEvent += OnPauseExit;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UnitsType == UnitType.Player && _onGameStarted != null)
+        {
+            GameEventList.GameStartedEvent.Unsubscribe(_onGameStarted);
+        }
+
+        if (_pauseWindow != null)
+        {
+            _pauseWindow.OpenWindowEvent -= OnPauseEnter;
+            _pauseWindow.CloseWindowEvent -= OnPauseExit;
+        }
+    }
+
+    public void OnPauseEnter() => SetMoveStatusAllUnits(false);
+
+    public void OnPauseExit() => SetMoveStatusAllUnits(true);
+
+    public void OnGameStarted(GameMode gameMode)
+    {
+        if (gameMode == GameMode.Levels && LevelsData.CurrentLevel <= 1)
+        {
+            for (var i = 0; i < UnitController.Count; i++)
+            {
+                UnitController[i].MultipleHealth(4);
+            }
+        }
+
+        SetMoveStatusAllUnits(true);
+    }
+
+    public void SetMoveStatusAllUnits(bool move)
+    {
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            var unit = UnitController[i];
+            unit.EnableAI(move);
+            unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
+            unit.SetUpper(!move);
+        }
+    }
+
+    public void CheckGroupDied()
+    {
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            if (!UnitController[i].IsDied)
+            {
+                IsGroupDied = false;
+                return;
+            }
+
+            IsGroupDied = true;
+        }
+    }
+
+    public void ClearNearbyEnemyList() => _nearbyEnemyList.Clear();
+
+    public void EnableReviveText(bool enable)
+    {
+        if (_reviveText != null)
+        {
+            _reviveText.SetActive(enable);
+            _reviveText.Transform.Position = new Vector3(_averageVector.X, _averageVector.Y, 0f);
+        }
+
+        // The group's first child is its standing look, hidden under the marker.
+        if (Transform.ChildCount > 0)
+        {
+            var first = Transform.GetChild(0).SceneObject;
+            if (first != _reviveText)
+            {
+                first.SetActive(!enable);
+            }
+        }
+    }
+
     public void SetGroupControllerTarget()
     {
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            UnitController[i].ChangeTarget(Transform);
+        }
+    }
+
+    public void ResetEnemyGroup()
+    {
+        _nearbyEnemyList.Clear();
+        EnableReviveText(false);
+        UnitController = new List<UnitController>();
+        IsGroupAttacking = false;
+        IsGroupDied = false;
+        _isSendedDie = false;
+    }
+
+    protected override void OnFrame()
+    {
+        _averageVector = GetAverageVector();
+        if (!GameManager.s_isStarted || GameManager.s_isEndedGame || GameManager.s_isPause)
+        {
+            return;
+        }
+
+        FindNearbyEnemies();
+        if (IsGroupDied)
+        {
+            if (!_isSendedDie)
+            {
+                EnableReviveText(true);
+                _isSendedDie = true;
+                // The Levels win check listens for this; nothing else in the system raises it.
+                LevelsEventList.EnemyGroupDiedEvent.Raise();
+            }
+
+            return;
+        }
+
+        if (IsGroupAttacking)
+        {
+            Fight();
+        }
+        else
+        {
+            KeepTogether();
+        }
     }
 }

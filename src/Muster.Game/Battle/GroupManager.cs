@@ -1,17 +1,260 @@
+using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Randomness;
+using Muster.Engine.Timing;
+using Muster.Game.App;
+using Muster.Game.Content;
+using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 
-/// <summary>Minimal stand-in for the enemy side until the battle code replaces it: the composition receivers only.</summary>
-public class GroupManager : Component
+/// <summary>
+/// The enemy side: fills and holds the player's army, keeps enemy armies coming (Sandbox waves, the big
+/// defender, the difficulty steps; or a level's armies), steers their anchors, counts, and takes raised
+/// armies over into the player's army.
+/// </summary>
+public sealed partial class GroupManager : Component
 {
+    private const float ARRIVED_SQUARED = 0.4f;
+
+    // Authored (from content/groups.json).
+    public GroupDef _bigDefenderGroup = new();
+    public List<GroupDef> _allGroupDefs = new();
+    private int _currentGroupID;
+    public GroupDef _playerStartGroupDef = new();
+    private readonly List<GroupController> _groupControllers = new();
+    private readonly List<Vector2> _groupPoints = new();
     private Transform? _playerGroupTransform;
+    private GroupController? _playerGroupController;
     private UnitPool? _unitPool;
     private GroupPool? _groupPool;
+    public static int s_changeGroupPercent = 1;
 
-    public void Construct(GroupController playerGroupController) => _playerGroupTransform = playerGroupController.Transform;
+    static GroupManager() => GameStatics.Register(() => s_changeGroupPercent = 1);
+    private bool _startBigDefenderKilled;
+    private bool _firstBigDefenderSpawned;
+    private Vector2 _bigDefenderExtraVector = new(-8f, -8f);
+
+    // Levels mode reads its armies from the authored lists.
+    public LevelsListDef? _levels;
+    public UpgradeUnitsListDef? _upgrades;
+    private Action? _checkForWinning;
+
+    public IReadOnlyList<GroupController> GroupControllers => _groupControllers;
+
+    public IReadOnlyList<Vector2> GroupPoints => _groupPoints;
+
+    public int CurrentGroupID => _currentGroupID;
+
+    public bool StartBigDefenderKilled => _startBigDefenderKilled;
+
+    public bool FirstBigDefenderSpawned => _firstBigDefenderSpawned;
+
+    public Vector2 BigDefenderExtraVector => _bigDefenderExtraVector;
+
+    public void Construct(GroupController playerGroupController)
+    {
+        _playerGroupController = playerGroupController;
+        _playerGroupTransform = playerGroupController.Transform;
+    }
 
     public void Construct(UnitPool unitPool) => _unitPool = unitPool;
 
     public void Construct(GroupPool groupPool) => _groupPool = groupPool;
+
+    protected override void OnStart()
+    {
+        if (GameManager.GameMode == GameMode.Levels)
+        {
+            LoadLevelMode();
+        }
+        else
+        {
+            LoadSandboxMode();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_checkForWinning != null)
+        {
+            LevelsEventList.EnemyGroupDiedEvent.Unsubscribe(_checkForWinning);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!GameManager.s_isPause)
+        {
+            MoveGroups();
+        }
+    }
+
+    public void LoadSandboxMode()
+    {
+        _currentGroupID = 0;
+        _startBigDefenderKilled = false;
+        _firstBigDefenderSpawned = false;
+        _bigDefenderExtraVector = new Vector2(2f, 2f) - (Parameters.s_gridSise * 0.5f);
+        var player = PlayerGroup;
+        SpawnUnits(_playerStartGroupDef, player);
+        player.SetMoveStatusAllUnits(false);
+        StartTask(BigDefenderTask());
+        StartTask(DifficultyTask());
+        StartTask(WaveTask());
+    }
+
+    public void LoadLevelMode()
+    {
+        var player = PlayerGroup;
+        var start = CurrentUpgradeGroupDef();
+        if (start != null)
+        {
+            SpawnUnits(start, player);
+        }
+
+        player.SetMoveStatusAllUnits(false);
+        StartTask(LevelTask());
+        LevelsEventList.EnemyGroupDiedEvent.Subscribe(_checkForWinning ??= CheckForWinning);
+    }
+
+    public GroupController SpawnGroupController()
+    {
+        var group = _groupPool!.GetGroup();
+        group.ResetEnemyGroup();
+        var a = GameRandom.Range(2f, 5f);
+        var sx = RandomWWithoutZero();
+        var b = GameRandom.Range(3f, 5f);
+        var sy = RandomWWithoutZero();
+        var anchor = _playerGroupTransform!.Position;
+        group.Transform.Position = new Vector3(anchor.X + (a * sx), anchor.Y + (b * sy), 0f);
+        _groupControllers.Add(group);
+        _groupPoints.Add(RandomArenaPoint());
+        return group;
+    }
+
+    public void SpawnUnits(GroupDef groupDef, GroupController groupController)
+    {
+        var left = 0;
+        if (groupDef.IgnoreID.Length >= 2)
+        {
+            left = GameRandom.Range(groupDef.IgnoreID[0], groupDef.IgnoreID[1] + 1);
+        }
+
+        groupController.GroupDef = groupDef;
+        var anchor = groupController.Transform.Position2;
+        for (var i = 0; i < groupDef.UnitGroup.Count; i++)
+        {
+            if (groupDef.Ignore && i == left)
+            {
+                continue;
+            }
+
+            var n = GameRandom.Range(groupDef.MinValueSpawn[i], groupDef.MaxValueSpawn[i] + 1);
+            for (var j = 0; j < n; j++)
+            {
+                var unit = _unitPool!.GetUnit();
+                groupController.UnitController.Add(unit);
+                var offset = GameRandom.InsideUnitCircle() * 0.5f;
+                unit.Transform.Position = new Vector3(anchor.X + offset.X, anchor.Y + offset.Y, 0f);
+                unit.GroupController = groupController;
+                unit.Unit = groupDef.UnitGroup[i];
+                unit.SetSettings();
+            }
+        }
+    }
+
+    public void MoveGroups()
+    {
+        var step = Time.Delta;
+        for (var i = 0; i < _groupControllers.Count; i++)
+        {
+            var group = _groupControllers[i];
+            if (group.IsGroupDied)
+            {
+                continue;
+            }
+
+            var anchor = group.Transform.Position2;
+            if (group.IsGroupAttacking)
+            {
+                _groupPoints[i] = group.AverageVector;
+            }
+            else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
+            {
+                _groupPoints[i] = GameManager.GameMode == GameMode.Sandbox && i == 0 && !_startBigDefenderKilled
+                    ? _bigDefenderExtraVector + (GameRandom.InsideUnitCircle() * 3f)
+                    : RandomArenaPoint();
+            }
+
+            group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], step), 0f);
+        }
+    }
+
+    public static int RandomWWithoutZero()
+    {
+        int value;
+        do
+        {
+            value = GameRandom.Range(-1, 2);
+        }
+        while (value == 0);
+
+        return value;
+    }
+
+    public int GetLiveGroupsCount()
+    {
+        var count = 0;
+        for (var i = 0; i < _groupControllers.Count; i++)
+        {
+            if (!_groupControllers[i].IsGroupDied)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    public int GetPlayerUnitsCount() => PlayerGroup.UnitController.Count;
+
+    public int GetEnemyUnitsCountImmidiately()
+    {
+        var count = 0;
+        for (var i = 0; i < _groupControllers.Count; i++)
+        {
+            var units = _groupControllers[i].UnitController;
+            for (var j = 0; j < units.Count; j++)
+            {
+                if (!units[j].IsDied)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    public Task<int> GetEnemyUnitsCount() => Task.FromResult(GetEnemyUnitsCountImmidiately());
+
+    public void CheckForWinning()
+    {
+        if (GetLiveGroupsCount() == 0 && !GameManager.s_isEndedGame)
+        {
+            LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
+        }
+    }
+
+    private GroupController PlayerGroup => _playerGroupController ?? GameStartup.s_instance.PlayerGroupController;
+
+    private static Vector2 RandomArenaPoint() => GameRandom.InsideUnitCircle() * (Parameters.s_gridSise * 0.5f);
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? to : from + (delta / distance * maxStep);
+    }
 }

@@ -26,6 +26,21 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void TheGameRunsFromTheEntrySceneThroughARestartWithNoErrorLogged()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        game.Headless.RunSeconds(5f);
+        GameStartup.s_instance.GameManager.StartGame();
+        game.Headless.RunSeconds(5f);
+        game.Restart();
+        game.Headless.RunSeconds(5f);
+
+        Assert.Equal("Game", game.Engine.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(Muster.Engine.Diagnostics.Log.Captured, e => e.Level != Muster.Engine.Diagnostics.LogLevel.Info);
+    }
+
+    [Fact]
     public void ASecondLoadOfTheEntrySceneCreatesNothing()
     {
         using var game = new GameTestHost(loadGame: false);

@@ -14,7 +14,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void ASequenceRunsEachActionBeforeItsDelayAndEndsEachPassAtTheEndOfAFrame()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var manager = CoroutineManager.Instance;
         var handle = manager.RunCoroutine(
             AnimationSequence.StartSequence(new[] { 0.1f, 0.2f }, new Action?[] { Mark("a"), Mark("b") }, 2), null);
@@ -32,7 +32,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void ACountOfZeroRunsNothingAndIsNotTracked()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var handle = CoroutineManager.Instance.RunCoroutine(
             AnimationSequence.StartSequence(new[] { 0.1f }, new Action?[] { Mark("a") }, 0), null);
         Assert.False(handle.IsRunning);
@@ -43,7 +43,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void AnEndlessSequenceRunsUntilKilledAndNoActionRunsAfterwards()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var manager = CoroutineManager.Instance;
         var handle = manager.RunCoroutine(
             AnimationSequence.StartSequence(new[] { 0.05f, 0.05f }, new Action?[] { Mark("a"), null }, -1), null);
@@ -63,7 +63,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void StopAndFinishAreReportedToTheInstanceOnce()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var manager = CoroutineManager.Instance;
         var finished = 0;
         var stopped = 0;
@@ -86,7 +86,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void KillingAllStopsEveryTrackedTaskWhileInstancesRemoveThemselves()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var manager = CoroutineManager.Instance;
         var owner = game.Create<Probe>();
         var handles = Enumerable.Range(0, 5).Select(i => manager.RunCoroutine(Frames(1000), i % 2 == 0 ? owner : null)).ToList();
@@ -102,7 +102,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void ADelayedCallWaitsGameTimeAndLogsAFailingCallback()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var manager = CoroutineManager.Instance;
         var start = (float)Time.Elapsed;
         var calledAt = -1f;
@@ -119,7 +119,7 @@ public sealed class TrackedTaskTests
     [Fact]
     public void TheManagerIsCreatedOnFirstUseAndAfreshAfterAReload()
     {
-        using var game = new GameTestHost();
+        using var game = new GameTestHost(loadGame: false);
         var first = CoroutineManager.Instance;
         Assert.Equal("CoroutineManager", first.SceneObject.Name);
         Assert.Same(first, CoroutineManager.Instance);

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Physics;
+using Muster.Engine.Timing;
+
+namespace Custom.AI;
+
+/// <summary>
+/// Walks the unit's body straight towards <see cref="destination"/> at <see cref="maxSpeed"/> in every physics
+/// step and stands inside the arrival radius. No path planning: bodies keep units apart.
+/// </summary>
+public sealed class AIPath : Component
+{
+    public Vector2 destination;
+    public Vector2 velocity;
+    public float maxSpeed = 1f;
+    public Vector3 Position;
+    public float MIN_DISTANCE_TO_FOLLOW = 0.5f;
+    private PhysicsBody? m_rigidbody;
+
+    protected override void OnCreate() => m_rigidbody = GetComponent<PhysicsBody>();
+
+    protected override void OnStart() => m_rigidbody ??= GetComponent<PhysicsBody>();
+
+    protected override void OnFixedStep()
+    {
+        if (m_rigidbody == null)
+        {
+            return;
+        }
+
+        var p = m_rigidbody.Position;
+        var d = destination - p;
+        velocity = d.Length() > MIN_DISTANCE_TO_FOLLOW ? Vector2.Normalize(d) : Vector2.Zero;
+        var q = p + (velocity * maxSpeed * Time.Delta);
+        Position = new Vector3(q.X, q.Y, 0f);
+        m_rigidbody.MovePosition(q);
+    }
+}

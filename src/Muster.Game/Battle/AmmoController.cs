@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Physics;
+using Muster.Engine.Tasks;
+using Muster.Engine.Timing;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// A projectile: flies straight on by a fixed step per frame until it touches a living unit of the other side,
+/// which it pushes back and damages, or until its 20-second lifetime ends.
+/// </summary>
+public sealed class AmmoController : Component
+{
+    public const float LIFETIME = 20f;
+    public const float HIT_RADIUS = 0.1f;
+    private const float GROW_TIME = 0.5f;
+    private const float FRAME_STEP = 30f;
+
+    public IUnit? Unit;
+    public UnitType UnitType;
+    public Vector2 Direction;
+    public float Damage;
+    private const string _unitNameLayer = "Unit";
+    private TaskHandle? _disablerIEnum;
+    private readonly List<Collider2D> _hits = new();
+    private readonly WaitSeconds _lifetimeWait = new(LIFETIME);
+    private PictureTween _grow;
+
+    public void StartDisabler()
+    {
+        StopDisabler();
+        _disablerIEnum = StartTask(Disabler());
+    }
+
+    public void StopDisabler()
+    {
+        if (_disablerIEnum != null)
+        {
+            StopTask(_disablerIEnum);
+            _disablerIEnum = null;
+        }
+    }
+
+    /// <summary>The last living unit of the other side under the projectile, in query order.</summary>
+    public UnitController? GetEnemies()
+    {
+        var count = Physics2D.OverlapCircle(Transform.Position2, HIT_RADIUS, _hits);
+        UnitController? found = null;
+        for (var i = 0; i < count; i++)
+        {
+            var obj = _hits[i].SceneObject;
+            if (Layers.LayerToName(obj.Layer) != _unitNameLayer)
+            {
+                continue;
+            }
+
+            var unit = obj.GetComponent<UnitController>();
+            if (unit != null && unit.UnitType != UnitType)
+            {
+                found = unit;
+            }
+        }
+
+        return found;
+    }
+
+    protected override void OnEnable()
+    {
+        _grow.Start(Transform.LocalScale.X, 1f, GROW_TIME);
+        StartDisabler();
+    }
+
+    protected override void OnFrame()
+    {
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X + (Direction.X / FRAME_STEP), position.Y + (Direction.Y / FRAME_STEP), position.Z);
+        if (Direction != Vector2.Zero)
+        {
+            Transform.LocalRotation = MathF.Atan2(Direction.Y, Direction.X) * (180f / MathF.PI);
+        }
+
+        if (_grow.IsActive)
+        {
+            var scale = _grow.Advance(Time.Delta);
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        var enemy = GetEnemies();
+        if (enemy == null)
+        {
+            return;
+        }
+
+        var away = enemy.Transform.Position2 - Transform.Position2;
+        enemy.Push(away == Vector2.Zero ? Direction : Vector2.Normalize(away));
+        enemy.SetDamage(Damage);
+        SceneObject.SetActive(false);
+        StopDisabler();
+    }
+
+    protected override void OnDisable() => Transform.LocalScale = Vector3.Zero;
+
+    private IEnumerator Disabler()
+    {
+        yield return _lifetimeWait;
+        if (SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

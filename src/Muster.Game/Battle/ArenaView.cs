@@ -1,0 +1,64 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Rendering;
+using Muster.Engine.Scenes;
+
+namespace Muster.Game.Battle;
+
+/// <summary>The arena's ground and border pictures, laid out once for the arena's size.</summary>
+public static class ArenaView
+{
+    public const int GROUND_ORDER = -100;
+    public const int EDGE_ORDER = -90;
+    private const float TILE = 2f;
+    private const float EDGE = 0.5f;
+
+    public static SceneObject Build(Scene scene, Vector2 size)
+    {
+        var root = scene.CreateObject("Arena");
+        var library = SpriteLibrary.Current;
+        var ground = library.Get("ground_tile");
+        var columns = (int)MathF.Ceiling(size.X / TILE);
+        var rows = (int)MathF.Ceiling(size.Y / TILE);
+        var origin = new Vector2(-columns * TILE / 2f + (TILE / 2f), -rows * TILE / 2f + (TILE / 2f));
+        for (var x = 0; x < columns; x++)
+        {
+            for (var y = 0; y < rows; y++)
+            {
+                Place(root, ground, origin + new Vector2(x * TILE, y * TILE), GROUND_ORDER, 0f);
+            }
+        }
+
+        var edge = library.Get("arena_edge");
+        var corner = library.Get("arena_corner");
+        var half = size / 2f;
+        for (var x = -half.X + (EDGE / 2f); x < half.X; x += EDGE)
+        {
+            Place(root, edge, new Vector2(x, half.Y + (EDGE / 2f)), EDGE_ORDER, 0f);
+            Place(root, edge, new Vector2(x, -half.Y - (EDGE / 2f)), EDGE_ORDER, 180f);
+        }
+
+        for (var y = -half.Y + (EDGE / 2f); y < half.Y; y += EDGE)
+        {
+            Place(root, edge, new Vector2(-half.X - (EDGE / 2f), y), EDGE_ORDER, 90f);
+            Place(root, edge, new Vector2(half.X + (EDGE / 2f), y), EDGE_ORDER, -90f);
+        }
+
+        var c = half + new Vector2(EDGE / 2f);
+        Place(root, corner, new Vector2(-c.X, c.Y), EDGE_ORDER, 0f);
+        Place(root, corner, new Vector2(c.X, c.Y), EDGE_ORDER, -90f);
+        Place(root, corner, new Vector2(c.X, -c.Y), EDGE_ORDER, 180f);
+        Place(root, corner, new Vector2(-c.X, -c.Y), EDGE_ORDER, 90f);
+        return root;
+    }
+
+    private static void Place(SceneObject root, Sprite sprite, Vector2 position, int order, float rotation)
+    {
+        var obj = SceneObject.Create(sprite.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
+        obj.Transform.LocalRotation = rotation;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+    }
+}

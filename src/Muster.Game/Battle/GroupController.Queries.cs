@@ -1,0 +1,193 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Physics;
+using Muster.Engine.Randomness;
+
+namespace Muster.Game.Battle;
+
+public sealed partial class GroupController
+{
+    private const int SWITCH_DRAW = 200;
+
+    // PERF: every query writes into these, so a frame of fighting allocates nothing.
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Transform> _nearbyObjects = new();
+    private readonly List<IUnit> _areaTargets = new();
+    private readonly List<UnitController> _agents = new();
+
+    public void FindNearbyEnemies()
+    {
+        _nearbyEnemyList.Clear();
+        GetNearbyAgents(UnitsType, _averageVector, GetMaximumDistanceFromCenter(_averageVector), _nearbyEnemyList);
+        IsGroupAttacking = _nearbyEnemyList.Count > 0;
+    }
+
+    /// <summary>Adds to results the units overlapping the circle whose side differs from unitType.</summary>
+    public void GetNearbyAgents(UnitType unitType, Vector2 position, float radius, List<UnitController> results)
+    {
+        var count = Physics2D.OverlapCircle(position, radius, _colliders);
+        for (var i = 0; i < count; i++)
+        {
+            var unit = _colliders[i].SceneObject.GetComponent<UnitController>();
+            if (unit != null && unit.UnitType != unitType)
+            {
+                results.Add(unit);
+            }
+        }
+    }
+
+    /// <summary>The units of the other side around the agent (nothing in the game calls it).</summary>
+    public List<UnitController> GetNearbyAgents(UnitController agent, float radius)
+    {
+        _agents.Clear();
+        GetNearbyAgents(agent.UnitType, agent.Transform.Position2, radius, _agents);
+        return _agents;
+    }
+
+    /// <summary>Transforms of every collider around the agent but its own; the list is reused by the next call.</summary>
+    public List<Transform> GetNearbyObjects(UnitController agent, float radius)
+    {
+        _nearbyObjects.Clear();
+        var count = Physics2D.OverlapCircle(agent.Transform.Position2, radius, _colliders);
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider != agent.Collider2D)
+            {
+                _nearbyObjects.Add(collider.Transform);
+            }
+        }
+
+        return _nearbyObjects;
+    }
+
+    /// <summary>Units around the agent whose group is of the other side; the list is reused by the next call.</summary>
+    public List<IUnit> GetNearbyEnemies(UnitController agent, float radius)
+    {
+        _areaTargets.Clear();
+        var count = Physics2D.OverlapCircle(agent.Transform.Position2, radius, _colliders);
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider == agent.Collider2D)
+            {
+                continue;
+            }
+
+            var unit = collider.SceneObject.GetComponent<UnitController>();
+            if (unit != null && unit.GroupController != null && unit.GroupController.UnitsType != agent.GroupController.UnitsType)
+            {
+                _areaTargets.Add(unit);
+            }
+        }
+
+        return _areaTargets;
+    }
+
+    /// <summary>The nearest living enemy with a distance strictly below its body radius plus the reach.</summary>
+    public UnitController? GetNearestEnemyUnitController(UnitController agent, float minDistToEnemy)
+    {
+        var origin = agent.Transform.Position2;
+        UnitController? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _nearbyEnemyList.Count; i++)
+        {
+            var enemy = _nearbyEnemyList[i];
+            if (enemy.IsDied)
+            {
+                continue;
+            }
+
+            var d = Vector2.Distance(origin, enemy.Transform.Position2);
+            if (d < enemy.ColliderRadius + minDistToEnemy && d < bestDistance)
+            {
+                best = enemy;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+
+    public Vector2 GetAverageVector()
+    {
+        var count = UnitController.Count;
+        if (count == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var sum = Vector2.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            var p = UnitController[i].Position;
+            sum += new Vector2(p.X, p.Y);
+        }
+
+        return sum / count;
+    }
+
+    /// <summary>The radius around the centre that covers every unit's reach.</summary>
+    public float GetMaximumDistanceFromCenter(Vector2 center)
+    {
+        var max = 0f;
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            var unit = UnitController[i];
+            var e = unit.ColliderRadius + unit.Unit.rangeAttack;
+            var p = unit.Position;
+            var moved = new Vector2(p.X < center.X ? p.X - e : p.X + e, p.Y < center.Y ? p.Y - e : p.Y + e);
+            max = MathF.Max(max, Vector2.Distance(center, moved));
+        }
+
+        return max;
+    }
+
+    /// <summary>The agent position of the unit farthest from the anchor (nothing in the game calls it).</summary>
+    public Vector2 GetMaximumVector()
+    {
+        var anchor = Transform.Position2;
+        var best = Vector2.Zero;
+        var bestDistance = -1f;
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            var p = UnitController[i].Position;
+            var d = Vector2.Distance(anchor, new Vector2(p.X, p.Y));
+            if (d > bestDistance)
+            {
+                bestDistance = d;
+                best = new Vector2(p.X, p.Y);
+            }
+        }
+
+        return best;
+    }
+
+    public void SearchOtherGroup(UnitController agent, List<Transform> context)
+    {
+        for (var i = 0; i < context.Count; i++)
+        {
+            var obj = context[i].SceneObject;
+            if (Layers.LayerToName(obj.Layer) != _unitNameLayer)
+            {
+                continue;
+            }
+
+            var other = obj.GetComponent<UnitController>();
+            if (other == null || other.UnitType != agent.UnitType || other.GroupController == agent.GroupController)
+            {
+                continue;
+            }
+
+            if (!agent.CanMoveToGroup || agent.GroupController.UnitController.Count <= 1)
+            {
+                continue;
+            }
+
+            if (GameRandom.Range(0, SWITCH_DRAW) < GroupManager.s_changeGroupPercent)
+            {
+                agent.ChangeGroup(other.GroupController);
+            }
+        }
+    }
+}

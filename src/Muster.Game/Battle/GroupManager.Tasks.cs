@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Muster.Engine.Tasks;
+using Muster.Game.App;
+using Muster.Game.Content;
+using Muster.Game.Game;
+
+namespace Muster.Game.Battle;
+
+public sealed partial class GroupManager
+{
+    public const float BIG_DEFENDER_PERIOD = 240f;
+    public const float DIFFICULTY_PERIOD = 60f;
+    public const int LAST_STEPPED_GROUP_ID = 5;
+    public const int HARDEST_GROUP_ID = 8;
+
+    private IEnumerator BigDefenderTask()
+    {
+        while (true)
+        {
+            if (GameManager.s_isPause)
+            {
+                yield return new WaitSeconds(1f);
+            }
+
+            var group = SpawnGroupController();
+            if (!_firstBigDefenderSpawned)
+            {
+                _groupPoints[0] = _bigDefenderExtraVector;
+                _groupControllers[0].Transform.Position = new Vector3(_bigDefenderExtraVector, 0f);
+                _firstBigDefenderSpawned = true;
+            }
+
+            SpawnUnits(_bigDefenderGroup, _groupControllers[^1]);
+            _ = group;
+            yield return new WaitSeconds(BIG_DEFENDER_PERIOD);
+        }
+    }
+
+    private IEnumerator DifficultyTask()
+    {
+        yield return new WaitSeconds(DIFFICULTY_PERIOD);
+        while (true)
+        {
+            if (GameManager.s_isPause)
+            {
+                yield return new WaitSeconds(1f);
+            }
+
+            if (_currentGroupID <= LAST_STEPPED_GROUP_ID - 1)
+            {
+                _currentGroupID++;
+            }
+
+            yield return new WaitSeconds(DIFFICULTY_PERIOD);
+        }
+    }
+
+    private IEnumerator WaveTask()
+    {
+        var settle = new WaitSeconds(0.3f);
+        var pause = new WaitSeconds(2f);
+        while (true)
+        {
+            var n = Parameters.s_maxSandboxGroup - GetLiveGroupsCount();
+            if (n > 0)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    SpawnGroupController();
+                    var id = _currentGroupID < LAST_STEPPED_GROUP_ID
+                        ? _currentGroupID
+                        : Muster.Engine.Randomness.GameRandom.Range(LAST_STEPPED_GROUP_ID, HARDEST_GROUP_ID + 1);
+                    SpawnUnits(_allGroupDefs[id], _groupControllers[^1]);
+                }
+
+                yield return settle;
+                yield return pause;
+            }
+            else
+            {
+                yield return pause;
+            }
+        }
+    }
+
+    private IEnumerator LevelTask()
+    {
+        var spawned = 0;
+        var next = 0;
+        var done = false;
+        var settle = new WaitSeconds(0.3f);
+        var pause = new WaitSeconds(2f);
+        while (true)
+        {
+            var level = CurrentLevelDef();
+            var total = level?.GetGroupCount() ?? 0;
+            var free = Parameters.s_maxLevelsGroup - GetLiveGroupsCount();
+            var remaining = total - spawned;
+            if (free > 0 && remaining > 0)
+            {
+                var count = Math.Min(free, remaining);
+                for (var i = 0; i < count; i++)
+                {
+                    SpawnGroupController();
+                    SpawnUnits(level!.UnitGroups[next], _groupControllers[^1]);
+                    spawned++;
+                    next++;
+                }
+
+                yield return settle;
+                yield return pause;
+                continue;
+            }
+
+            if (spawned >= total)
+            {
+                done = true;
+            }
+
+            yield return pause;
+            if (done)
+            {
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>The level being played (1-based in the store), the last one past the end.</summary>
+    private LevelDef? CurrentLevelDef()
+    {
+        var levels = _levels?.LevelDefs;
+        if (levels == null || levels.Count == 0)
+        {
+            return null;
+        }
+
+        return levels[Math.Clamp(LevelsData.CurrentLevel - 1, 0, levels.Count - 1)];
+    }
+
+    private GroupDef? CurrentUpgradeGroupDef()
+    {
+        var ladder = _upgrades?.UpgradeUnitsLevels;
+        if (ladder == null || ladder.Count == 0)
+        {
+            return _playerStartGroupDef;
+        }
+
+        return ladder[Math.Clamp(LevelsData.CurrentUserUpgrade, 0, ladder.Count - 1)].GroupDef;
+    }
+}

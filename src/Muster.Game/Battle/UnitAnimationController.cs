@@ -1,0 +1,209 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Rendering;
+using Muster.Engine.Tasks;
+using Muster.Engine.Timing;
+using Muster.Game.App;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// A unit's two animations: the endless walk bounce (squash, stretch and lift of the picture) and the attack
+/// flip through three pictures of the unit's side.
+/// </summary>
+public sealed class UnitAnimationController : Component
+{
+    private const float STRETCH_Y = 1.15f;
+    private const float SQUASH_X = 0.9f;
+    private const float LIFT = 0.015f;
+    private const float STEP_TIME = 0.1f;
+    private const float DROP_TIME = 0.09f;
+
+    public UnitController _unitController = null!;
+    public SpriteRenderer _spriteRenderer = null!;
+    public UnitMoveState _unitMoveState;
+    private UnitMoveState _lastUnitMoveState;
+    private Vector2 _spriteScale;
+    private bool _isStarted;
+    private TaskHandle? _walkAnimation;
+    private TaskHandle? _attackAnimation;
+    private Action?[]? _walkActions;
+    private Action?[]? _attackActions;
+    private readonly float[] _attackDelays = new float[3];
+    private Sprite?[] _attackSprites = Array.Empty<Sprite?>();
+    private PictureTween _scaleX;
+    private PictureTween _scaleY;
+    private PictureTween _height;
+
+    public bool IsStarted => _isStarted;
+
+    public UnitMoveState LastUnitMoveState => _lastUnitMoveState;
+
+    internal TaskHandle? WalkAnimation => _walkAnimation;
+
+    internal TaskHandle? AttackAnimation => _attackAnimation;
+
+    public void Initialize() => InitializeWalkAnimation();
+
+    public void InitializeWalkAnimation()
+    {
+        // PERF: built once per unit and reused by every pass of the cycle.
+        _walkActions ??= new Action?[]
+        {
+            () => _scaleY.Start(Picture.LocalScale.Y, _spriteScale.Y * STRETCH_Y, STEP_TIME),
+            () => _scaleX.Start(Picture.LocalScale.X, _spriteScale.X * SQUASH_X, STEP_TIME),
+            () => _height.Start(Picture.LocalPosition.Y, LIFT, STEP_TIME),
+            () => _scaleY.Start(Picture.LocalScale.Y, _spriteScale.Y, STEP_TIME),
+            () => _scaleX.Start(Picture.LocalScale.X, _spriteScale.X, STEP_TIME),
+            // Back to the rest height, or every walking unit would drift up for good.
+            () => _height.Start(Picture.LocalPosition.Y, 0f, DROP_TIME),
+        };
+    }
+
+    public void ReinitializeAtackAnimation()
+    {
+        var unit = _unitController.Unit;
+        var time = unit.attackAnimationTime / Math.Max(1, unit.playerAttackSprites.Length);
+        for (var i = 0; i < _attackDelays.Length; i++)
+        {
+            _attackDelays[i] = time;
+        }
+
+        _attackSprites = _unitController.UnitType == UnitType.Player ? unit.playerAttackSprites : unit.enemyAttackSprites;
+        _attackActions ??= new Action?[] { () => ShowAttackPicture(1), () => ShowAttackPicture(2), () => ShowAttackPicture(0) };
+    }
+
+    public void StartAnimation(Vector2 spriteScale)
+    {
+        _isStarted = true;
+        _spriteScale = spriteScale;
+        StartWalkAnimation();
+    }
+
+    public void StopAnimation()
+    {
+        _isStarted = false;
+        _unitMoveState = UnitMoveState.None;
+        CheckAnimationState();
+        StopAttackAnimation();
+        StopWalkingAnimation();
+    }
+
+    public void CheckAnimationState()
+    {
+        if (!_isStarted || _unitMoveState == _lastUnitMoveState)
+        {
+            return;
+        }
+
+        switch (_unitMoveState)
+        {
+            case UnitMoveState.None:
+            case UnitMoveState.Idle:
+                StopWalkingAnimation();
+                break;
+            case UnitMoveState.Walk:
+                StartWalkAnimation();
+                break;
+        }
+
+        _lastUnitMoveState = _unitMoveState;
+    }
+
+    public void Idle() => SetState(UnitMoveState.Idle);
+
+    public void Walk() => SetState(UnitMoveState.Walk);
+
+    public void Attack() => StartAttackAnimation(1);
+
+    internal void SetState(UnitMoveState state)
+    {
+        if (_isStarted)
+        {
+            _unitMoveState = state;
+            CheckAnimationState();
+        }
+    }
+
+    public void StartWalkAnimation()
+    {
+        StopWalkingAnimation();
+        InitializeWalkAnimation();
+        _walkAnimation = CoroutineManager.Instance.RunCoroutine(
+            AnimationSequence.StartSequence(StaticVariablesManager.WalkAnimationDelays, _walkActions!, -1), null);
+    }
+
+    public void StopWalkingAnimation()
+    {
+        if (_walkAnimation != null)
+        {
+            CoroutineManager.Instance.KillCoroutine(_walkAnimation);
+            _walkAnimation = null;
+        }
+
+        ResetScale();
+    }
+
+    public void StartAttackAnimation(int count)
+    {
+        if (_attackActions == null)
+        {
+            ReinitializeAtackAnimation();
+        }
+
+        _attackAnimation = CoroutineManager.Instance.RunCoroutine(
+            AnimationSequence.StartSequence(_attackDelays, _attackActions!, count), null);
+    }
+
+    public void StopAttackAnimation()
+    {
+        if (_attackAnimation != null)
+        {
+            CoroutineManager.Instance.KillCoroutine(_attackAnimation);
+            _attackAnimation = null;
+        }
+
+        _unitController.SetPlayerTypeSprite();
+    }
+
+    public void ResetScale() => Picture.LocalScale = new Vector3(_spriteScale.X, _spriteScale.Y, 1f);
+
+    protected override void OnFrame()
+    {
+        if (!(_scaleX.IsActive || _scaleY.IsActive || _height.IsActive))
+        {
+            return;
+        }
+
+        var delta = Time.Delta;
+        var picture = Picture;
+        var scale = picture.LocalScale;
+        if (_scaleX.IsActive)
+        {
+            scale.X = _scaleX.Advance(delta);
+        }
+
+        if (_scaleY.IsActive)
+        {
+            scale.Y = _scaleY.Advance(delta);
+        }
+
+        picture.LocalScale = scale;
+        if (_height.IsActive)
+        {
+            var position = picture.LocalPosition;
+            position.Y = _height.Advance(delta);
+            picture.LocalPosition = position;
+        }
+    }
+
+    private Transform Picture => _spriteRenderer.Transform;
+
+    private void ShowAttackPicture(int index)
+    {
+        if (index < _attackSprites.Length)
+        {
+            _spriteRenderer.Sprite = _attackSprites[index];
+        }
+    }
+}

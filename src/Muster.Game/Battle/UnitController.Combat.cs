@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Tasks;
+
+namespace Muster.Game.Battle;
+
+public sealed partial class UnitController
+{
+    private const float STRIKE_PAUSE = 0.3f;
+    private const int PUSH_FRAMES = 40;
+
+    /// <summary>Area attack: every unit of the list takes a blow.</summary>
+    public void Attack(List<IUnit> enemyUnits)
+    {
+        if (_reload || IsDied)
+        {
+            return;
+        }
+
+        for (var i = 0; i < enemyUnits.Count; i++)
+        {
+            enemyUnits[i].SetDamage(_damage);
+        }
+
+        _blastEffect?.Play(Unit.rangeAttack);
+        EndAttack();
+    }
+
+    /// <summary>Melee attack: one blow; the unit stands still while striking.</summary>
+    public void Attack(IUnit enemyUnit, Transform enemyTransform)
+    {
+        if (_reload || IsDied)
+        {
+            return;
+        }
+
+        enemyUnit.SetDamage(_damage);
+        _spriteRenderer.FlipX = Transform.Position.X > enemyTransform.Position.X;
+        _pathAI.Enabled = false;
+        CallAfter(STRIKE_PAUSE, _resetPath ??= ResetPath);
+        EndAttack();
+    }
+
+    /// <summary>Ranged attack: a projectile of the kind's sort flies along the unit-length direction.</summary>
+    public void Attack(Vector2 direction)
+    {
+        if (_reload || IsDied)
+        {
+            return;
+        }
+
+        var ammo = AmmoPool.Instance.GetAmmo(Unit.ammoPrefabID);
+        var position = Transform.Position;
+        ammo.Transform.Position = new Vector3(position.X, position.Y, 0f);
+        ammo.Direction = direction;
+        ammo.Unit = this;
+        ammo.UnitType = UnitType;
+        ammo.Damage = _damage;
+        ChangeSpriteRotation(direction.X <= 0f ? -1 : 1);
+        EndAttack();
+    }
+
+    public void Push(Vector2 pushDir)
+    {
+        if (_pushCan)
+        {
+            return;
+        }
+
+        _pushCan = true;
+        _pushTimer = 0f;
+        StartTask(PushRoutine(pushDir));
+    }
+
+    public void ResetReloadingTimer() => _reload = false;
+
+    public void ResetPath()
+    {
+        // A unit that fell or was held while striking stays still.
+        if (!IsDied && SceneObject.Layer != Layers.Held)
+        {
+            _pathAI.Enabled = true;
+        }
+    }
+
+    private void EndAttack()
+    {
+        _reload = true;
+        CallAfter(_reloadTime, _resetReloadingTimer ??= ResetReloadingTimer);
+        _unitAnimController.StartAttackAnimation(1);
+    }
+
+    private IEnumerator PushRoutine(Vector2 pushDir)
+    {
+        var step = pushDir / PUSH_FRAMES;
+        // Counted in whole frames: 40 additions of 0.01 fall short of 0.4 in floating point.
+        for (var frame = 0; frame < PUSH_FRAMES && _pushTimer < _pushTime; frame++)
+        {
+            yield return Wait.EndOfFrame;
+            var position = Transform.Position;
+            Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
+            _pushTimer += 0.01f;
+        }
+
+        _pushTimer = _pushTime;
+        _pushCan = false;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Custom.AI;
+using Muster.Engine.Core;
+using Muster.Engine.Physics;
+using Muster.Engine.Rendering;
+using Muster.Game.App;
+using Muster.Game.Content;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// One soldier: takes its settings from its kind, attacks when its group tells it to, takes blows, falls,
+/// is raised, is pushed, changes group and faces where it walks. Its group decides whom to fight.
+/// </summary>
+public sealed partial class UnitController : Component, IUnit
+{
+    public static readonly Color FallenTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Unit Unit = null!;
+    public AttackType AttackType;
+    public UnitType UnitType;
+    public Vector2 SpriteScale = new(0.55936f, 0.55936f);
+    public float ColliderRadius;
+    public DestinationSetter Setter = null!;
+    public GroupController GroupController = null!;
+    public CircleCollider2D Collider2D = null!;
+    public bool CanMoveToGroup;
+    public bool IsDied;
+    public bool TargetNear;
+    private float _damage;
+    private float _health;
+
+    // Authored on the template.
+    public SpriteRenderer _spriteRenderer = null!;
+    public UnitAnimationController _unitAnimController = null!;
+    public AIPath _pathAI = null!;
+    public BlastEffect? _blastEffect;
+
+    private readonly Vector2 _defaultSpriteScale = new(0.55936f, 0.55936f);
+    private bool _reload;
+    private float _reloadTime;
+    private bool _pushCan;
+    private readonly float _pushTime = 0.4f;
+    private float _pushTimer;
+    private float _distanceForFromCursor;
+    private bool _isInCheckDirection;
+    private Action? _updateAnimation;
+    private Action? _resetReloadingTimer;
+    private Action? _resetPath;
+
+    /// <summary>Where the movement agent last put the unit (not the object's own position).</summary>
+    public Vector3 Position => _pathAI.Position;
+
+    public float Health => _health;
+
+    public float Damage => _damage;
+
+    public bool IsReloading => _reload;
+
+    public bool IsPushing => _pushCan;
+
+    public SpriteRenderer SpriteRenderer => _spriteRenderer;
+
+    public UnitAnimationController AnimationController => _unitAnimController;
+
+    public AIPath PathAI => _pathAI;
+
+    public void SetSettings()
+    {
+        AttackType = Unit.attackType;
+        _health = Unit.health;
+        _damage = Unit.damage;
+        _reloadTime = Unit.reloadTime;
+
+        var size = Unit.sizeUnit;
+        Transform.LocalScale = new Vector3(size, size, size);
+        SpriteScale = _defaultSpriteScale / size;
+        _spriteRenderer.Transform.LocalScale = new Vector3(SpriteScale.X, SpriteScale.Y, 1f);
+
+        _unitAnimController.InitializeWalkAnimation();
+        _unitAnimController.StartAnimation(SpriteScale);
+
+        ColliderRadius = size * Unit.colliderRadius;
+        Collider2D.Radius = ColliderRadius;
+
+        UnitType = GroupController.UnitsType;
+        Setter.target = GroupController.Transform;
+        CanMoveToGroup = Unit.canMoveToGroup;
+
+        SetPlayerTypeSprite();
+        EnableAI(true);
+        Revive();
+    }
+
+    public void Revive()
+    {
+        _health = Unit.health;
+        SceneObject.Layer = Layers.Unit;
+        _spriteRenderer.Color = Color.White;
+
+        _pathAI.Enabled = true;
+        Setter.Enabled = true;
+        Collider2D.Enabled = true;
+        IsDied = false;
+
+        UnitType = GroupController.UnitsType;
+        _spriteRenderer.SortingOrder += 1;
+        _pathAI.maxSpeed = UnitType == UnitType.Enemy ? Parameters.s_maxEnemySpeed : Parameters.s_maxPlayerSpeed;
+        SetPlayerTypeSprite();
+
+        _unitAnimController.ReinitializeAtackAnimation();
+        _unitAnimController.StartAnimation(SpriteScale);
+
+        _distanceForFromCursor = ColliderRadius * 1.5f;
+        StartCheckDirection();
+    }
+
+    public void SetDamage(float damage)
+    {
+        _health -= damage;
+        if (_health <= 0f && !IsDied)
+        {
+            Die();
+        }
+
+        if (GroupController != null)
+        {
+            GroupController.IsGroupAttacking = true;
+        }
+    }
+
+    public void Die()
+    {
+        _unitAnimController.StopAnimation();
+        _health = 0f;
+        SceneObject.Layer = Layers.Default;
+        _spriteRenderer.Color = FallenTint;
+
+        _pathAI.Enabled = false;
+        Setter.Enabled = false;
+        Collider2D.Enabled = false;
+        IsDied = true;
+        _spriteRenderer.SortingOrder -= 1;
+
+        if (UnitType == UnitType.Player)
+        {
+            var units = GroupController.UnitController;
+            units.Remove(this);
+            if (units.Count == 0)
+            {
+                GameStartup.s_instance?.GameManager?.FailedGame();
+            }
+
+            SceneObject.SetActive(false);
+        }
+        else
+        {
+            Game.LevelsEventList.EnemyUnitDiedEvent.Raise();
+            GroupController.CheckGroupDied();
+        }
+
+        StopCheckDirection();
+        Game.LevelsEventList.UnitDiedEvent.Raise();
+    }
+
+    public void ChangeGroup(GroupController newGroupController)
+    {
+        GroupController.UnitController.Remove(this);
+        GroupController = newGroupController;
+        newGroupController.UnitController.Add(this);
+        Setter.target = newGroupController.Transform;
+    }
+
+    public void ChangeTarget(Transform newTarget) => Setter.target = newTarget;
+
+    public void ChangeMaxSpeed(float speed) => _pathAI.maxSpeed = speed;
+
+    public void EnableAI(bool enabled)
+    {
+        _pathAI.Enabled = enabled;
+        _pathAI.velocity = Vector2.Zero;
+    }
+
+    public void SetUpper(bool upper)
+    {
+        var picture = _spriteRenderer.Transform;
+        var position = picture.Position;
+        picture.Position = new Vector3(position.X, position.Y, upper ? -1f : 0f);
+    }
+
+    public void MultipleHealth(int multiplier) => _health *= multiplier;
+
+    public void RegenerateHealth() => _health = Unit.health;
+
+    public void SetPlayerTypeSprite() =>
+        _spriteRenderer.Sprite = UnitType == UnitType.Player ? Unit.playerSpriteUnit : Unit.enemySpriteUnit;
+
+    protected override void OnDisable()
+    {
+        // Delayed calls and the push task stop with the object; a pooled unit must come back able to fight.
+        _reload = false;
+        _pushCan = false;
+    }
+}

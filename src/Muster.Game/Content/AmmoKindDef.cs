@@ -1,0 +1,9 @@
+namespace Muster.Game.Content;
+
+/// <summary>One projectile kind: its index is the <see cref="Unit.ammoPrefabID"/> that asks for it.</summary>
+public sealed class AmmoKindDef
+{
+    public string Name = string.Empty;
+    public string SpriteName = string.Empty;
+    public int PrePlaced;
+}

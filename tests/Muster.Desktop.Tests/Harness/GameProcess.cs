@@ -1,0 +1,186 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Muster.Desktop.Tests.Harness;
+
+/// <summary>
+/// The real built program (Muster.dll beside the tests) running on the test display with its own data folder.
+/// Collects its output lines; stopped by its process id when disposed.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly XDisplay _display;
+
+    private GameProcess(XDisplay display, Process process, string dataHome)
+    {
+        _display = display;
+        _process = process;
+        DataHome = dataHome;
+        _process.OutputDataReceived += (_, e) => Collect(e.Data);
+        _process.ErrorDataReceived += (_, e) => Collect(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>XDG_DATA_HOME of the program; its store and log live in DataHome/Muster.</summary>
+    public string DataHome { get; }
+
+    public string DataFolder => Path.Combine(DataHome, "Muster");
+
+    public int ProcessId => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public IReadOnlyCollection<string> Lines => _lines;
+
+    public string Output => string.Join('\n', _lines);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.dll");
+
+    public static GameProcess Start(XDisplay display, string dataHome, params string[] args)
+    {
+        if (!File.Exists(ProgramPath))
+        {
+            throw new FileNotFoundException($"The program is not built beside the tests: {ProgramPath}");
+        }
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
+        return new GameProcess(display, process, dataHome);
+    }
+
+    /// <summary>Waits until an output line contains the text; fails with the output so far.</summary>
+    public string WaitForLine(string text, int timeoutMs = 20000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            var line = _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+            if (line != null)
+            {
+                return line;
+            }
+
+            if (_process.HasExited)
+            {
+                // Let the last lines arrive.
+                _process.WaitForExit();
+                line = _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+                if (line != null)
+                {
+                    return line;
+                }
+
+                throw new Xunit.Sdk.XunitException($"The program exited ({_process.ExitCode}) without printing '{text}'. Output:\n{Output}");
+            }
+
+            Thread.Sleep(25);
+        }
+
+        throw new Xunit.Sdk.XunitException($"The program did not print '{text}' within {timeoutMs} ms. Output:\n{Output}");
+    }
+
+    public bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The program's X window, found by its process id.</summary>
+    public string FindWindow(int timeoutMs = 20000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            if (_process.HasExited)
+            {
+                throw new Xunit.Sdk.XunitException($"The program exited ({_process.ExitCode}) before its window appeared. Output:\n{Output}");
+            }
+
+            var found = ToolRunner.Run(_display.Name, "xdotool", ["search", "--pid", ProcessId.ToString(), "--name", "Muster"], check: false)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (found.Length > 0)
+            {
+                return found[0];
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new Xunit.Sdk.XunitException($"The program's window did not appear within {timeoutMs} ms. Output:\n{Output}");
+    }
+
+    /// <summary>Finds the window and waits until it is shown and has drawn, so input reaches a running frame loop.</summary>
+    public string WaitUntilReady(int timeoutMs = 20000)
+    {
+        var window = FindWindow(timeoutMs);
+        WaitForLine("First frame drawn", timeoutMs);
+        var watch = Stopwatch.StartNew();
+        while (!ToolRunner.Run(_display.Name, "xwininfo", ["-id", window], check: false).Contains("IsViewable", StringComparison.Ordinal))
+        {
+            if (watch.ElapsedMilliseconds > timeoutMs)
+            {
+                throw new Xunit.Sdk.XunitException($"The program's window was never shown. Output:\n{Output}");
+            }
+
+            Thread.Sleep(50);
+        }
+
+        // A few frames more, so the first presses meet a steady loop.
+        Thread.Sleep(150);
+        return window;
+    }
+
+    public bool WaitForExit(int timeoutMs = 20000)
+    {
+        if (!_process.WaitForExit(timeoutMs))
+        {
+            return false;
+        }
+
+        _process.WaitForExit(); // drains the output
+        return true;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        _process.Dispose();
+    }
+
+    private void Collect(string? line)
+    {
+        if (line != null)
+        {
+            _lines.Enqueue(line);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using Muster.Desktop.Showcase;
+using Muster.Desktop.Tests.Harness;
+
+namespace Muster.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class ShowcaseTests : IDisposable
+{
+    private readonly XDisplay _display;
+    private readonly Xdo _xdo;
+    private readonly TempFolder _data = new();
+    private readonly ShowcaseLayout _layout = new();
+
+    public ShowcaseTests(XDisplay display)
+    {
+        _display = display;
+        _xdo = new Xdo(display);
+    }
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void ScreenshotShowsMirroredGreyedAndLayeredSpritesAndTheFilledBar()
+    {
+        var shot = Screenshots.PathFor("showcase.png");
+        File.Delete(shot);
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME, "--screenshot", shot, "--after-frames", "30", "--quit-after-frames", "32");
+        Assert.True(game.WaitForExit(), game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Screenshots.Publish(shot);
+        var picture = Picture.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+
+        // A unit is one world unit square, its pivot a tenth up from its feet.
+        var size = (int)_layout.PixelsPerUnit;
+        (int X, int Y) Box(System.Numerics.Vector2 pivot)
+        {
+            var (x, y) = _layout.World(pivot);
+            return (x - (size / 2), y - (int)(size * 0.9f));
+        }
+
+        // Mirrored: the right archer is the left one turned over, not a copy.
+        var left = Box(ShowcaseScene.ArcherPosition);
+        var right = Box(ShowcaseScene.ArcherMirroredPosition);
+        var mirrored = picture.Difference(left.X, left.Y, size, size, right.X, right.Y, mirrored: true);
+        var copied = picture.Difference(left.X, left.Y, size, size, right.X, right.Y, mirrored: false);
+        Assert.True(mirrored < copied * 0.5, $"mirrored difference {mirrored:F1} vs unmirrored {copied:F1}");
+
+        // Greyed: the fallen enemy has far less colour than the standing one.
+        var standing = Box(ShowcaseScene.EnemyPosition);
+        var fallen = Box(ShowcaseScene.FallenPosition);
+        var standingColour = picture.Saturation(standing.X, standing.Y, size, size);
+        var fallenColour = picture.Saturation(fallen.X, fallen.Y, size, size);
+        Assert.True(fallenColour < standingColour * 0.75, $"fallen saturation {fallenColour:F1} vs standing {standingColour:F1}");
+
+        // Layered: the higher order wins over the nearer square, which wins over the one further back.
+        // Offsets from the front square: each point is inside exactly the squares named.
+        var f = ShowcaseScene.FrontPosition;
+        AssertColour(picture, f + new System.Numerics.Vector2(-0.45f, 0.25f), ShowcaseScene.BackColor, "only the back square");
+        AssertColour(picture, f + new System.Numerics.Vector2(-0.15f, -0.1f), ShowcaseScene.FrontColor, "the nearer square over the back one");
+        AssertColour(picture, f + new System.Numerics.Vector2(0.15f, -0.2f), ShowcaseScene.OnTopColor, "the higher order over the nearer square");
+        AssertColour(picture, f + new System.Numerics.Vector2(0f, 0f), ShowcaseScene.OnTopColor, "the higher order over both");
+
+        // The bar is filled to 0.3 of its width: green before that point, dark after it.
+        var (barCentreX, barCentreY) = _layout.FromBottomCentre(ShowcaseScene.BarPosition);
+        var barWidth = ShowcaseScene.BarSize.X * _layout.CanvasScale;
+        var barLeft = barCentreX - (barWidth / 2f);
+        var filled = picture[(int)(barLeft + (barWidth * ShowcaseScene.BAR_FILL * 0.6f)), barCentreY + 4];
+        var empty = picture[(int)(barLeft + (barWidth * 0.8f)), barCentreY + 4];
+        Assert.True(filled.G > empty.G + 40, $"filled part {filled}, empty part {empty}");
+    }
+
+    [Fact]
+    public void RealClickOnTheButtonFiresItsCallbackAndOnlyThen()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
+        var window = game.WaitUntilReady();
+        _xdo.Focus(window);
+
+        // A press beside the button is no click.
+        var (x, y) = _layout.FromBottomCentre(ShowcaseScene.ButtonPosition);
+        var beside = (int)(ShowcaseScene.ButtonSize.X * _layout.CanvasScale * 0.6f);
+        _xdo.Click(window, x + beside, y);
+        Thread.Sleep(300);
+        Assert.False(game.HasLine("Showcase button clicked"), game.Output);
+
+        _xdo.Click(window, x, y);
+        game.WaitForLine("Showcase button clicked (1)");
+        _xdo.Click(window, x - 40, y + 10);
+        game.WaitForLine("Showcase button clicked (2)");
+
+        // Let the label's new text draw, then look at it.
+        Thread.Sleep(300);
+        Screenshots.Publish(Screenshots.CaptureWindow(_display, window, "showcase-after-clicks.png"));
+
+        _xdo.Key("F12");
+        var saved = game.WaitForLine("Screenshot saved: ");
+        var path = saved[(saved.IndexOf("Screenshot saved: ", StringComparison.Ordinal) + "Screenshot saved: ".Length)..].Trim();
+        Assert.StartsWith(game.DataFolder, path);
+        Assert.True(File.Exists(path));
+    }
+
+    private void AssertColour(Picture picture, System.Numerics.Vector2 world, Muster.Engine.Rendering.Color expected, string what)
+    {
+        var (x, y) = _layout.World(world);
+        var actual = picture[x, y];
+        var distance = Math.Abs(actual.R - (expected.R * 255)) + Math.Abs(actual.G - (expected.G * 255)) + Math.Abs(actual.B - (expected.B * 255));
+        Assert.True(distance < 40, $"{what}: at ({x}, {y}) expected {expected}, found {actual}");
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Tests.Support;
+
+namespace Muster.Game.Tests.Battle;
+
+public class SandboxStartTests
+{
+    [Fact]
+    public void SandboxStartHoldsThePlayerPlacesTheDefenderAndFillsTheArena()
+    {
+        using var game = new GameTestHost(seed: 7);
+        foreach (var e in Log.Captured)
+        {
+            Console.WriteLine($"{e.Level}: {e.Message}");
+        }
+
+        var manager = GameStartup.s_instance.GroupManager;
+        var player = GameStartup.s_instance.PlayerGroupController;
+        Assert.Equal(8, player.UnitController.Count);
+        Assert.All(player.UnitController, u =>
+        {
+            Assert.Equal(Layers.Held, u.SceneObject.Layer);
+            Assert.False(u.PathAI.Enabled);
+        });
+
+        Assert.True(manager.FirstBigDefenderSpawned);
+        Assert.True(Vector2.Distance(manager.BigDefenderExtraVector, manager.GroupControllers[0].Transform.Position2) < 0.05f);
+        Assert.Equal(Parameters.s_maxSandboxGroup, manager.GetLiveGroupsCount());
+    }
+}
