@@ -132,9 +132,9 @@ public sealed class RaisingTests
     }
 
     /// <summary>Brings the army's units down beside the player's army (on screen), and shows its marker.</summary>
-    internal static Vector2 Fell(GameTestHost game, GroupController group)
+    internal static Vector2 Fell(GameTestHost game, GroupController group, Vector2? at = null)
     {
-        var where = Player.AverageVector + new Vector2(0.8f, 1.2f);
+        var where = at ?? Player.AverageVector + new Vector2(0.8f, 1.2f);
         foreach (var unit in group.UnitController)
         {
             unit.Die();
