@@ -13,6 +13,7 @@ public sealed class LaunchOptions
           --screenshot <path>        save the back buffer to this PNG file ...
           --after-frames <n>         ... after this many drawn frames (default 30)
           --quit-after-frames <n>    close the program after this many drawn frames
+          --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --help                     this text
         """;
 
@@ -31,6 +32,8 @@ public sealed class LaunchOptions
     public int? QuitAfterFrames { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ReportDrawAllocations { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +61,9 @@ public sealed class LaunchOptions
                     break;
                 case "--quit-after-frames":
                     options.QuitAfterFrames = Math.Max(1, Number(args, ref i));
+                    break;
+                case "--report-draw-allocations":
+                    options.ReportDrawAllocations = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

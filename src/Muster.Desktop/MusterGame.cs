@@ -26,7 +26,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
     private DesktopInput? _input;
-    private WindowMinimiseWatcher? _minimise;
+    private SdlWindowState? _sdlWindow;
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private TextDrawer? _text;
@@ -38,6 +38,10 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _vsyncCount = -1;
     private int _drawnFrames;
+    private readonly HashSet<string> _reportedDrawErrors = new(StringComparer.Ordinal);
+    private long _drawAllocations;
+    private int _windowedWidth;
+    private int _windowedHeight;
 
     public MusterGame(EngineHost host, LaunchOptions options, string firstScene)
     {
@@ -63,7 +67,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input = new DesktopInput(Window, _host.Input);
         _input.WindowKeyPressed += OnWindowKey;
-        _minimise = new WindowMinimiseWatcher(Window.Handle);
+        _sdlWindow = new SdlWindowState(Window.Handle);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
         _host.Scenes.LoadSceneNow(_firstScene);
@@ -88,9 +92,10 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         }
 
         ApplyVSync();
-        if (_minimise != null)
+        FollowWindowSize();
+        if (_sdlWindow != null)
         {
-            var minimised = _minimise.IsMinimised;
+            var minimised = _sdlWindow.IsMinimised;
             if (minimised != _host.IsPaused)
             {
                 Log.Info(minimised ? "Window minimised: pausing" : "Window restored: resuming");
@@ -112,17 +117,34 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var camera = Camera.Main;
         GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? FallbackBackground));
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        if (camera != null)
+        try
         {
-            _world!.Draw(_batch!, camera, width, height);
+            if (camera != null)
+            {
+                _world!.Draw(_batch!, camera, width, height);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawError(e, "Drawing the sprites");
         }
 
-        _ui!.Draw(_batch!, height);
+        try
+        {
+            _ui!.Draw(_batch!, height);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawError(e, "Drawing the UI");
+        }
+
         base.Draw(gameTime);
+        CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
         _drawnFrames++;
         if (_drawnFrames == 1)
@@ -230,11 +252,12 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         if (_graphics.IsFullScreen)
         {
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _options.WindowWidth;
-            _graphics.PreferredBackBufferHeight = _options.WindowHeight;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
         }
         else
         {
+            (_windowedWidth, _windowedHeight) = (Screen.Width, Screen.Height);
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -247,6 +270,20 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Log.Info($"Fullscreen {(_graphics.IsFullScreen ? "on" : "off")}: {Screen.Width}x{Screen.Height}");
     }
 
+    // Not every resize raises the event (without a window manager none does), so the size is also checked each frame.
+    private void FollowWindowSize()
+    {
+        if (_graphics.IsFullScreen || _sdlWindow == null || !_sdlWindow.TryGetSize(out var width, out var height))
+        {
+            return;
+        }
+
+        if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight)
+        {
+            ResizeBackBuffer(width, height);
+        }
+    }
+
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (_resizing)
@@ -255,21 +292,29 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         }
 
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        if (bounds.Width > 0 && bounds.Height > 0)
         {
-            return;
+            ResizeBackBuffer(bounds.Width, bounds.Height);
         }
+    }
 
+    private void ResizeBackBuffer(int width, int height)
+    {
         _resizing = true;
-        if (_graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
+        if (_graphics.PreferredBackBufferWidth != width || _graphics.PreferredBackBufferHeight != height)
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
             _graphics.ApplyChanges();
         }
 
         _resizing = false;
+        var before = (Screen.Width, Screen.Height);
         UpdateScreenSize();
+        if (before != (Screen.Width, Screen.Height))
+        {
+            Log.Info($"Window resized: {Screen.Width}x{Screen.Height}");
+        }
     }
 
     private void UpdateScreenSize()
@@ -283,6 +328,33 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Screen.Width = pp.BackBufferWidth;
         Screen.Height = pp.BackBufferHeight;
         AppPlatform.Current.SetScreenSize(Screen.Width, Screen.Height);
+    }
+
+    // A fault in one frame's drawing must not end the game, nor fill the log sixty times a second.
+    private void ReportDrawError(Exception e, string what)
+    {
+        if (_reportedDrawErrors.Add($"{what}|{e.GetType().FullName}|{e.Message}"))
+        {
+            Log.Exception(e, what);
+        }
+    }
+
+    // The first frames decode pictures and fill glyph atlases; a steady scene's drawing should allocate nothing.
+    private void CountDrawAllocations(long bytes)
+    {
+        if (!_options.ReportDrawAllocations)
+        {
+            return;
+        }
+
+        if (_drawnFrames >= 60 && _drawnFrames < 180)
+        {
+            _drawAllocations += bytes;
+        }
+        else if (_drawnFrames == 180)
+        {
+            Log.Info($"Drawing allocated {_drawAllocations} bytes over 120 frames");
+        }
     }
 
     private void ApplyVSync()

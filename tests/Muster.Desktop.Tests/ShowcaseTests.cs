@@ -31,20 +31,9 @@ public sealed class ShowcaseTests : IDisposable
         var picture = Picture.Load(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
 
-        // A unit is one world unit square, its pivot a tenth up from its feet.
+        AssertArchersMirrored(picture, _layout);
         var size = (int)_layout.PixelsPerUnit;
-        (int X, int Y) Box(System.Numerics.Vector2 pivot)
-        {
-            var (x, y) = _layout.World(pivot);
-            return (x - (size / 2), y - (int)(size * 0.9f));
-        }
-
-        // Mirrored: the right archer is the left one turned over, not a copy.
-        var left = Box(ShowcaseScene.ArcherPosition);
-        var right = Box(ShowcaseScene.ArcherMirroredPosition);
-        var mirrored = picture.Difference(left.X, left.Y, size, size, right.X, right.Y, mirrored: true);
-        var copied = picture.Difference(left.X, left.Y, size, size, right.X, right.Y, mirrored: false);
-        Assert.True(mirrored < copied * 0.5, $"mirrored difference {mirrored:F1} vs unmirrored {copied:F1}");
+        (int X, int Y) Box(System.Numerics.Vector2 pivot) => UnitBox(_layout, pivot);
 
         // Greyed: the fallen enemy has far less colour than the standing one.
         var standing = Box(ShowcaseScene.EnemyPosition);
@@ -60,6 +49,14 @@ public sealed class ShowcaseTests : IDisposable
         AssertColour(picture, f + new System.Numerics.Vector2(-0.15f, -0.1f), ShowcaseScene.FrontColor, "the nearer square over the back one");
         AssertColour(picture, f + new System.Numerics.Vector2(0.15f, -0.2f), ShowcaseScene.OnTopColor, "the higher order over the nearer square");
         AssertColour(picture, f + new System.Numerics.Vector2(0f, 0f), ShowcaseScene.OnTopColor, "the higher order over both");
+
+        // The greyscale material: the same coin, drained of its colour.
+        var half = (int)(ShowcaseScene.CoinSize.X * _layout.CanvasScale * 0.3f);
+        var (gx, gy) = _layout.FromBottomLeft(ShowcaseScene.GreyedCoinPosition);
+        var (cx, cy) = _layout.FromBottomLeft(ShowcaseScene.CoinPosition);
+        var greyedColour = picture.Saturation(gx - half, gy - half, half * 2, half * 2);
+        var coinColour = picture.Saturation(cx - half, cy - half, half * 2, half * 2);
+        Assert.True(greyedColour < 12 && coinColour > 60, $"greyed coin saturation {greyedColour:F1}, coloured coin {coinColour:F1}");
 
         // The bar is filled to 0.3 of its width: green before that point, dark after it.
         var (barCentreX, barCentreY) = _layout.FromBottomCentre(ShowcaseScene.BarPosition);
@@ -98,6 +95,63 @@ public sealed class ShowcaseTests : IDisposable
         var path = saved[(saved.IndexOf("Screenshot saved: ", StringComparison.Ordinal) + "Screenshot saved: ".Length)..].Trim();
         Assert.StartsWith(game.DataFolder, path);
         Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void DrawingASteadySceneAllocatesNothing()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME, "--report-draw-allocations", "--quit-after-frames", "185");
+
+        Assert.True(game.WaitForExit(), game.Output);
+        Assert.True(game.HasLine("Drawing allocated 0 bytes over 120 frames"), game.Output);
+    }
+
+    [Fact]
+    public void CameraAndCanvasFollowAResizeAndFullscreenToggles()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
+        var window = game.WaitUntilReady();
+
+        ToolRunner.Run(_display.Name, "xdotool", ["windowsize", "--sync", window, "800", "500"]);
+        game.WaitForLine("Window resized: 800x500");
+        _xdo.Focus(window);
+        _xdo.Key("F12");
+        var saved = game.WaitForLine("Screenshot saved: ");
+        var path = Screenshots.PathFor("showcase-800x500.png");
+        File.Copy(saved[(saved.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim(), path, overwrite: true);
+        Screenshots.Publish(path);
+        var picture = Picture.Load(path);
+        Assert.Equal((800, 500), (picture.Width, picture.Height));
+        // The wider view keeps the world's scale by height: the archers stay where the projection says.
+        AssertArchersMirrored(picture, new ShowcaseLayout(800, 500));
+
+        _xdo.Key("F11");
+        game.WaitForLine("Fullscreen on");
+        _xdo.Key("alt+Return");
+        game.WaitForLine("Fullscreen off: 800x500");
+    }
+
+    private static (int X, int Y) UnitBox(ShowcaseLayout layout, System.Numerics.Vector2 pivot)
+    {
+        // A unit is one world unit square, its pivot a tenth up from its feet.
+        var size = (int)layout.PixelsPerUnit;
+        var (x, y) = layout.World(pivot);
+        return (x - (size / 2), y - (int)(size * 0.9f));
+    }
+
+    /// <summary>The right archer is the left one turned over, not a copy.</summary>
+    private static void AssertArchersMirrored(Picture picture, ShowcaseLayout layout)
+    {
+        // The body only (the middle of the unit's square), so little of the ground beneath is compared.
+        var size = layout.PixelsPerUnit;
+        var width = (int)(size * 0.6f);
+        var height = (int)(size * 0.75f);
+        var (lx, ly) = layout.World(ShowcaseScene.ArcherPosition);
+        var (rx, ry) = layout.World(ShowcaseScene.ArcherMirroredPosition);
+        var top = (int)(size * 0.8f);
+        var mirrored = picture.Difference(lx - (width / 2), ly - top, width, height, rx - (width / 2), ry - top, mirrored: true);
+        var copied = picture.Difference(lx - (width / 2), ly - top, width, height, rx - (width / 2), ry - top, mirrored: false);
+        Assert.True(mirrored < copied * 0.5, $"mirrored difference {mirrored:F1} vs unmirrored {copied:F1}");
     }
 
     private void AssertColour(Picture picture, System.Numerics.Vector2 world, Muster.Engine.Rendering.Color expected, string what)

@@ -36,20 +36,25 @@ public sealed class UiDrawer
         }
 
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < _commands.Count; i++)
+        try
         {
-            var command = _commands[i];
-            if (command.Kind == UiDrawKind.Text)
+            for (var i = 0; i < _commands.Count; i++)
             {
-                _text.Draw(batch, command, screenHeight);
-            }
-            else
-            {
-                DrawImage(batch, command, screenHeight);
+                var command = _commands[i];
+                if (command.Kind == UiDrawKind.Text)
+                {
+                    _text.Draw(batch, command, screenHeight);
+                }
+                else
+                {
+                    DrawImage(batch, command, screenHeight);
+                }
             }
         }
-
-        batch.End();
+        finally
+        {
+            batch.End();
+        }
     }
 
     private void DrawImage(SpriteBatch batch, in UiDrawCommand command, int screenHeight)

@@ -34,6 +34,18 @@ public sealed class WorldSpriteDrawer
 
         // Deferred keeps our order; the batch flushes only when the texture changes.
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        try
+        {
+            DrawAll(batch, center, ppu, halfWidth, halfHeight);
+        }
+        finally
+        {
+            batch.End();
+        }
+    }
+
+    private void DrawAll(SpriteBatch batch, System.Numerics.Vector2 center, float ppu, float halfWidth, float halfHeight)
+    {
         for (var i = 0; i < _visible.Count; i++)
         {
             var renderer = _visible[i];
@@ -65,7 +77,5 @@ public sealed class WorldSpriteDrawer
 
             batch.Draw(texture, position, source, ColorConvert.ToPremultiplied(renderer.Color), rotation, origin, scale, effects, 0f);
         }
-
-        batch.End();
     }
 }

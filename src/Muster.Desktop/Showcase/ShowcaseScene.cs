@@ -42,6 +42,11 @@ public static class ShowcaseScene
     public static readonly Vector2 BarSize = new(760f, 76f);
     public const float BAR_FILL = 0.3f;
 
+    /// <summary>Canvas units from the bottom left: the same coin with the greyscale material and without.</summary>
+    public static readonly Vector2 GreyedCoinPosition = new(80f, 700f);
+    public static readonly Vector2 CoinPosition = new(80f, 830f);
+    public static readonly Vector2 CoinSize = new(110f, 110f);
+
     public static void Register(EngineHost host) => host.Scenes.Register(NAME, _ => Build());
 
     private static void Build()
@@ -52,8 +57,16 @@ public static class ShowcaseScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.2f, 0.34f, 0.22f);
 
-        var ground = Sprite("Ground", art.Get("ground_tile"), new Vector2(CameraPosition.X, CameraPosition.Y), order: -10);
-        ground.Transform.LocalScale = new Vector3(2.2f, 3.2f, 1f);
+        // The ground in tiles, the way the arena lays it.
+        var tile = art.Get("ground_tile");
+        for (var row = -2; row <= 2; row++)
+        {
+            for (var column = -1; column <= 1; column++)
+            {
+                var at = new Vector2(CameraPosition.X + (column * tile.WorldSize.X), CameraPosition.Y + (row * tile.WorldSize.Y));
+                Sprite($"Ground {row},{column}", tile, at, order: -10);
+            }
+        }
 
         // Row 1: one sprite as drawn and mirrored.
         Sprite("Archer", art.Get("unit_archer_player_stand"), ArcherPosition);
@@ -100,9 +113,11 @@ public static class ShowcaseScene
         var label = UiFactory.CreateLabel("Button Label", button.Transform, "Press me", 60f, new Vector2(540f, 150f));
         label.RaycastTarget = false;
 
-        var greyed = UiFactory.CreateImage("Greyed Coin", root, art.Get("icon_coin"), new Vector2(110f, 110f));
+        var greyed = UiFactory.CreateImage("Greyed Coin", root, art.Get("icon_coin"), CoinSize);
         greyed.SetGreyscale(true);
-        Place(greyed.RectTransform, new Vector2(0f, 0f), new Vector2(120f, 560f));
+        Place(greyed.RectTransform, new Vector2(0f, 0f), GreyedCoinPosition);
+        var coin = UiFactory.CreateImage("Coin", root, art.Get("icon_coin"), CoinSize);
+        Place(coin.RectTransform, new Vector2(0f, 0f), CoinPosition);
 
         var clicks = 0;
         button.OnClick.AddListener(() =>

@@ -5,6 +5,12 @@ public sealed class SpriteDrawOrder : IComparer<SpriteRenderer>
 {
     public static readonly SpriteDrawOrder Instance = new();
 
+    /// <summary>
+    /// The same order as a cached delegate: List.Sort(IComparer) makes a new delegate on every call,
+    /// List.Sort(Comparison) takes this one as it is.
+    /// </summary>
+    public static readonly Comparison<SpriteRenderer> Comparison = Instance.Compare;
+
     private SpriteDrawOrder()
     {
     }

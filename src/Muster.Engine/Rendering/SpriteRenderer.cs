@@ -95,7 +95,7 @@ public sealed class SpriteRenderer : Component
             }
         }
 
-        into.Sort(SpriteDrawOrder.Instance);
+        into.Sort(SpriteDrawOrder.Comparison);
     }
 
     protected internal override void OnEnable() => RenderRegistry.For(Host).Add(this);

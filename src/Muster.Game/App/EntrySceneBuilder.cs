@@ -1,5 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Scenes;
+using Muster.Game.Analytics;
 using Muster.Game.Ui;
 
 namespace Muster.Game.App;
@@ -12,7 +13,7 @@ public static class EntrySceneBuilder
         var init = scene.CreateObject<Init>("Init");
         init.objectToInstantiate = WholeRunTemplates();
 
-        var loadingScreen = scene.CreateObject<LoadingScreen>("LoadingScreen");
+        var loadingScreen = LoadingScreenLayout.Build();
         var handler = scene.CreateObject<InitHandler>("InitHandler");
         handler._loadingScreen = loadingScreen;
     }
@@ -21,7 +22,19 @@ public static class EntrySceneBuilder
     public static Func<SceneObject>[] WholeRunTemplates() => new Func<SceneObject>[]
     {
         CreateProjectContext,
+        CreateWholeRun<ProductAnalyticsManager>,
+        CreateWholeRun<RemoteConfigManager>,
+        CreateWholeRun<AppAnalyticsInit>,
     };
+
+    /// <summary>A kept object named after its one component.</summary>
+    private static SceneObject CreateWholeRun<T>() where T : Component, new()
+    {
+        var obj = SceneObject.Create(typeof(T).Name);
+        obj.AddComponent<PersistAcrossScenes>();
+        obj.AddComponent<T>();
+        return obj;
+    }
 
     private static SceneObject CreateProjectContext()
     {

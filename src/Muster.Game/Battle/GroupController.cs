@@ -89,7 +89,8 @@ public sealed partial class GroupController : Component
         for (var i = 0; i < UnitController.Count; i++)
         {
             var unit = UnitController[i];
-            unit.EnableAI(move);
+            // A fallen unit's agent stays off, or it would slide to its last destination after a pause.
+            unit.EnableAI(move && !unit.IsDied);
             unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
             unit.SetUpper(!move);
         }

@@ -30,6 +30,9 @@ public sealed class GameManager : Component
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
 
+    // Lets tests run the Levels paths; players always get Sandbox.
+    internal static GameMode? s_gameModeForTests;
+
     static GameManager() => GameStatics.Register(ResetStatics);
 
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
@@ -41,7 +44,7 @@ public sealed class GameManager : Component
     /// </summary>
     public static GameMode GameMode
     {
-        get => GameMode.Sandbox;
+        get => s_gameModeForTests ?? GameMode.Sandbox;
         set => PlayerPrefsManager.SetUserData(GAME_MODE_KEY, (int)value);
     }
 
@@ -180,5 +183,6 @@ public sealed class GameManager : Component
         s_isEndedGame = false;
         s_isPause = false;
         CurrentSandboxLevel = 1;
+        s_gameModeForTests = null;
     }
 }

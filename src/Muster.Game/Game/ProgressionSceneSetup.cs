@@ -3,11 +3,16 @@ using Muster.Game.App;
 
 namespace Muster.Game.Game;
 
-/// <summary>The level progression's part of the game scene.</summary>
+/// <summary>The level progression's part of the game scene: the coin keeper and the level manager.</summary>
 public static class ProgressionSceneSetup
 {
+    /// <summary>Time away before offline earnings are offered; the start screen shows the earnings per hour.</summary>
+    public const int MINUTES_TO_GET_OFFLINE_EARNINGS = 60;
+
     public static void Build(Scene scene, GameSceneContext context)
     {
-        scene.CreateObject<LevelsManager>("LevelsManager");
+        scene.CreateObject<EconomicManager>("EconomicManager");
+        var levels = scene.CreateObject<LevelsManager>("LevelsManager");
+        levels.MinutesCountToGetOfflineEarnings = MINUTES_TO_GET_OFFLINE_EARNINGS;
     }
 }

@@ -102,7 +102,7 @@ public sealed class GameProcess : IDisposable
 
     public bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>The program's X window, found by its process id.</summary>
+    /// <summary>The program's shown X window, found by its process id.</summary>
     public string FindWindow(int timeoutMs = 20000)
     {
         var watch = Stopwatch.StartNew();
@@ -113,7 +113,7 @@ public sealed class GameProcess : IDisposable
                 throw new Xunit.Sdk.XunitException($"The program exited ({_process.ExitCode}) before its window appeared. Output:\n{Output}");
             }
 
-            var found = ToolRunner.Run(_display.Name, "xdotool", ["search", "--pid", ProcessId.ToString(), "--name", "Muster"], check: false)
+            var found = ToolRunner.Run(_display.Name, "xdotool", ["search", "--onlyvisible", "--pid", ProcessId.ToString(), "--name", "Muster"], check: false)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (found.Length > 0)
             {
@@ -131,17 +131,6 @@ public sealed class GameProcess : IDisposable
     {
         var window = FindWindow(timeoutMs);
         WaitForLine("First frame drawn", timeoutMs);
-        var watch = Stopwatch.StartNew();
-        while (!ToolRunner.Run(_display.Name, "xwininfo", ["-id", window], check: false).Contains("IsViewable", StringComparison.Ordinal))
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs)
-            {
-                throw new Xunit.Sdk.XunitException($"The program's window was never shown. Output:\n{Output}");
-            }
-
-            Thread.Sleep(50);
-        }
-
         // A few frames more, so the first presses meet a steady loop.
         Thread.Sleep(150);
         return window;

@@ -33,6 +33,10 @@ public sealed class ShowcaseLayout
         return ((int)MathF.Round(x), (int)MathF.Round(y));
     }
 
+    /// <summary>A point given in canvas units from the bottom left.</summary>
+    public (int X, int Y) FromBottomLeft(Vector2 canvas) =>
+        ((int)MathF.Round(canvas.X * CanvasScale), (int)MathF.Round(Height - (canvas.Y * CanvasScale)));
+
     /// <summary>A point given in canvas units from the bottom centre.</summary>
     public (int X, int Y) FromBottomCentre(Vector2 canvas)
     {

@@ -62,6 +62,28 @@ public sealed class SpriteRendererTests
         Assert.Equal(new[] { shown, inactive, disabled, edge }, drawn);
     }
 
+    [Fact]
+    public void CollectingTheDrawListAllocatesNothingOnceWarm()
+    {
+        var host = new HeadlessHost();
+        var camera = SceneObject.Create("camera").AddComponent<Camera>();
+        for (var i = 0; i < 200; i++)
+        {
+            Make($"unit{i}", order: i % 3, z: (i * 7) % 11);
+        }
+
+        host.Step();
+        var drawn = new List<SpriteRenderer>();
+        SpriteRenderer.CollectVisible(drawn, camera);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SpriteRenderer.CollectVisible(drawn, camera);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, drawn.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(false, 1f, 0f, -0.25f, -0.2f, 0.75f, 1.8f)]
     [InlineData(true, 1f, 0f, -0.75f, -0.2f, 0.25f, 1.8f)]

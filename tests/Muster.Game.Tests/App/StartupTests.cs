@@ -19,8 +19,8 @@ public sealed class StartupTests
         Assert.Equal(1, game.Platform.VSyncCount);
         Assert.True(Init.isSpawned);
 
-        game.Step();
-        Assert.Equal("Game", game.Engine.Scenes.ActiveSceneName);
+        // The loading screen enters the game once remote configuration has answered (8 s at the latest).
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == "Game", 60 * 9));
         Assert.NotNull(game.Find<GameManager>());
         Assert.Single(game.Engine.Scenes.KeptScene.Roots, o => o.Name == "ProjectContext");
     }

@@ -77,7 +77,12 @@ public class SandboxBattleTests
         var player = GameStartup.s_instance.PlayerGroupController;
         var defender = manager.GroupControllers[0];
         var failures = 0;
-        GameEventList.GameFailedEvent.Subscribe(() => failures++);
+        var leftAtFailure = -1;
+        GameEventList.GameFailedEvent.Subscribe(() =>
+        {
+            failures++;
+            leftAtFailure = player.UnitController.Count;
+        });
         var fallen = new List<UnitController>();
         var start = player.UnitController.ToList();
         GameStartup.s_instance.GameManager.StartGame();
@@ -104,6 +109,7 @@ public class SandboxBattleTests
         Assert.True(blasts, "the bombers blasted");
         Assert.Equal(start.Count, fallen.Count);
         Assert.Equal(1, failures);
+        Assert.Equal(0, leftAtFailure);
         Assert.True(GameManager.s_isEndedGame);
 
         game.Step(60);

@@ -41,6 +41,34 @@ public sealed class GameSessionTests
         Assert.False(ui.GetScreenByType<GameScreen>().IsScreenOpened());
     }
 
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("failed", 0)]
+    [InlineData("won", 0)]
+    public void AWinCheckAfterTheGameHasEndedRaisesNothing(string ending, int expectedWins)
+    {
+        using var game = new GameTestHost();
+        if (ending == "failed")
+        {
+            Session.FailedGame();
+        }
+        else if (ending == "won")
+        {
+            LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
+        }
+
+        var wins = 0;
+        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(() => wins++);
+        var groups = GameStartup.s_instance.GroupManager;
+        foreach (var group in groups.GroupControllers)
+        {
+            group.IsGroupDied = true;
+        }
+
+        groups.CheckForWinning();
+        Assert.Equal(expectedWins, wins);
+    }
+
     [Fact]
     public void TheWinFlowOpensTheWinScreenASecondOfRealTimeAfterTheBarIsFull()
     {

@@ -9,13 +9,7 @@ public sealed partial class RemoteConfigClient
     {
         try
         {
-            if (_options.Endpoint == null)
-            {
-                CompleteWithoutServer();
-                return;
-            }
-
-            var endpoint = _options.Endpoint;
+            var endpoint = _options.Endpoint!;
             var where = endpoint.GetLeftPart(UriPartial.Path);
             Log.Info($"{LOG_TAG} Fetching for environment {SecretText.Mask(environmentId)} from {where}.");
             string? failure;

@@ -65,6 +65,14 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
         };
 
         _status = ConfigRequestStatus.Pending;
+        if (_options.Endpoint == null)
+        {
+            // Nothing to wait for: the shipped answer is read at once, so the completion lands on the next
+            // pass of the main-thread queue and start-up does not depend on a background thread's timing.
+            CompleteWithoutServer();
+            return;
+        }
+
         var environmentId = _environmentId;
         _ = Task.Run(() => FetchAndPostAsync(body.ToJsonString(), environmentId));
     }

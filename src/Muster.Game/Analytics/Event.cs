@@ -1,0 +1,36 @@
+namespace Muster.Game.Analytics;
+
+/// <summary>The game's analytics events; the names sent are in <see cref="EventList"/>.</summary>
+public enum Event
+{
+    InterstitialImpressionStart = 0,
+    InterstitialImpressionFinish = 1,
+    InterstitialImpressionLoadFailed = 2,
+    InterstitialImpressionDisplayFailed = 3,
+    InterstitialImpressionClick = 4,
+    RewardedImpressionStart = 5,
+    RewardedImpressionFinish = 6,
+    RewardedImpressionLoadFailed = 7,
+    RewardedImpressionDisplayFailed = 8,
+    RewardedImpressionClick = 9,
+    BannerImpressionLoadFailed = 10,
+    BannerImpressionClick = 11,
+    SmartlookSessionUrl = 12,
+    GameLevelStart = 13,
+    GameLevelFinish = 14,
+    GameLevelReturnMenu = 15,
+    GameLevelHintUsed = 16,
+    GameLevelClickContinue = 17,
+    GameLevelProgress = 18,
+    CustomSessionStart = 19,
+    InterstitialShowAttempt = 20,
+    GameLevelClose = 21,
+    GameLevelPreview = 22,
+    GameLevelRetry = 23,
+    CrossPromoClick = 24,
+    GameLevelFinishRetry = 25,
+    RewardedShowAttempt = 26,
+    RewardedImpressionRecievedReward = 27,
+    BannerImpressionLoad = 28,
+    BannerImpressionShow = 29,
+}

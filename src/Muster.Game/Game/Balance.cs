@@ -1,0 +1,26 @@
+namespace Muster.Game.Game;
+
+/// <summary>Prices and rewards. Arguments are the level or upgrade level in question, never an index.</summary>
+public static class Balance
+{
+    public const int FIRST_LEVEL_REWARD = 50;
+    public const int FIRST_UPGRADE_UNITS_PRICE = 20;
+    public const int FIRST_UPGRADE_OFFLINE_PRICE = 40;
+    public const int FIRST_OFFLINE_REWARD = 10;
+
+    /// <summary>50 for levels 1 to 9, growing by 50 every ten levels.</summary>
+    public static ulong GetLevelRewardAmount(int levelNumber) =>
+        (ulong)FIRST_LEVEL_REWARD * BalanceHelper.GetTenFromNumber(levelNumber) + FIRST_LEVEL_REWARD;
+
+    public static ulong GetUnitsUpgradePrice(int currentUserUpgrade) =>
+        (ulong)FIRST_UPGRADE_UNITS_PRICE * NonNegative(currentUserUpgrade);
+
+    public static ulong GetOfflineEarningsUpgradePrice(int currentOfflineUpgrade) =>
+        (ulong)FIRST_UPGRADE_OFFLINE_PRICE * NonNegative(currentOfflineUpgrade);
+
+    public static ulong GetOfflineEarningsReward(int currentOfflineUpgrade) =>
+        (ulong)FIRST_OFFLINE_REWARD * NonNegative(currentOfflineUpgrade);
+
+    // Levels are never negative; a corrupt stored value must not turn into an enormous unsigned price or reward.
+    private static ulong NonNegative(int value) => value < 0 ? 0UL : (ulong)value;
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Rendering;
+using Muster.Engine.Ui;
+
+namespace Muster.Game.Ui;
+
+/// <summary>Builds the loading screen's canvas: a plain backdrop, the logo and the loading bar.</summary>
+public static class LoadingScreenLayout
+{
+    public const string BAR_BACKGROUND_SPRITE = "loading_bar_bg";
+    public const string BAR_FILL_SPRITE = "loading_bar_fill";
+    public const string LOGO_SPRITE = "loading_logo";
+
+    private static readonly Color s_backdrop = Color.FromHex("#2E4A2B");
+    private static readonly Vector2 s_barSize = new(800f, 64f);
+    private static readonly Vector2 s_logoSize = new(768f, 320f);
+
+    /// <summary>Creates the screen in the active scene (call it from the scene's builder).</summary>
+    public static LoadingScreen Build()
+    {
+        var canvas = UiFactory.CreateCanvas("LoadingCanvas", sortOrder: 100);
+        var screen = canvas.SceneObject.AddComponent<LoadingScreen>();
+
+        var backdrop = UiFactory.CreateImage("Backdrop", canvas.Transform, null);
+        backdrop.RectTransform.Stretch();
+        backdrop.Color = s_backdrop;
+        backdrop.RaycastTarget = false;
+
+        var logo = UiFactory.CreateImage("Logo", canvas.Transform, FindSprite(LOGO_SPRITE), s_logoSize);
+        logo.RectTransform.AnchoredPosition = new Vector2(0f, 280f);
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+
+        var bar = UiFactory.CreateImage("LoadingBar", canvas.Transform, FindSprite(BAR_BACKGROUND_SPRITE), s_barSize);
+        bar.RectTransform.AnchoredPosition = new Vector2(0f, -360f);
+        bar.ImageType = UiImageType.Sliced;
+        bar.RaycastTarget = false;
+
+        var fill = UiFactory.CreateImage("LoadingFill", bar.Transform, FindSprite(BAR_FILL_SPRITE), s_barSize);
+        fill.ImageType = UiImageType.FilledHorizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+
+        screen._loadingFillImage = fill;
+        return screen;
+    }
+
+    private static Sprite FindSprite(string name) => SpriteLibrary.Current.Get(name);
+}

@@ -1,0 +1,47 @@
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Tests.Support;
+
+namespace Muster.Game.Tests.Battle;
+
+public class RaisingTests
+{
+    [Fact]
+    public void RaisingTheFirstBigDefenderMovesItsUnitsOverAndEndsItsCornerGuard()
+    {
+        using var game = new GameTestHost(seed: 9);
+        var manager = GameStartup.s_instance.GroupManager;
+        var player = GameStartup.s_instance.PlayerGroupController;
+        var defender = manager.GroupControllers[0];
+        var units = defender.UnitController.ToList();
+        foreach (var unit in units)
+        {
+            unit.SetDamage(10000f);
+        }
+
+        var live = manager.GetLiveGroupsCount();
+        var before = player.UnitController.Count;
+        var groups = manager.GroupControllers.Count;
+
+        manager.PlayerGetDiedUnits(defender);
+
+        Assert.True(manager.StartBigDefenderKilled);
+        Assert.Equal(before + units.Count, player.UnitController.Count);
+        Assert.Equal(live, manager.GetLiveGroupsCount());
+        Assert.Equal(groups - 1, manager.GroupControllers.Count);
+        Assert.Equal(manager.GroupControllers.Count, manager.GroupPoints.Count);
+        Assert.False(defender.SceneObject.ActiveSelf);
+        Assert.All(units, u =>
+        {
+            Assert.False(u.IsDied);
+            Assert.Equal(UnitType.Player, u.UnitType);
+            Assert.Same(player, u.GroupController);
+        });
+
+        // A raised archer shoots for the player now.
+        var archer = units.First(u => u.AttackType == AttackType.Range);
+        archer.Attack(System.Numerics.Vector2.UnitX);
+        var shot = AmmoPool.Instance.Pools[archer.Unit.ammoPrefabID].Elements.Last(a => a.SceneObject.ActiveSelf);
+        Assert.Equal(UnitType.Player, shot.UnitType);
+    }
+}
