@@ -2,6 +2,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
+using Muster.Game.Content;
 
 namespace Muster.Game.Game;
 

@@ -1,23 +1,19 @@
-using Muster.Engine.Core;
+using Muster.Engine.Ui;
+using Muster.Game.App;
+using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Minimal stand-in until the screens replace it.</summary>
-public class FailedScreen : Component, IScreen
+/// <summary>Shown when the player's army is lost; its button restarts the game.</summary>
+public class FailedScreen : Screen
 {
-    private bool _IsEntered;
+    public Button? _restartButton;
 
-    public void Enter()
+    public override void SetListeners() => _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+
+    public override void UnsetListeners()
     {
-        _IsEntered = true;
-        SceneObject.SetActive(true);
     }
 
-    public void Exit()
-    {
-        _IsEntered = false;
-        SceneObject.SetActive(false);
-    }
-
-    public bool IsScreenOpened() => _IsEntered;
+    public void OnRestartButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
 }

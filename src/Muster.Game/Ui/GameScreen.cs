@@ -1,30 +1,216 @@
+using System.Globalization;
 using Muster.Engine.Core;
+using Muster.Engine.Hosting;
+using Muster.Engine.Input;
+using Muster.Engine.Ui;
+using Muster.Game.App;
+using Muster.Game.Control;
+using Muster.Game.Game;
+using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Minimal stand-in until the screens replace it.</summary>
-public class GameScreen : Component, IScreen
+/// <summary>
+/// The screen shown while the battle runs: level label and army bar (Levels), the sandbox counter, the
+/// joystick area, the tutorial text until play starts, and the back and pause buttons.
+/// </summary>
+public class GameScreen : Screen
 {
-    private bool _IsEntered;
+    public const string LEVEL_LABEL_FORMAT = "LVL {0}";
+    public const float PROGRESS_TWEEN_SECONDS = 0.5f;
 
-    public void Enter()
+    // Authored references and values (set by the scene's layout).
+    public SceneObject? _tutorialText;
+    public JoystickArea? _joystickArea;
+    public Button? _backButton;
+    public Button? _pauseButton;
+    public SceneObject? _levelsModePanel;
+    public SandboxModePanel? _sandboxModePanel;
+    public Label? _levelLabelText;
+    public Image? _greenFillImage;
+    public Image? _purpleFillImage;
+    public RectTransform? _dividerTransform;
+    public RectTransform? _minimapTrasform;
+    public RectTransform? _joystickTransform;
+    public float _dividerStartPosX;
+    public float _dividerEndPosX;
+
+    private Action<GameMode>? _onGameStarted;
+    private Action? _onGameFailed;
+    private Action? _onWinLevel;
+    private Action? _onEnemyUnitDied;
+    private Action? _onUnitDied;
+
+    public override void SetListeners()
     {
-        _IsEntered = true;
-        SceneObject.SetActive(true);
+        _onGameStarted ??= OnGameStarted;
+        _onGameFailed ??= OnGameFailed;
+        _onWinLevel ??= OnWinLevel;
+        _onEnemyUnitDied ??= OnEnemyUnitDied;
+        _onUnitDied ??= OnUnitDied;
+        GameEventList.GameStartedEvent.Subscribe(_onGameStarted);
+        GameEventList.GameFailedEvent.Subscribe(_onGameFailed);
+        LevelsEventList.WinLevelFinishedEvent.Subscribe(_onWinLevel);
+        LevelsEventList.EnemyUnitDiedEvent.Subscribe(_onEnemyUnitDied);
+        LevelsEventList.UnitDiedEvent.Subscribe(_onUnitDied);
+        LevelsEventList.UnitReviedEvent.Subscribe(_onUnitDied);
+        _backButton?.OnClick.AddListener(OnBackButtonClick);
+        _pauseButton?.OnClick.AddListener(OnPauseButtonClick);
     }
 
-    public void Exit()
+    public override void UnsetListeners()
     {
-        _IsEntered = false;
-        SceneObject.SetActive(false);
+        if (_onGameStarted == null)
+        {
+            return;
+        }
+
+        GameEventList.GameStartedEvent.Unsubscribe(_onGameStarted);
+        GameEventList.GameFailedEvent.Unsubscribe(_onGameFailed!);
+        LevelsEventList.WinLevelFinishedEvent.Unsubscribe(_onWinLevel!);
+        LevelsEventList.EnemyUnitDiedEvent.Unsubscribe(_onEnemyUnitDied!);
+        LevelsEventList.UnitDiedEvent.Unsubscribe(_onUnitDied!);
+        LevelsEventList.UnitReviedEvent.Unsubscribe(_onUnitDied!);
     }
 
-    public bool IsScreenOpened() => _IsEntered;
+    public override void Enter()
+    {
+        base.Enter();
+        SetGameMode(GameManager.GameMode);
+        SetLevelData();
+        _ = ResetProgressBar();
+        UpdateSandboxProgressBar();
+        _minimapTrasform?.SceneObject.SetActive(Parameters.s_enableMinimap);
+    }
 
+    /// <summary>Esc is the desktop's pause button; while the window is open it does nothing more.</summary>
+    public void OnPauseKeyPressed()
+    {
+        var manager = UIManagerAbstract.Instance;
+        if (manager != null && !manager.GetWindowByType<PauseWindow>().IsWindowOpened())
+        {
+            manager.OpenWindow<PauseWindow>();
+        }
+    }
+
+    public void OnGameStarted(GameMode gameMode) => _tutorialText?.SetActive(false);
+
+    public void OnGameFailed()
+    {
+        _minimapTrasform?.SceneObject.SetActive(false);
+        _joystickTransform?.SceneObject.SetActive(false);
+    }
+
+    public void OnWinLevel() => OnGameFailed();
+
+    public void OnBackButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+
+    public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
+
+    /// <summary>
+    /// In Levels mode the bar follows the battle, so the win flow (which waits for a full green share) can
+    /// finish; in Sandbox the bar is not shown and nothing changes.
+    /// </summary>
+    public void OnUnitDied()
+    {
+        if (GameManager.GameMode == GameMode.Levels)
+        {
+            _ = UpdateProgressBar();
+        }
+    }
+
+    public void OnEnemyUnitDied()
+    {
+        GameManager.CurrentSandboxLevel += 1;
+        UpdateSandboxProgressBar();
+        OnUnitDied();
+    }
+
+    public void SetGameMode(GameMode gameMode)
+    {
+        switch (gameMode)
+        {
+            case GameMode.Levels:
+                _levelsModePanel?.SetActive(true);
+                _sandboxModePanel?.SceneObject.SetActive(false);
+                break;
+            case GameMode.Sandbox:
+                _levelsModePanel?.SetActive(false);
+                _sandboxModePanel?.SceneObject.SetActive(true);
+                break;
+        }
+    }
+
+    public void SetLevelData()
+    {
+        if (_levelLabelText != null)
+        {
+            _levelLabelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+        }
+    }
+
+    /// <summary>Sets the bar to the current shares at once.</summary>
+    public async Task ResetProgressBar()
+    {
+        var shares = await ComputeShares();
+        if (_greenFillImage != null)
+        {
+            _greenFillImage.FillAmount = shares.Player;
+        }
+
+        if (_purpleFillImage != null)
+        {
+            _purpleFillImage.FillAmount = shares.Enemy;
+        }
+
+        if (_dividerTransform != null)
+        {
+            _dividerTransform.AnchoredPosition = _dividerTransform.AnchoredPosition with { X = shares.DividerX };
+        }
+    }
+
+    /// <summary>Tweens the bar to the current shares; a running tween from an earlier update is left to run.</summary>
+    public async Task UpdateProgressBar()
+    {
+        var shares = await ComputeShares();
+        _greenFillImage?.TweenFillAmount(shares.Player, PROGRESS_TWEEN_SECONDS);
+        _purpleFillImage?.TweenFillAmount(shares.Enemy, PROGRESS_TWEEN_SECONDS);
+        _dividerTransform?.TweenAnchoredPositionX(shares.DividerX, PROGRESS_TWEEN_SECONDS);
+    }
+
+    public float GetPlayerFillAmount() => _greenFillImage?.FillAmount ?? 1f;
+
+    public void UpdateSandboxProgressBar()
+    {
+        var n = Math.Max(1, BalanceHelper.GetTenFromNumberInt(GameManager.CurrentSandboxLevel));
+        _sandboxModePanel?.SetLevelNumber(n);
+    }
+
+    /// <summary>Hides the joystick area while paused and shows it again on resume, resetting it both times.</summary>
     public void Pause(bool pause)
     {
+        if (_joystickArea == null)
+        {
+            return;
+        }
+
+        _joystickArea.SceneObject.SetActive(!pause);
+        _joystickArea.ResetJoystick();
     }
 
-    /// <summary>The player's share of the army bar, 0 to 1; the stand-in has no bar and reports it full.</summary>
-    public float GetPlayerFillAmount() => 1f;
+    protected override void OnFrame()
+    {
+        if (EngineHost.Current.Input.WasKeyPressed(Key.Escape))
+        {
+            OnPauseKeyPressed();
+        }
+    }
+
+    private async Task<ArmyBarShares> ComputeShares()
+    {
+        var groupManager = GameStartup.s_instance?.GroupManager;
+        var player = groupManager != null ? groupManager.GetPlayerUnitsCount() : 0;
+        var enemy = groupManager != null ? await groupManager.GetEnemyUnitsCount() : 0;
+        return ArmyBarShares.Compute(player, enemy, _dividerStartPosX, _dividerEndPosX);
+    }
 }

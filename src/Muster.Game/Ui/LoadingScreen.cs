@@ -14,7 +14,7 @@ namespace Muster.Game.Ui;
 /// then, once it has answered or 4 s of real time have passed, fills up and loads "Game" in the background.
 /// The game always starts, with or without remote values.
 /// </summary>
-public class LoadingScreen : LoadingScreenBase
+public class LoadingScreen : Core.Screen
 {
     public const string GAME_SCENE = "Game";
     public const float REMOTE_DATA_WAIT_SECONDS = 4f;

@@ -1,11 +1,62 @@
-using Muster.Engine.Core;
+using Core.AppMonitor;
+using Muster.Engine.Ui;
+using Muster.Game.App;
+using Window = Core.Window;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Minimal stand-in for the pause window until the screens replace it: its open and close callbacks.</summary>
-public class PauseWindow : Component
+/// <summary>
+/// Pauses the game while open. Opens from the pause button, Esc, and whenever the application loses focus
+/// or goes to the background; closing it in any way resumes the game.
+/// </summary>
+public class PauseWindow : Window
 {
-    public Action? OpenWindowEvent { get; set; }
+    public Button? _continueButton;
+    public Button? _restartButton;
 
-    public Action? CloseWindowEvent { get; set; }
+    private Action<bool>? _onApplicationPaused;
+
+    public override void SetListeners()
+    {
+        base.SetListeners();
+        _continueButton?.OnClick.AddListener(OnContinueButtonClick);
+        _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+        _onApplicationPaused ??= OnApplicationPaused;
+        AppMonitorEvents.ApplicationPausedEvent.Subscribe(_onApplicationPaused);
+    }
+
+    public override void UnsetListeners()
+    {
+        base.UnsetListeners();
+        if (_onApplicationPaused != null)
+        {
+            AppMonitorEvents.ApplicationPausedEvent.Unsubscribe(_onApplicationPaused);
+        }
+    }
+
+    public override void Enter()
+    {
+        base.Enter();
+        GameStartup.s_instance.GameManager.PauseGame(true);
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        GameStartup.s_instance.GameManager.PauseGame(false);
+    }
+
+    public void OnContinueButtonClick() => Exit();
+
+    /// <summary>Reloads the scene; the window is not exited first.</summary>
+    public void OnRestartButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+
+    /// <summary>Coming back does not close the window: the player resumes with continue.</summary>
+    public void OnApplicationPaused(bool pause)
+    {
+        if (pause)
+        {
+            Enter();
+        }
+    }
 }

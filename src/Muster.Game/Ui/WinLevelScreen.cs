@@ -1,23 +1,68 @@
-using Muster.Engine.Core;
+using System.Globalization;
+using Muster.Engine.Ui;
+using Muster.Game.App;
+using Muster.Game.Game;
+using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Minimal stand-in until the screens replace it.</summary>
-public class WinLevelScreen : Component, IScreen
+/// <summary>Shown when a level is won: the level's reward and the place within the current ten levels.</summary>
+public class WinLevelScreen : Screen
 {
-    private bool _IsEntered;
+    public const string COINS_FORMAT = "<sprite index=1><sprite index=0> {0}";
+    public const float PROGRESS_TWEEN_SECONDS = 1.5f;
 
-    public void Enter()
+    // Authored references.
+    public Button? _nextLevelButton;
+    public RichLabel? _coinsText;
+    public Image? _progressBarFill;
+    public Label? _leftLevelNumberText;
+    public Label? _rightLevelNumberText;
+    public RectTransform? _rightLevelNumberGreenIcon;
+
+    public override void SetListeners() => _nextLevelButton?.OnClick.AddListener(OnNextLevelButtonClick);
+
+    public override void UnsetListeners()
     {
-        _IsEntered = true;
-        SceneObject.SetActive(true);
     }
 
-    public void Exit()
+    public override void Enter()
     {
-        _IsEntered = false;
-        SceneObject.SetActive(false);
+        base.Enter();
+        SetCoinsCount();
+        SetProgress();
     }
 
-    public bool IsScreenOpened() => _IsEntered;
+    public void OnNextLevelButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+
+    public void SetCoinsCount()
+    {
+        if (_coinsText != null)
+        {
+            var reward = Balance.GetLevelRewardAmount(LevelsData.CurrentLevelLabel);
+            _coinsText.Text = string.Format(CultureInfo.InvariantCulture, COINS_FORMAT, reward);
+        }
+    }
+
+    public void SetProgress()
+    {
+        var progress = TenLevelsProgress.For(LevelsData.CurrentLevelLabel);
+        if (_progressBarFill != null)
+        {
+            _progressBarFill.FillAmount = progress.Start;
+            _progressBarFill.TweenFillAmount(progress.Target, PROGRESS_TWEEN_SECONDS);
+        }
+
+        if (_leftLevelNumberText != null)
+        {
+            _leftLevelNumberText.Text = progress.First.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_rightLevelNumberText != null)
+        {
+            _rightLevelNumberText.Text = progress.Last.ToString(CultureInfo.InvariantCulture);
+        }
+
+        _rightLevelNumberGreenIcon?.SceneObject.SetActive(progress.IsComplete);
+    }
 }

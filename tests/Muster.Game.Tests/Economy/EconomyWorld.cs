@@ -1,3 +1,4 @@
+using Muster.Game.Content;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;

@@ -77,6 +77,8 @@ public sealed class GameSessionTests
         LevelsEventList.WinLevelFinishedEvent.Subscribe(() => finished++);
         LevelsManager.Instance.SetLastFailStatus(true);
 
+        // The flow waits for a full green share of the army bar; here every enemy is taken as fallen.
+        UIManagerAbstract.Instance.GetScreenByType<GameScreen>()._greenFillImage!.FillAmount = 1f;
         LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
 
         Assert.True(GameManager.s_isEndedGame);

@@ -1,0 +1,48 @@
+using Muster.Engine.Core;
+
+namespace Core;
+
+/// <summary>
+/// Base of every screen. Entering shows the screen's object, exiting hides it; each raises its callbacks
+/// last, so a subscriber sees the screen already in its new state.
+/// </summary>
+public abstract class Screen : Component, IScreen
+{
+    /// <summary>True between <see cref="Enter"/> and <see cref="Exit"/>.</summary>
+    protected bool _IsEntered;
+
+    /// <summary>Called at the end of every <see cref="Enter"/>; per screen, not a global channel.</summary>
+    public virtual Action? OpenScreenEvent { get; set; }
+
+    /// <summary>Called at the end of every <see cref="Exit"/>.</summary>
+    public virtual Action? CloseScreenEvent { get; set; }
+
+    internal bool IsEnteredForManager => _IsEntered;
+
+    public virtual bool IsScreenOpened() => _IsEntered;
+
+    /// <summary>Runs once per scene load, when the manager registers the screen.</summary>
+    public virtual void Initialize() => SetListeners();
+
+    public virtual void SetListeners()
+    {
+    }
+
+    public virtual void UnsetListeners()
+    {
+    }
+
+    public virtual void Enter()
+    {
+        _IsEntered = true;
+        SceneObject.SetActive(true);
+        OpenScreenEvent?.Invoke();
+    }
+
+    public virtual void Exit()
+    {
+        _IsEntered = false;
+        SceneObject.SetActive(false);
+        CloseScreenEvent?.Invoke();
+    }
+}

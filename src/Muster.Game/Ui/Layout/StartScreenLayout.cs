@@ -1,0 +1,106 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Ui;
+
+namespace Muster.Game.Ui.Layout;
+
+/// <summary>
+/// The start screen: coin balance and settings on top, the mode picture, the two upgrade buttons and the
+/// start button, with the tutorial hand over the unit upgrade.
+/// </summary>
+public static class StartScreenLayout
+{
+    public static readonly Vector2 UpgradeSize = new(440f, 250f);
+
+    public static StartScreen Build(Transform parent)
+    {
+        var root = UiKit.Root("StartScreen", parent);
+        var screen = root.AddComponent<StartScreen>();
+        var backdrop = UiFactory.CreateImage("Backdrop", root.Transform, UiArt.Get(UiArt.WHITE));
+        backdrop.RectTransform.Stretch();
+        backdrop.Color = UiArt.ShadowTint;
+
+        var coins = UiKit.Sliced("CoinsBackground", root.Transform, UiArt.PANEL_DARK, new Vector2(380f, 110f))
+            .At(UiKit.TopLeft, new Vector2(40f, -60f));
+        screen._coinsBackgroundTransform = coins.RectTransform;
+        screen._coinsCountText = UiKit.CoinText("CoinsCount", coins.Transform, "<sprite index=0> 0", new Vector2(360f, 100f), 56f, UiArt.TextLight);
+        screen._settingsButton = UiKit.IconButton("SettingsButton", root.Transform, UiArt.ICON_SETTINGS, 150f)
+            .At(UiKit.TopRight, new Vector2(-40f, -40f));
+
+        screen._sandboxSprite = UiArt.Get(UiArt.MODE_SANDBOX);
+        screen._levelsSprite = UiArt.Get(UiArt.MODE_LEVELS);
+        screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", root.Transform, screen._sandboxSprite, new Vector2(460f, 460f))
+            .At(UiKit.Center, new Vector2(0f, 330f));
+        screen._gamemodeImage = screen._changeModeButton.GetComponent<Image>();
+
+        screen._upgradeStartUnitsDefaultSprite = UiArt.Get(UiArt.UPGRADE_DEFAULT);
+        screen._upgradeStartUnitsOutlinedSprite = UiArt.Get(UiArt.UPGRADE_OUTLINED);
+        screen._upgradeStartUnitsButton = UpgradeButton("UpgradeStartUnitsButton", root.Transform, -240f);
+        screen._unitsUpgradeButton = UnitsView(screen._upgradeStartUnitsButton);
+        screen._upgradeEarningsButton = UpgradeButton("UpgradeEarningsButton", root.Transform, 240f);
+        screen._offlineEarningsButton = EarningsView(screen._upgradeEarningsButton);
+        screen._unitIconItem = BuildUnitIcon;
+
+        screen._startGameButton = UiKit.WideButton("StartGameButton", root.Transform, UiArt.BUTTON_GREEN, "Start", new Vector2(620f, 190f), 80f)
+            .At(UiKit.Bottom, new Vector2(0f, 220f));
+
+        var tutorial = UiKit.Root("Tutorial", root.Transform);
+        screen._tutorialObject = tutorial.SceneObject;
+        var hand = UiKit.Picture("Hand", tutorial.Transform, UiArt.TUTORIAL_HAND, new Vector2(200f, 200f));
+        hand.RaycastTarget = false;
+        hand.At(UiKit.Bottom, new Vector2(-200f, 870f));
+        screen._handObject = hand.RectTransform;
+        tutorial.SceneObject.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>One unit icon: the unit's picture with its count on the first child.</summary>
+    public static SceneObject BuildUnitIcon(Transform parent)
+    {
+        var index = parent.ChildCount;
+        var icon = UiFactory.CreateImage("UnitIcon", parent, null, new Vector2(80f, 80f));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.AnchoredPosition = new Vector2(-130f + (index * 86f), 0f);
+        UiKit.CoinText("Count", icon.Transform, string.Empty, new Vector2(80f, 40f), 32f, UiArt.Ink).At(UiKit.Bottom, new Vector2(0f, -30f));
+        return icon.SceneObject;
+    }
+
+    private static Button UpgradeButton(string name, Transform parent, float x)
+    {
+        var button = UiKit.Sliced(name, parent, UiArt.UPGRADE_DEFAULT, UpgradeSize).At(UiKit.Bottom, new Vector2(x, 480f)).AddComponent<Button>();
+        return button;
+    }
+
+    private static UnitsUpgradeButton UnitsView(Button button)
+    {
+        var view = button.AddComponent<UnitsUpgradeButton>();
+        var t = button.Transform;
+        view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 60f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -20f));
+        view._iconsLayout = UiFactory.CreateRect("Icons", t, new Vector2(360f, 90f)).At(UiKit.Center, new Vector2(0f, 10f)).Transform;
+        PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
+        return view;
+    }
+
+    private static OfflineEarningsButton EarningsView(Button button)
+    {
+        var view = button.AddComponent<OfflineEarningsButton>();
+        var t = button.Transform;
+        view._currentEarningsText = UiKit.CoinText("CurrentEarnings", t, "0/hour", new Vector2(380f, 80f), 48f, UiArt.Ink)
+            .At(UiKit.Top, new Vector2(0f, -40f));
+        PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
+        return view;
+    }
+
+    private static void PriceAndReward(Transform button, out SceneObject? priceObject, out RichLabel? price, out SceneObject? rewarded)
+    {
+        var pill = UiKit.Sliced("Price", button, UiArt.PANEL_DARK, new Vector2(300f, 90f)).At(UiKit.Bottom, new Vector2(0f, 30f));
+        pill.RaycastTarget = false;
+        price = UiKit.CoinText("PriceText", pill.Transform, "<sprite index=0> 0", new Vector2(280f, 70f), 44f, UiArt.TextLight);
+        priceObject = pill.SceneObject;
+        var star = UiKit.Picture("RewardedIcon", button, UiArt.STAR, new Vector2(76f, 76f)).At(UiKit.Bottom, new Vector2(0f, 34f));
+        star.RaycastTarget = false;
+        rewarded = star.SceneObject;
+        rewarded.SetActive(false);
+    }
+}

@@ -1,0 +1,5 @@
+namespace Muster.Game.Tests.Ui;
+
+public sealed class FirstTestScreen : RecordingScreen
+{
+}

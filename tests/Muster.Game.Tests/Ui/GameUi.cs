@@ -1,0 +1,46 @@
+using Muster.Engine.Core;
+using Muster.Engine.Ui;
+using Muster.Game.Tests.Support;
+using Muster.Game.Ui;
+using Screen = Core.Screen;
+using Window = Core.Window;
+
+namespace Muster.Game.Tests.Ui;
+
+/// <summary>The real game scene with its whole user interface, driven by scripted pointer input.</summary>
+public sealed class GameUi : IDisposable
+{
+    public GameUi()
+    {
+        Game = new GameTestHost();
+    }
+
+    public GameTestHost Game { get; }
+
+    public UIManagerAbstract Manager => UIManagerAbstract.Instance;
+
+    public GameScreen GameScreen => Manager.GetScreenByType<GameScreen>();
+
+    public T Screen<T>() where T : Screen => Manager.GetScreenByType<T>();
+
+    public T Window<T>() where T : Window => Manager.GetWindowByType<T>();
+
+    /// <summary>Presses and releases the pointer on the middle of the button, as a player's tap would.</summary>
+    public void Click(Component target) => Click(target.SceneObject);
+
+    public void Click(SceneObject target)
+    {
+        var rect = target.GetComponent<RectTransform>()!;
+        Assert.True(rect.SceneObject.ActiveInHierarchy, rect.SceneObject.Name + " is not shown");
+        var centre = rect.ScreenRect.Center;
+        Game.Headless.PointerDown(centre);
+        Game.Step();
+        Game.Headless.PointerUp(centre);
+        Game.Step();
+    }
+
+    /// <summary>Lets the scene reload a restart asked for and runs the new scene's first frame.</summary>
+    public void StepThroughReload() => Game.Step(2);
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,102 @@
+using Muster.Engine.Storage;
+using Muster.Game.Ui;
+using Muster.Game.Ui.Layout;
+
+namespace Muster.Game.Tests.Ui;
+
+public sealed class PrivacyWindowTests
+{
+    [Fact]
+    public void TheRateUsAndPolicyLinksOpenThroughThePlatformOnly()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<SettingsWindow>();
+        var settings = ui.Window<SettingsWindow>();
+
+        ui.Click(settings._rateUsButton!);
+        ui.Click(settings._gdprButton!);
+        var controller = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!;
+        var link = controller.advertisingContentRect!.GetChild(0).SceneObject;
+        Assert.Equal(GdprWindowLayout.ADVERTISING_POLICY, link.GetComponent<Muster.Engine.Ui.Label>()!.Text);
+        ui.Click(link.GetComponent<Muster.Engine.Ui.Button>()!);
+        controller.OpenUrl("file:///etc/passwd");
+
+        Assert.Equal(new[] { SettingsWindowLayout.STORE_LINK, GdprWindowLayout.ADVERTISING_POLICY }, ui.Game.Platform.OpenedUrls);
+        Assert.True(settings.IsWindowOpened());
+        Assert.True(ui.Window<GDPRWindow>().IsWindowOpened());
+    }
+
+    [Fact]
+    public void TheEmptyDesktopIdentifierLeavesTheFieldsAsAuthored()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+
+        var field = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.gaid[0];
+        Assert.Equal(string.Empty, field.Text);
+        Assert.True(field.Placeholder!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeavingWithASwitchOffAsksFirstAndWithAllOnCloses()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<SettingsWindow>();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+        var window = ui.Window<GDPRWindow>();
+        var controller = window.SceneObject.GetComponentInChildren<GDRPController>()!;
+        var toggle = controller.slidingToggles[0];
+        var accept = window.SceneObject.FindChild("Panel")!.FindChild("AcceptButton")!;
+        var sure = controller.areYouSurePanel!;
+
+        ui.Click(toggle);
+        ui.Click(accept);
+        Assert.True(sure.ActiveSelf);
+        Assert.True(window.IsWindowOpened());
+
+        ui.Click(sure.FindChild("Box")!.FindChild("BackButton")!);
+        Assert.False(sure.ActiveSelf);
+        ui.Click(toggle);
+        Assert.True(toggle.isActive);
+        ui.Click(accept);
+
+        Assert.False(window.IsWindowOpened());
+        Assert.True(ui.Window<SettingsWindow>().IsWindowOpened());
+        Assert.False(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
+
+        // Opened again, the whole content shows and the question is gone.
+        ui.Manager.OpenWindow<GDPRWindow>();
+        Assert.True(toggle.SceneObject.ActiveInHierarchy);
+        Assert.False(sure.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASwitchTurnedOffStaysOffAfterAReloadAndInTheStoredFile()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+        var toggle = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles[1];
+        var key = toggle.StorageKey;
+
+        ui.Click(toggle);
+        Assert.False(toggle.Value);
+        Assert.Equal(SlidingToggle.OffColor, toggle.background!.Color);
+        Assert.Equal(SlidingToggle.STORED_OFF, Preferences.Current.GetInt(key, -1));
+
+        Muster.Game.App.GameStartup.s_instance.GameManager.RestartGame();
+        ui.StepThroughReload();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+        var reloaded = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles;
+
+        Assert.NotSame(toggle, reloaded[1]);
+        Assert.Equal(key, reloaded[1].StorageKey);
+        Assert.False(reloaded[1].Value);
+        Assert.False(reloaded[1].isActive);
+        Assert.True(reloaded[0].Value);
+        Assert.Equal(SlidingToggle.STORED_OFF, ui.Game.ReopenStore().GetInt(key, -1));
+    }
+}
