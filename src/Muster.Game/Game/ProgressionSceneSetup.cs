@@ -1,5 +1,6 @@
 using Muster.Engine.Scenes;
 using Muster.Game.App;
+using Muster.Game.Battle;
 
 namespace Muster.Game.Game;
 
@@ -14,5 +15,12 @@ public static class ProgressionSceneSetup
         scene.CreateObject<EconomicManager>("EconomicManager");
         var levels = scene.CreateObject<LevelsManager>("LevelsManager");
         levels.MinutesCountToGetOfflineEarnings = MINUTES_TO_GET_OFFLINE_EARNINGS;
+        var content = BattleSceneSetup.LastContent;
+        if (content != null)
+        {
+            levels.LevelsListDef = new List<Content.LevelsListDef> { content.Levels };
+            levels.UpgradeUnitsLevelsDef = new List<Content.UpgradeUnitsListDef> { content.Upgrades };
+            levels.UnitsIconsDef = content.Icons;
+        }
     }
 }

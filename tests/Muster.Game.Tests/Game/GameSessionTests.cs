@@ -161,13 +161,15 @@ public sealed class GameSessionTests
         Assert.False(GameManager.s_isStarted);
         Assert.False(GameManager.s_isEndedGame);
         Assert.True(GameManager.s_isPause); // only the pause window clears it
-        // The session and the camera control listen for a win.
+        // The session and the level manager listen for wins; a reload must leave no extra subscriber behind.
         var winSubscribers = LevelsEventList.WinLevelEvent.SubscriberCount;
+        var diedSubscribers = LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount;
+        Assert.True(winSubscribers >= 1);
 
         Session.RestartGame();
         game.Step();
         game.Step();
         Assert.Equal(winSubscribers, LevelsEventList.WinLevelEvent.SubscriberCount);
-        Assert.Equal(1, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
+        Assert.Equal(diedSubscribers, LevelsEventList.AllEnemyGroupsDiedEvent.SubscriberCount);
     }
 }
