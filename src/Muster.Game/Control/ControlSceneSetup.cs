@@ -5,6 +5,7 @@ using Muster.Engine.Scenes;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Control;
 
@@ -36,7 +37,32 @@ public static class ControlSceneSetup
 
         BuildCameras(scene, follower);
         BuildPlayfield();
-        BuildJoystick(UiFactory.CreateCanvas("ControlCanvas", JOYSTICK_SORT_ORDER).Transform);
+
+        if (TestScenario.Name == TestScenario.FALLEN_ARMY)
+        {
+            scene.CreateObject<FallenArmyScenario>("FallenArmyScenario");
+        }
+    }
+
+    /// <summary>
+    /// Once the screens are built: brings the game screen's joystick to life (the screen lays out the area,
+    /// the background and the knob), or, without a game screen, builds a joystick on a canvas of its own.
+    /// </summary>
+    public static JoystickArea BuildScreenParts(GameSceneContext context)
+    {
+        var screen = context.UIManager?.SceneObject.GetComponentInChildren<GameScreen>(includeInactive: true);
+        var area = screen?._joystickArea;
+        var background = screen?._joystickTransform?.GetComponent<Image>();
+        var knob = background != null && background.Transform.ChildCount > 0
+            ? background.Transform.GetChild(0).SceneObject.GetComponent<Image>()
+            : null;
+        if (area == null || background == null || knob == null)
+        {
+            return BuildJoystick(UiFactory.CreateCanvas("ControlCanvas", JOYSTICK_SORT_ORDER).Transform);
+        }
+
+        Equip(area, background, knob);
+        return area;
     }
 
     private static void BuildCameras(Scene scene, SceneObject follower)
@@ -71,23 +97,25 @@ public static class ControlSceneSetup
     {
         var areaRect = UiFactory.CreateStretched("JoystickArea", parent);
         var area = areaRect.AddComponent<JoystickArea>();
-
-        var stickRect = UiFactory.CreateRect("Joystick", areaRect.Transform, JoystickSize);
-        stickRect.AnchoredPosition = JoystickRestPosition;
-        var stick = stickRect.AddComponent<JoyStick>();
         var library = SpriteLibrary.Current;
-        var background = UiFactory.CreateImage("Background", stickRect.Transform, library.Get("joystick_bg"));
-        background.RectTransform.Stretch();
+        var background = UiFactory.CreateImage("Joystick", areaRect.Transform, library.Get("joystick_bg"), JoystickSize);
+        background.RectTransform.AnchoredPosition = JoystickRestPosition;
         var knob = UiFactory.CreateImage("Knob", background.Transform, library.Get("joystick_knob"), KnobSize);
         knob.RaycastTarget = false;
+        Equip(area, background, knob);
+        return area;
+    }
+
+    /// <summary>The stick on the background's object (its rectangle is the stick's range), the keys on the area's.</summary>
+    private static void Equip(JoystickArea area, Image background, Image knob)
+    {
+        var stick = background.AddComponent<JoyStick>();
         stick._joyStickBGImage = background;
         stick._joyStickImage = knob;
-
         area._joystick = stick;
         area._enableJoystickMoving = true;
-        var keys = areaRect.AddComponent<KeySteering>();
+        var keys = area.AddComponent<KeySteering>();
         keys._joystick = stick;
         keys._joystickArea = area;
-        return area;
     }
 }
