@@ -46,12 +46,12 @@ public class JoystickArea : Component
     {
         if (_joystick != null)
         {
-            // The joystick sits on an overlay canvas: its pivot's place in screen pixels is its resting point
-            // (the layout is brought up to date first); the camera's projection is for a joystick in the world.
+            // The joystick sits on an overlay canvas: its rectangle's centre in screen pixels is its resting
+            // point (placing puts the centre there); the camera's projection is for a joystick in the world.
             var rect = _joystick.GetComponent<RectTransform>();
             var camera = Camera.Main;
             _startPositionOfJoystick = rect != null
-                ? Vector2.Transform(Vector2.Zero, rect.WorldMatrix)
+                ? rect.ScreenRect.Center
                 : camera != null ? camera.WorldToScreen(_joystick.Transform.Position) : _joystick.Transform.Position2;
         }
 

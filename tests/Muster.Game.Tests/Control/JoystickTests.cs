@@ -17,8 +17,11 @@ public sealed class JoystickTests
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
 
+        var tutorial = game.Find<Muster.Game.Ui.GameScreen>()!._tutorialText!;
+        Assert.True(tutorial.ActiveSelf);
         Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f), LeftPoint + new Vector2(80f, 10f));
         Assert.True(GameManager.s_isStarted);
+        Assert.False(tutorial.ActiveSelf);
         Assert.Equal(1, seen.Started);
         Assert.Equal("down", seen.Events[0]);
         Assert.Equal(1, seen.Count("down"));
@@ -144,6 +147,8 @@ public sealed class JoystickTests
         var seen = new ControlRecorder();
         var area = game.Find<JoystickArea>()!;
         var rest = area.StartPositionOfJoystick;
+        var drawnAt = area._joystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.Equal(drawnAt, rest); // the rectangle's centre, whatever its authored pivot
         Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f));
 
         area.ResetJoystick();
