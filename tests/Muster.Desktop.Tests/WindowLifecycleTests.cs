@@ -73,6 +73,19 @@ public sealed class WindowLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void MinimisingPausesAndRestoringResumes()
+    {
+        using var windowManager = new WindowManager(_display);
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
+        var window = game.WaitUntilReady();
+
+        ToolRunner.Run(_display.Name, "xdotool", ["windowminimize", "--sync", window]);
+        game.WaitForLine("Window minimised: pausing");
+        ToolRunner.Run(_display.Name, "xdotool", ["windowactivate", "--sync", window]);
+        game.WaitForLine("Window restored: resuming");
+    }
+
+    [Fact]
     public void QuitsByItselfAfterTheAskedFrames()
     {
         using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME, "--quit-after-frames", "20");
@@ -81,6 +94,19 @@ public sealed class WindowLifecycleTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.True(game.HasLine("Closing after 20 frames"), game.Output);
         Assert.True(game.HasLine("Closed cleanly"), game.Output);
+    }
+
+    [Fact]
+    public void TheGameItselfStartsInItsFirstSceneAndDraws()
+    {
+        var shot = Screenshots.PathFor("game-start.png");
+        File.Delete(shot);
+        using var game = GameProcess.Start(_display, _data.Path, "--seed", "7", "--screenshot", shot, "--after-frames", "90", "--quit-after-frames", "92");
+
+        Assert.True(game.WaitForExit(30000), game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(shot), game.Output);
+        Screenshots.Publish(shot);
     }
 
     [Theory]

@@ -55,6 +55,7 @@ public static class ShowcaseScene
         var cameraObject = SceneObject.Create("Main Camera");
         cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<ShowcaseKeyEcho>();
         camera.BackgroundColor = new Color(0.2f, 0.34f, 0.22f);
 
         // The ground in tiles, the way the arena lays it.

@@ -39,6 +39,9 @@ public sealed class SpriteRenderer : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The depth read once per collection, so sorting does not walk transforms for every comparison.</summary>
+    internal float SortDepth { get; private set; }
+
     /// <summary>The world box around the drawn sprite (pivot, scale, rotation and mirroring included).</summary>
     public WorldRect Bounds
     {
@@ -91,6 +94,7 @@ public sealed class SpriteRenderer : Component
             var renderer = renderers[i];
             if (renderer.Visible && (!hasView || view.Overlaps(renderer.Bounds)))
             {
+                renderer.SortDepth = renderer.Depth;
                 into.Add(renderer);
             }
         }
