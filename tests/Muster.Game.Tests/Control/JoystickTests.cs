@@ -185,6 +185,29 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void EscOpensThePauseWindowAndKeysDoNotSteerWhilePaused()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        var pause = Muster.Game.Ui.UIManagerAbstract.Instance.GetWindowByType<Muster.Game.Ui.PauseWindow>();
+
+        game.Headless.TapKey(Engine.Input.Key.Escape);
+        Assert.True(pause.IsWindowOpened());
+        Assert.True(GameManager.s_isPause);
+
+        game.Headless.KeyDown(Engine.Input.Key.Right);
+        game.Step(5);
+        Assert.Equal(0, seen.Count("down"));
+        Assert.False(GameManager.s_isStarted);
+
+        // Back in play, the held key presses the joystick.
+        pause.Exit();
+        game.Step();
+        Assert.Equal(1, seen.Count("down"));
+        Assert.True(GameManager.s_isStarted);
+    }
+
+    [Fact]
     public void AGamepadStickSteersWithItsOwnDeflection()
     {
         using var game = new GameTestHost();
