@@ -148,7 +148,7 @@ public sealed class JoystickTests
         var area = game.Find<JoystickArea>()!;
         var rest = area.StartPositionOfJoystick;
         var drawnAt = area._joystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Assert.Equal(drawnAt, rest); // the rectangle's centre, whatever its authored pivot
+        Assert.True(Vector2.Distance(drawnAt, rest) < 0.01f); // the rectangle's centre, whatever its authored pivot
         Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f));
 
         area.ResetJoystick();
@@ -158,6 +158,39 @@ public sealed class JoystickTests
         var placed = Vector2.Transform(Vector2.Zero, area._joystick!.GetComponent<RectTransform>()!.WorldMatrix);
         Assert.Equal(rest.X, placed.X, 2);
         Assert.Equal(rest.Y, placed.Y, 2);
+    }
+
+    [Fact]
+    public void AfterTheWindowGrowsTheMiddleLineAndTheRestingPointFollow()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        var area = game.Find<JoystickArea>()!;
+        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(60f, 0f));
+        try
+        {
+            Engine.Hosting.Screen.Width = 1280;
+            Engine.Hosting.Screen.Height = 720;
+            game.Step();
+
+            Assert.Equal(640f, area.MiddleOfScreen);
+            Assert.False(area.IsPointerDown); // the held joystick was let go
+            Assert.Equal("up", seen.Events[^1]);
+            var rect = area._joystick!.GetComponent<RectTransform>()!;
+            Assert.True(Vector2.Distance(rect.ScreenRect.Center, area.StartPositionOfJoystick) < 0.01f);
+
+            // A drag at x = 400 is on the left half now.
+            game.Headless.PointerUp(LeftPoint + new Vector2(60f, 0f));
+            game.Step();
+            seen.Clear();
+            Drag(game, new Vector2(400f, 300f), new Vector2(420f, 300f), new Vector2(460f, 300f));
+            Assert.Equal(1, seen.Count("down"));
+        }
+        finally
+        {
+            Engine.Hosting.Screen.Width = 540;
+            Engine.Hosting.Screen.Height = 960;
+        }
     }
 
     [Fact]
