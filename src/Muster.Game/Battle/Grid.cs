@@ -82,24 +82,29 @@ public sealed class Grid : Component
     public int CountOfUnitsOnCurrentLevel()
     {
         var total = 0;
-        var levels = _levels?.LevelDefs;
-        if (levels is { Count: > 0 })
+        var manager = LevelsManager.Instance;
+        var level = manager != null ? manager.GetCurrentLevelDef() : FromList(_levels?.LevelDefs, LevelsData.CurrentLevel);
+        if (level != null)
         {
-            var level = levels[Math.Clamp(LevelsData.CurrentLevel - 1, 0, levels.Count - 1)];
             foreach (var group in level.UnitGroups)
             {
                 total += SumMax(group);
             }
         }
 
-        var ladder = _upgrades?.UpgradeUnitsLevels;
-        if (ladder is { Count: > 0 })
+        var start = manager != null
+            ? manager.GetCurrentPlayerGroupDef()
+            : FromList(_upgrades?.UpgradeUnitsLevels, LevelsData.CurrentUserUpgrade)?.GroupDef;
+        if (start != null)
         {
-            total += SumMax(ladder[Math.Clamp(LevelsData.CurrentUserUpgrade, 0, ladder.Count - 1)].GroupDef);
+            total += SumMax(start);
         }
 
         return total;
     }
+
+    private static T? FromList<T>(List<T>? list, int index) where T : class =>
+        list is { Count: > 0 } ? list[Math.Clamp(index, 0, list.Count - 1)] : null;
 
     public int CountOfUnitsOnPlayedLevel() => GameStartup.s_instance.GroupManager.GetEnemyUnitsCountImmidiately();
 

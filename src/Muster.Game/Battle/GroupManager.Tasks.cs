@@ -108,6 +108,8 @@ public sealed partial class GroupManager
                     next++;
                 }
 
+                _levelGroupsToCome = total - spawned;
+
                 yield return settle;
                 yield return pause;
                 continue;
@@ -116,6 +118,7 @@ public sealed partial class GroupManager
             if (spawned >= total)
             {
                 done = true;
+                _levelGroupsToCome = 0;
             }
 
             yield return pause;
@@ -126,26 +129,30 @@ public sealed partial class GroupManager
         }
     }
 
-    /// <summary>The level being played (1-based in the store), the last one past the end.</summary>
+    /// <summary>The level being played, from the level manager (the authored list when there is none).</summary>
     private LevelDef? CurrentLevelDef()
     {
-        var levels = _levels?.LevelDefs;
-        if (levels == null || levels.Count == 0)
+        var manager = LevelsManager.Instance;
+        if (manager != null)
         {
-            return null;
+            return manager.GetCurrentLevelDef();
         }
 
-        return levels[Math.Clamp(LevelsData.CurrentLevel - 1, 0, levels.Count - 1)];
+        var levels = _levels?.LevelDefs;
+        return levels is { Count: > 0 } ? levels[Math.Clamp(LevelsData.CurrentLevel, 0, levels.Count - 1)] : null;
     }
 
     private GroupDef? CurrentUpgradeGroupDef()
     {
-        var ladder = _upgrades?.UpgradeUnitsLevels;
-        if (ladder == null || ladder.Count == 0)
+        var manager = LevelsManager.Instance;
+        if (manager != null)
         {
-            return _playerStartGroupDef;
+            return manager.GetCurrentPlayerGroupDef();
         }
 
-        return ladder[Math.Clamp(LevelsData.CurrentUserUpgrade, 0, ladder.Count - 1)].GroupDef;
+        var ladder = _upgrades?.UpgradeUnitsLevels;
+        return ladder is { Count: > 0 }
+            ? ladder[Math.Clamp(LevelsData.CurrentUserUpgrade, 0, ladder.Count - 1)].GroupDef
+            : _playerStartGroupDef;
     }
 }

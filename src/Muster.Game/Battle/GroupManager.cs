@@ -39,6 +39,7 @@ public sealed partial class GroupManager : Component
     public LevelsListDef? _levels;
     public UpgradeUnitsListDef? _upgrades;
     private Action? _checkForWinning;
+    private int _levelGroupsToCome;
 
     public IReadOnlyList<GroupController> GroupControllers => _groupControllers;
 
@@ -114,6 +115,7 @@ public sealed partial class GroupManager : Component
         }
 
         player.SetMoveStatusAllUnits(false);
+        _levelGroupsToCome = CurrentLevelDef()?.GetGroupCount() ?? 0;
         StartTask(LevelTask());
         LevelsEventList.EnemyGroupDiedEvent.Subscribe(_checkForWinning ??= CheckForWinning);
     }
@@ -241,7 +243,8 @@ public sealed partial class GroupManager : Component
 
     public void CheckForWinning()
     {
-        if (GetLiveGroupsCount() == 0 && !GameManager.s_isEndedGame)
+        // The armies of a level still to come count too: a level is not won between two of its waves.
+        if (GetLiveGroupsCount() == 0 && _levelGroupsToCome == 0 && !GameManager.s_isEndedGame)
         {
             LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
         }

@@ -13,10 +13,6 @@ public class SandboxStartTests
     public void SandboxStartHoldsThePlayerPlacesTheDefenderAndFillsTheArena()
     {
         using var game = new GameTestHost(seed: 7);
-        foreach (var e in Log.Captured)
-        {
-            Console.WriteLine($"{e.Level}: {e.Message}");
-        }
 
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
@@ -30,5 +26,23 @@ public class SandboxStartTests
         Assert.True(manager.FirstBigDefenderSpawned);
         Assert.True(Vector2.Distance(manager.BigDefenderExtraVector, manager.GroupControllers[0].Transform.Position2) < 0.05f);
         Assert.Equal(Parameters.s_maxSandboxGroup, manager.GetLiveGroupsCount());
+    }
+
+    [Fact]
+    public void ARestartBuildsAFreshBattleWithoutErrors()
+    {
+        using var game = new GameTestHost(seed: 4);
+        GameStartup.s_instance.GameManager.StartGame();
+        var first = GameStartup.s_instance.GroupManager;
+        game.Step(600);
+
+        game.Restart();
+        game.Step(5);
+
+        var manager = GameStartup.s_instance.GroupManager;
+        Assert.NotSame(first, manager);
+        Assert.Equal(8, GameStartup.s_instance.PlayerGroupController.UnitController.Count);
+        Assert.Equal(Parameters.s_maxSandboxGroup, manager.GetLiveGroupsCount());
+        Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
     }
 }

@@ -1,0 +1,50 @@
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Game;
+using Muster.Game.Tests.Support;
+
+namespace Muster.Game.Tests.Battle;
+
+public class LevelsModeTests
+{
+    [Fact]
+    public void ALevelsArmiesComeInOrderAndTheLevelIsWonOnceWhenTheLastHasFallen()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        GameManager.s_gameModeForTests = GameMode.Levels;
+        LevelsData.CurrentLevel = 3; // four armies, at most three alive at a time
+        game.LoadGame();
+        var manager = GameStartup.s_instance.GroupManager;
+        var level = BattleSceneSetup.LastContent!.Levels.LevelDefs[3];
+        var wins = 0;
+        LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(() => wins++);
+        GameStartup.s_instance.GameManager.StartGame();
+
+        Assert.Equal(Parameters.s_maxLevelsGroup, manager.GroupControllers.Count);
+        Assert.Equal(level.UnitGroups.Take(3), manager.GroupControllers.Select(g => g.GroupDef));
+
+        // Every army in play falls before the fourth has come: that is no win yet.
+        foreach (var group in manager.GroupControllers.ToList())
+        {
+            KillAll(group);
+        }
+
+        game.Step(2);
+        Assert.Equal(0, wins);
+        Assert.True(game.StepUntil(() => manager.GroupControllers.Count == 4, maxFrames: 60 * 3));
+        Assert.Same(level.UnitGroups[3], manager.GroupControllers[3].GroupDef);
+
+        KillAll(manager.GroupControllers[3]);
+        game.Step(2);
+        Assert.Equal(1, wins);
+        Assert.True(GameManager.s_isEndedGame);
+    }
+
+    private static void KillAll(GroupController group)
+    {
+        foreach (var unit in group.UnitController.ToList())
+        {
+            unit.SetDamage(10000f);
+        }
+    }
+}
