@@ -119,6 +119,9 @@ public class OfflineEarningsWindow : Window
         // A second start would leave the first swinging the same arrow with nothing able to stop it.
         StopArrowAnimation();
         var arrow = _arrowPivot.Transform;
+
+        // Set here as well: the engine's sequences skip a callback at time 0 on their very first pass.
+        arrow.LocalRotation = ARROW_SWING_DEGREES;
         var sequence = Tweens.Sequence()
             .AppendCallback(() => arrow.LocalRotation = ARROW_SWING_DEGREES)
             .Append(arrow.TweenRotationZ(-ARROW_SWING_DEGREES, ARROW_STEP_SECONDS))
