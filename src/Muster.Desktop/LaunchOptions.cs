@@ -14,6 +14,8 @@ public sealed class LaunchOptions
           --after-frames <n>         ... after this many drawn frames (default 30)
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
+          --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
+                                     army lies fallen beside yours, its revive marker showing)
           --help                     this text
         """;
 
@@ -34,6 +36,8 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public bool ReportDrawAllocations { get; private set; }
+
+    public string? TestScenario { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -64,6 +68,14 @@ public sealed class LaunchOptions
                     break;
                 case "--report-draw-allocations":
                     options.ReportDrawAllocations = true;
+                    break;
+                case "--test-scenario":
+                    options.TestScenario = Value(args, ref i);
+                    if (!Muster.Game.Control.TestScenario.IsKnown(options.TestScenario))
+                    {
+                        throw new ArgumentException($"There is no test scenario '{options.TestScenario}'.");
+                    }
+
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

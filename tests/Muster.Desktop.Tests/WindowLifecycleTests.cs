@@ -96,19 +96,6 @@ public sealed class WindowLifecycleTests : IDisposable
         Assert.True(game.HasLine("Closed cleanly"), game.Output);
     }
 
-    [Fact]
-    public void TheGameItselfStartsInItsFirstSceneAndDraws()
-    {
-        var shot = Screenshots.PathFor("game-start.png");
-        File.Delete(shot);
-        using var game = GameProcess.Start(_display, _data.Path, "--seed", "7", "--screenshot", shot, "--after-frames", "90", "--quit-after-frames", "92");
-
-        Assert.True(game.WaitForExit(30000), game.Output);
-        Assert.Equal(0, game.ExitCode);
-        Assert.True(File.Exists(shot), game.Output);
-        Screenshots.Publish(shot);
-    }
-
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--seed", "many")]

@@ -152,7 +152,7 @@ public sealed class TextDrawer : IDisposable
     private static FontSystem LoadFont(string pattern)
     {
         var path = FontLocator.Find(pattern);
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1 });
+        var system = new FontSystem();
         system.AddFont(File.ReadAllBytes(path));
         Log.Info($"Font '{pattern}': {path}");
         return system;

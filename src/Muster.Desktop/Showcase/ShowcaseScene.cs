@@ -62,7 +62,7 @@ public static class ShowcaseScene
         var tile = art.Get("ground_tile");
         for (var row = -2; row <= 2; row++)
         {
-            for (var column = -1; column <= 1; column++)
+            for (var column = -3; column <= 3; column++)
             {
                 var at = new Vector2(CameraPosition.X + (column * tile.WorldSize.X), CameraPosition.Y + (row * tile.WorldSize.Y));
                 Sprite($"Ground {row},{column}", tile, at, order: -10);

@@ -139,7 +139,13 @@ public abstract class Component
     }
 
     /// <summary>Calls the action after some seconds of game time, as a task of this component.</summary>
-    public TaskHandle CallAfter(float seconds, Action action) => StartTask(TaskRoutines.CallAfter(seconds, action));
+    public TaskHandle CallAfter(float seconds, Action action) => Host.Tasks.StartDelayedCall(this, seconds, action, pooled: false);
+
+    /// <summary>
+    /// As <see cref="CallAfter"/>, but with no handle to keep: the engine reuses the call's task, so a call
+    /// made every blow or shot allocates nothing (pass a cached delegate). It stops with the component's tasks.
+    /// </summary>
+    public void Invoke(Action action, float seconds) => Host.Tasks.StartDelayedCall(this, seconds, action, pooled: true);
 
     internal void AddTask(TaskHandle handle) => (_tasks ??= new List<TaskHandle>()).Add(handle);
 

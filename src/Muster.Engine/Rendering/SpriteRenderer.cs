@@ -4,7 +4,7 @@ using Muster.Engine.Core;
 namespace Muster.Engine.Rendering;
 
 /// <summary>
-/// Draws a sprite at its object's transform. Drawn back to front by <see cref="SpriteDrawOrder"/>:
+/// Draws a sprite at its object's transform. Drawn back to front (see <see cref="CollectVisible"/>):
 /// sorting order first, then depth (world z, nearer = smaller = in front), then creation order.
 /// </summary>
 public sealed class SpriteRenderer : Component

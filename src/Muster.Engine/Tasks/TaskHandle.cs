@@ -6,12 +6,21 @@ namespace Muster.Engine.Tasks;
 /// <summary>A running resumable task: a routine (and the routines it yields) owned by a component.</summary>
 public sealed class TaskHandle
 {
-    private readonly List<IEnumerator> _stack = new(2);
+    // PERF: most tasks never nest, so the routine sits in a field and a list is made only for nested routines.
+    private IEnumerator? _routine;
+    private List<IEnumerator>? _nested;
 
     internal TaskHandle(Component? owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Add(routine);
+        _routine = routine;
+    }
+
+    /// <summary>A delayed call: no routine, just the action to run once the wait is over.</summary>
+    internal TaskHandle(Component? owner, Action delayedAction)
+    {
+        Owner = owner;
+        DelayedAction = delayedAction;
     }
 
     public Component? Owner { get; private set; }
@@ -36,7 +45,36 @@ public sealed class TaskHandle
 
     internal TaskHandle? Awaited { get; set; }
 
-    internal List<IEnumerator> Stack => _stack;
+    internal Action? DelayedAction { get; private set; }
+
+    /// <summary>Set on handles that never leave the engine, so they may be reused once they have ended.</summary>
+    internal bool IsPooled { get; init; }
+
+    /// <summary>The innermost routine running, or null when none is left.</summary>
+    internal IEnumerator? Top => _nested is { Count: > 0 } ? _nested[^1] : _routine;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new List<IEnumerator>(2)).Add(nested);
+
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 })
+        {
+            _nested.RemoveAt(_nested.Count - 1);
+        }
+        else
+        {
+            _routine = null;
+        }
+    }
+
+    /// <summary>Makes an ended pooled handle a new delayed call.</summary>
+    internal void Reuse(Component owner, Action delayedAction)
+    {
+        Owner = owner;
+        DelayedAction = delayedAction;
+        IsRunning = true;
+        IsCompleted = false;
+    }
 
     /// <summary>Stops the task; it runs no further step.</summary>
     public void Stop()
@@ -53,7 +91,9 @@ public sealed class TaskHandle
     {
         IsRunning = false;
         IsCompleted = completed;
-        _stack.Clear();
+        _routine = null;
+        _nested?.Clear();
+        DelayedAction = null;
         Condition = null;
         Awaited = null;
         Owner?.RemoveTask(this);

@@ -10,6 +10,7 @@ public sealed class TaskRunner
 {
     private readonly EngineHost _host;
     private readonly List<TaskHandle> _tasks = new();
+    private readonly Stack<TaskHandle> _freeCalls = new();
     private bool _inEndOfFrame;
 
     internal TaskRunner(EngineHost host)
@@ -47,6 +48,34 @@ public sealed class TaskRunner
         owner.AddTask(handle);
         _tasks.Add(handle);
         Advance(handle);
+        return handle;
+    }
+
+    /// <summary>A delayed call as a task of the owner; a handle that is returned to the caller is never reused.</summary>
+    internal TaskHandle StartDelayedCall(Component owner, float seconds, Action action, bool pooled)
+    {
+        TaskHandle handle;
+        if (pooled && _freeCalls.Count > 0)
+        {
+            handle = _freeCalls.Pop();
+            handle.Reuse(owner, action);
+        }
+        else
+        {
+            handle = new TaskHandle(owner, action) { IsPooled = pooled };
+        }
+
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Warning($"Delayed call not started: '{owner.SceneObject.Name}' is inactive.");
+            handle.End(completed: false);
+            Release(handle);
+            return handle;
+        }
+
+        owner.AddTask(handle);
+        _tasks.Add(handle);
+        SetWait(handle, WaitKind.Seconds, seconds);
         return handle;
     }
 
@@ -117,10 +146,15 @@ public sealed class TaskRunner
 
     private void Advance(TaskHandle task)
     {
-        var stack = task.Stack;
-        while (task.IsRunning && stack.Count > 0)
+        if (task.DelayedAction != null)
         {
-            var top = stack[^1];
+            RunDelayedAction(task);
+            return;
+        }
+
+        while (task.IsRunning && task.Top != null)
+        {
+            var top = task.Top;
             bool moved;
             try
             {
@@ -141,13 +175,13 @@ public sealed class TaskRunner
 
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
+                task.Pop();
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                stack.Add(nested);
+                task.Push(nested);
                 continue;
             }
 
@@ -158,6 +192,50 @@ public sealed class TaskRunner
         if (task.IsRunning)
         {
             task.End(completed: true);
+        }
+    }
+
+    private void RunDelayedAction(TaskHandle task)
+    {
+        var action = task.DelayedAction!;
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            var owner = task.Owner;
+            Log.Error($"Delayed call {action.Method.Name} of '{owner?.SceneObject.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            if (task.IsRunning)
+            {
+                task.End(completed: false);
+            }
+
+            return;
+        }
+
+        if (task.IsRunning)
+        {
+            task.End(completed: true);
+        }
+    }
+
+    private void SetWait(TaskHandle task, WaitKind kind, double seconds)
+    {
+        var time = _host.Time;
+        task.YieldFrame = time.FrameCount;
+        task.YieldedAtEndOfFrame = _inEndOfFrame;
+        task.Condition = null;
+        task.Awaited = null;
+        task.Wait = kind;
+        task.ResumeAt = time.Elapsed + seconds;
+    }
+
+    private void Release(TaskHandle task)
+    {
+        if (task.IsPooled)
+        {
+            _freeCalls.Push(task);
         }
     }
 
@@ -204,9 +282,14 @@ public sealed class TaskRunner
         var write = 0;
         for (var read = 0; read < _tasks.Count; read++)
         {
-            if (_tasks[read].IsRunning)
+            var task = _tasks[read];
+            if (task.IsRunning)
             {
-                _tasks[write++] = _tasks[read];
+                _tasks[write++] = task;
+            }
+            else
+            {
+                Release(task);
             }
         }
 

@@ -113,6 +113,87 @@ public sealed class TaskTests
     }
 
     [Fact]
+    public void InvokedCallsRunInStartOrderStopWithTheirOwnerAndAreReusedWithoutAllocating()
+    {
+        var log = new List<string>();
+        Action a = () => log.Add("a");
+        Action b = () => log.Add("b");
+        _owner.Invoke(b, 0.3f);
+        _owner.Invoke(a, 0.3f);
+        _host.Step(2);
+        Assert.Empty(log);
+        _host.Step(2);
+        Assert.Equal(new[] { "b", "a" }, log);
+
+        // Deactivation stops a pending call, and the stopped call's task, reused, does not bring it back.
+        _owner.Invoke(a, 0.1f);
+        _owner.SceneObject.SetActive(false);
+        _owner.SceneObject.SetActive(true);
+        _owner.Invoke(b, 0.2f);
+        _host.Step(5);
+        Assert.Equal(new[] { "b", "a", "b" }, log);
+
+        // Warm: a call each frame, as units make on every blow, allocates nothing.
+        log.Capacity = 256;
+        Action count = () => { };
+        for (var i = 0; i < 10; i++)
+        {
+            _owner.Invoke(count, 0.2f);
+            _host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            _owner.Invoke(count, 0.2f);
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void AHandleGivenOutIsNeverReusedByLaterCalls()
+    {
+        var calls = 0;
+        var handle = _owner.CallAfter(0.1f, () => calls++);
+        _host.Step(3);
+        Assert.True(handle.IsCompleted);
+        for (var i = 0; i < 3; i++)
+        {
+            _owner.Invoke(() => calls += 10, 0.5f);
+            _owner.CallAfter(0.5f, () => calls += 100);
+        }
+
+        Assert.False(handle.IsRunning);
+        Assert.True(handle.IsCompleted);
+        _host.Step(10);
+        Assert.Equal(331, calls);
+        Assert.True(handle.IsCompleted);
+    }
+
+    [Fact]
+    public void AThrowingDelayedCallIsLoggedAndEndsUncompleted()
+    {
+        Muster.Engine.Diagnostics.Log.Capture = true;
+        Muster.Engine.Diagnostics.Log.WriteToConsole = false;
+        Muster.Engine.Diagnostics.Log.ClearCaptured();
+        try
+        {
+            var handle = _owner.CallAfter(0.1f, () => throw new InvalidOperationException("boom"));
+            _host.Step(3);
+            Assert.False(handle.IsRunning);
+            Assert.False(handle.IsCompleted);
+            Assert.True(Muster.Engine.Diagnostics.Log.HasCaptured(Muster.Engine.Diagnostics.LogLevel.Error, "boom"));
+        }
+        finally
+        {
+            Muster.Engine.Diagnostics.Log.Capture = false;
+            Muster.Engine.Diagnostics.Log.ClearCaptured();
+        }
+    }
+
+    [Fact]
     public void AwaitedDelayResumesOnTheMainThreadBetweenFrames()
     {
         SynchronizationContext.SetSynchronizationContext(_host.Engine.MainThread);

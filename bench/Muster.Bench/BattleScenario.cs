@@ -1,0 +1,250 @@
+using System.Numerics;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
+using Muster.Engine.Platform.Testing;
+using Muster.Engine.Storage;
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Content;
+using Muster.Game.Game;
+
+namespace Muster.Bench;
+
+/// <summary>
+/// A Sandbox game on the headless host with the real content and frame loop, started, then built up to a
+/// number of live units through the group manager's own spawning: the player's army takes a quarter; the rest
+/// goes to enemy armies, half of them spawned beside the player's army (they fight at once) and half sent to
+/// the far side of the arena (they wander until they meet someone). The game's own waves go on as usual.
+/// </summary>
+public sealed class BattleScenario : IDisposable
+{
+    private const int ENEMY_ARMIES = 8;
+    private const int MAX_PER_ENTRY = 250;
+
+    // Army make-up, as kinds and weights (the player's start army and the big defender's mix).
+    private static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
+    private static readonly (string Kind, int Weight)[] s_enemyMix =
+        { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
+
+    private readonly string _dataFolder;
+
+    public BattleScenario(int liveUnits, int seed)
+    {
+        GameStatics.ResetAll();
+        _dataFolder = Path.Combine(Path.GetTempPath(), "muster-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+        var platform = new TestPlatform(_dataFolder);
+        AppPlatform.Current = platform;
+        Preferences.Current = new PreferencesStore(_dataFolder, platform.Clock);
+        Log.WriteToConsole = false;
+
+        Host = new HeadlessHost(seed);
+        GameApp.Register(Host.Engine);
+        Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
+        Host.Step();
+        GameStartup.s_instance.GameManager.StartGame();
+        Host.Step();
+        Build(liveUnits);
+        BuiltUnits = LiveUnits();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineHost Engine => Host.Engine;
+
+    public int BuiltUnits { get; }
+
+    private static GroupManager Manager => GameStartup.s_instance.GroupManager;
+
+    private static GroupController Player => GameStartup.s_instance.PlayerGroupController;
+
+    public void RunFrame() => Engine.RunFrame(Host.FrameSeconds);
+
+    /// <summary>Units not fallen, both sides (no allocation: it runs between measured frames).</summary>
+    public int LiveUnits()
+    {
+        var count = 0;
+        var player = Player.UnitController;
+        for (var i = 0; i < player.Count; i++)
+        {
+            count += player[i].IsDied ? 0 : 1;
+        }
+
+        return count + Manager.GetEnemyUnitsCountImmidiately();
+    }
+
+    /// <summary>The unit bodies in the world now, with what their movement agents are doing.</summary>
+    public List<BodySample> SampleBodies()
+    {
+        var samples = new List<BodySample>();
+        foreach (var unit in AllUnits())
+        {
+            if (unit.IsDied || !unit.Collider2D.IsInWorld)
+            {
+                continue;
+            }
+
+            var agent = unit.PathAI;
+            samples.Add(new BodySample(
+                unit.Transform.Position2,
+                unit.Collider2D.Radius * unit.Transform.LossyScale.X,
+                unit.SceneObject.Layer,
+                agent.destination,
+                agent.maxSpeed,
+                agent.Enabled));
+        }
+
+        return samples;
+    }
+
+    /// <summary>Every army as its next frame step would see it (its nearby list from this frame's query).</summary>
+    public List<GroupSnapshot> SnapshotGroups()
+    {
+        var snapshots = new List<GroupSnapshot>();
+        Snapshot(Player, snapshots);
+        foreach (var group in Manager.GroupControllers)
+        {
+            Snapshot(group, snapshots);
+        }
+
+        return snapshots;
+    }
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        Preferences.Current = null;
+        AppPlatform.Current = null;
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left to the system's temp cleaning.
+        }
+    }
+
+    private static void Snapshot(GroupController group, List<GroupSnapshot> into)
+    {
+        var units = group.UnitController;
+        if (units.Count == 0)
+        {
+            return;
+        }
+
+        group.FindNearbyEnemies();
+        var enemies = group.NearbyEnemies;
+        var s = new GroupSnapshot(units.Count, enemies.Count);
+        var head = -1;
+        var best = float.MaxValue;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var u = units[i];
+            s.UnitPositions[i] = u.Transform.Position2;
+            s.AgentPositions[i] = new Vector2(u.Position.X, u.Position.Y);
+            s.Reach[i] = u.Unit.rangeAttack + u.ColliderRadius;
+            s.Radius[i] = u.ColliderRadius;
+            s.Fallen[i] = u.IsDied;
+            s.Marked[i] = u.TargetNear;
+            if (!u.IsDied && u.Setter.target != null)
+            {
+                var d = Vector2.Distance(u.Setter.target.Position2, u.Transform.Position2);
+                if (d < best)
+                {
+                    best = d;
+                    head = i;
+                }
+            }
+        }
+
+        s.Head = Math.Max(head, 0);
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            s.EnemyPositions[i] = e.Transform.Position2;
+            s.EnemyRadius[i] = e.ColliderRadius;
+            s.EnemyFallen[i] = e.IsDied;
+        }
+
+        into.Add(s);
+    }
+
+    private static IEnumerable<UnitController> AllUnits()
+    {
+        foreach (var unit in Player.UnitController)
+        {
+            yield return unit;
+        }
+
+        foreach (var group in Manager.GroupControllers)
+        {
+            foreach (var unit in group.UnitController)
+            {
+                yield return unit;
+            }
+        }
+    }
+
+    private void Build(int target)
+    {
+        var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
+        var manager = Manager;
+        var live = LiveUnits();
+        var playerShare = Math.Max(0, (target / 4) - Player.UnitController.Count);
+        playerShare = Math.Min(playerShare, Math.Max(0, target - live));
+        if (playerShare > 0)
+        {
+            manager.SpawnUnits(Army(content, s_playerMix, playerShare, "bench player army"), Player);
+        }
+
+        var rest = Math.Max(0, target - LiveUnits());
+        var half = Parameters.s_gridSise * 0.5f;
+        for (var a = 0; a < ENEMY_ARMIES && rest > 0; a++)
+        {
+            var size = rest / (ENEMY_ARMIES - a);
+            rest -= size;
+            if (size == 0)
+            {
+                continue;
+            }
+
+            var group = manager.SpawnGroupController();
+            if (a % 2 == 1)
+            {
+                // A wandering army: anchored in a far corner, away from the fight.
+                var corner = new Vector2(a % 4 == 1 ? half.X : -half.X, half.Y) * 0.8f;
+                group.Transform.Position = new Vector3(corner, 0f);
+            }
+
+            manager.SpawnUnits(Army(content, s_enemyMix, size, "bench enemy army"), group);
+        }
+    }
+
+    /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>
+    private static GroupDef Army(GameContent content, (string Kind, int Weight)[] mix, int count, string name)
+    {
+        var def = new GroupDef { Name = name };
+        var counts = new List<byte>();
+        var total = mix.Sum(m => m.Weight);
+        var left = count;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            var kind = content.FindUnit(mix[i].Kind) ?? content.Units[i % content.Units.Count];
+            var n = i == mix.Length - 1 ? left : count * mix[i].Weight / total;
+            left -= n;
+            while (n > 0)
+            {
+                var chunk = Math.Min(n, MAX_PER_ENTRY);
+                def.UnitGroup.Add(kind);
+                counts.Add((byte)chunk);
+                n -= chunk;
+            }
+        }
+
+        def.MinValueSpawn = counts.ToArray();
+        def.MaxValueSpawn = counts.ToArray();
+        return def;
+    }
+}

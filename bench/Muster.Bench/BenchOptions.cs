@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Muster.Bench;
+
+/// <summary>The bench's command line.</summary>
+public sealed class BenchOptions
+{
+    public const string USAGE = """
+        Usage: dotnet run --project bench/Muster.Bench -c Release -- [options]
+          --sizes <a,b,...>     live units to build (default 250,1000,2000,4000)
+          --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
+          --warmup <n>          frames run before measuring (default 600; then more until 2 s have passed)
+          --seed <n>            the battle's seed (default 1)
+          --out <folder>        where results go (default bench/results beside the sources)
+          --no-write            print only
+          --alloc-profile       sample what the measured battle frames allocate, by type
+        """;
+
+    public int[] Sizes { get; private set; } = { 250, 1000, 2000, 4000 };
+
+    public int Frames { get; private set; } = 3600;
+
+    public int WarmUpFrames { get; private set; } = 600;
+
+    public int Seed { get; private set; } = 1;
+
+    public string? OutputFolder { get; private set; }
+
+    public bool Write { get; private set; } = true;
+
+    public bool ShowHelp { get; private set; }
+
+    public bool AllocationProfile { get; private set; }
+
+    public static BenchOptions Parse(string[] args)
+    {
+        var options = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--sizes":
+                    options.Sizes = Value(args, ref i).Split(',').Select(Number).ToArray();
+                    break;
+                case "--frames":
+                    options.Frames = Math.Max(1, Number(Value(args, ref i)));
+                    break;
+                case "--warmup":
+                    options.WarmUpFrames = Math.Max(0, Number(Value(args, ref i)));
+                    break;
+                case "--seed":
+                    options.Seed = Number(Value(args, ref i));
+                    break;
+                case "--out":
+                    options.OutputFolder = Value(args, ref i);
+                    break;
+                case "--no-write":
+                    options.Write = false;
+                    break;
+                case "--alloc-profile":
+                    options.AllocationProfile = true;
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(string[] args, ref int i) =>
+        i + 1 < args.Length ? args[++i] : throw new ArgumentException($"Option '{args[i]}' needs a value.");
+
+    private static int Number(string text) =>
+        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException($"'{text}' is not a positive whole number.");
+}

@@ -1,0 +1,60 @@
+using ScottPlot;
+
+namespace Muster.Bench;
+
+/// <summary>The PNG: every measured frame's time against the live units at that frame, battle and physics floor.</summary>
+public static class FramePlot
+{
+    public static void Save(string path, IReadOnlyList<SizeResult> results, string title)
+    {
+        var plot = new Plot();
+        var battleColor = Colors.C0;
+        var floorColor = Colors.C1;
+        var first = true;
+        foreach (var result in results)
+        {
+            var battle = plot.Add.ScatterPoints(ToDoubles(result.Battle.LiveUnits), result.Battle.Milliseconds);
+            battle.MarkerSize = 2;
+            battle.Color = battleColor.WithAlpha(0.35);
+            var floor = plot.Add.ScatterPoints(Repeat(result.FloorBodies, result.Floor.Frames), result.Floor.Milliseconds);
+            floor.MarkerSize = 2;
+            floor.Color = floorColor.WithAlpha(0.35);
+            if (first)
+            {
+                battle.LegendText = "battle frame";
+                floor.LegendText = "bare physics, same bodies";
+                first = false;
+            }
+        }
+
+        var medians = plot.Add.Scatter(
+            results.Select(r => r.Battle.LiveMedian).ToArray(),
+            results.Select(r => r.Battle.Median).ToArray());
+        medians.Color = battleColor;
+        medians.LineWidth = 2;
+        medians.MarkerSize = 8;
+        medians.LegendText = "battle median";
+        var floorMedians = plot.Add.Scatter(
+            results.Select(r => (double)r.FloorBodies).ToArray(),
+            results.Select(r => r.Floor.Median).ToArray());
+        floorMedians.Color = floorColor;
+        floorMedians.LineWidth = 2;
+        floorMedians.MarkerSize = 8;
+        floorMedians.LegendText = "physics median";
+
+        var budget = plot.Add.HorizontalLine(8);
+        budget.Color = Colors.Red.WithAlpha(0.6);
+        budget.LinePattern = LinePattern.Dashed;
+        budget.LegendText = "8 ms";
+
+        plot.Title(title);
+        plot.XLabel("live units");
+        plot.YLabel("frame time (ms)");
+        plot.ShowLegend(Alignment.UpperLeft);
+        plot.SavePng(path, 1200, 800);
+    }
+
+    private static double[] ToDoubles(int[] values) => values.Select(v => (double)v).ToArray();
+
+    private static double[] Repeat(int value, int count) => Enumerable.Repeat((double)value, count).ToArray();
+}

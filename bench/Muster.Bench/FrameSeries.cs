@@ -1,0 +1,70 @@
+namespace Muster.Bench;
+
+/// <summary>What one measured run recorded, frame by frame, plus its whole-run counters.</summary>
+public sealed class FrameSeries
+{
+    public FrameSeries(int frames)
+    {
+        Milliseconds = new double[frames];
+        LiveUnits = new int[frames];
+        PartMilliseconds = new double[frames];
+    }
+
+    public double[] Milliseconds { get; }
+
+    /// <summary>Live units counted after each frame (outside its timing).</summary>
+    public int[] LiveUnits { get; }
+
+    /// <summary>The part of each frame spent in one section (the physics step), when it was timed.</summary>
+    public double[] PartMilliseconds { get; }
+
+    public double PartMedian => Frames == 0 ? 0 : Sorted(PartMilliseconds)[Frames / 2];
+
+    public int Frames => Milliseconds.Length;
+
+    public long AllocatedBytes { get; set; }
+
+    public int Gen0 { get; set; }
+
+    public int Gen1 { get; set; }
+
+    public int Gen2 { get; set; }
+
+    public long PeakWorkingSetBytes { get; set; }
+
+    public long HeapBytes { get; set; }
+
+    public double BytesPerFrame => Frames == 0 ? 0 : (double)AllocatedBytes / Frames;
+
+    public double Median => Percentile(0.5);
+
+    public double P95 => Percentile(0.95);
+
+    public double Mean => Frames == 0 ? 0 : Milliseconds.Average();
+
+    public int LiveMin => Frames == 0 ? 0 : LiveUnits.Min();
+
+    public int LiveMax => Frames == 0 ? 0 : LiveUnits.Max();
+
+    public double LiveMedian => Frames == 0 ? 0 : Sorted(LiveUnits.Select(v => (double)v))[Frames / 2];
+
+    /// <summary>Nearest-rank percentile of the frame times.</summary>
+    public double Percentile(double p)
+    {
+        if (Frames == 0)
+        {
+            return 0;
+        }
+
+        var sorted = Sorted(Milliseconds);
+        var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private static double[] Sorted(IEnumerable<double> values)
+    {
+        var array = values.ToArray();
+        Array.Sort(array);
+        return array;
+    }
+}

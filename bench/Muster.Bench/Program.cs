@@ -1,0 +1,45 @@
+using System.Globalization;
+using Muster.Bench;
+
+BenchOptions options;
+try
+{
+    options = BenchOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(BenchOptions.USAGE);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(BenchOptions.USAGE);
+    return 0;
+}
+
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var machine = MachineInfo.Read();
+var started = DateTime.UtcNow;
+Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel}, {machine.Runtime}");
+var results = new List<SizeResult>();
+foreach (var size in options.Sizes)
+{
+    results.Add(BenchRunner.RunSize(size, options, Console.Out));
+}
+
+var report = BenchReport.Build(results, machine, options, started);
+Console.WriteLine();
+Console.WriteLine(report);
+if (options.Write)
+{
+    var folder = options.OutputFolder ?? ResultsFolder.Default();
+    Directory.CreateDirectory(folder);
+    var stem = Path.Combine(folder, $"{started:yyyy-MM-dd}-{machine.Tag}");
+    File.WriteAllText(stem + ".md", report);
+    FramePlot.Save(stem + ".png", results, $"Muster battle frame time, {machine.Cores} cores {machine.CpuModel}");
+    Console.WriteLine($"Written {stem}.md and {stem}.png");
+}
+
+return 0;

@@ -1,0 +1,22 @@
+using Muster.Game.App;
+
+namespace Muster.Game.Control;
+
+/// <summary>
+/// Arranged situations for tests of the real window, chosen on the program's command line
+/// (<c>--test-scenario NAME</c>); none is set in normal play.
+/// </summary>
+public static class TestScenario
+{
+    /// <summary>An enemy army lies fallen beside the player's, its revive marker showing, before play starts.</summary>
+    public const string FALLEN_ARMY = "fallen-army";
+
+    static TestScenario() => GameStatics.Register(() => Name = null);
+
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY };
+
+    /// <summary>The scenario every game scene arranges, or none.</summary>
+    public static string? Name { get; set; }
+
+    public static bool IsKnown(string name) => Known.Contains(name);
+}
