@@ -47,5 +47,6 @@ public sealed class OrientationPlacement : Component
         Apply();
     }
 
-    protected override void OnLateFrame() => Apply();
+    // Before the joystick area's own frame step, which re-takes the resting point when the window changes.
+    protected override void OnFrame() => Apply();
 }
