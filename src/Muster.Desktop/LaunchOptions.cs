@@ -15,7 +15,8 @@ public sealed class LaunchOptions
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
-                                     army lies fallen beside yours, its revive marker showing)
+                                     army lies fallen beside yours, its revive marker showing;
+                                     "last-stand": your army is down to one unit beside an enemy army)
           --help                     this text
         """;
 
