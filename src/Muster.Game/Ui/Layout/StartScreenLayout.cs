@@ -10,7 +10,7 @@ namespace Muster.Game.Ui.Layout;
 /// </summary>
 public static class StartScreenLayout
 {
-    public static readonly Vector2 UpgradeSize = new(440f, 250f);
+    public static readonly Vector2 UpgradeSize = new(440f, 300f);
 
     public static StartScreen Build(Transform parent)
     {
@@ -57,18 +57,18 @@ public static class StartScreenLayout
     /// <summary>One unit icon: the unit's picture with its count on the first child.</summary>
     public static SceneObject BuildUnitIcon(Transform parent)
     {
-        var index = parent.ChildCount;
         var icon = UiFactory.CreateImage("UnitIcon", parent, null, new Vector2(80f, 80f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.AnchoredPosition = new Vector2(-130f + (index * 86f), 0f);
-        UiKit.CoinText("Count", icon.Transform, string.Empty, new Vector2(80f, 40f), 32f, UiArt.Ink).At(UiKit.Bottom, new Vector2(0f, -30f));
+
+        // The count sits as a badge on the icon's lower right, clear of the price below.
+        UiKit.CoinText("Count", icon.Transform, string.Empty, new Vector2(44f, 36f), 32f, UiArt.Ink).At(UiKit.BottomRight, new Vector2(10f, -6f));
         return icon.SceneObject;
     }
 
     private static Button UpgradeButton(string name, Transform parent, float x)
     {
-        var button = UiKit.Sliced(name, parent, UiArt.UPGRADE_DEFAULT, UpgradeSize).At(UiKit.Bottom, new Vector2(x, 480f)).AddComponent<Button>();
+        var button = UiKit.Sliced(name, parent, UiArt.UPGRADE_DEFAULT, UpgradeSize).At(UiKit.Bottom, new Vector2(x, 460f)).AddComponent<Button>();
         return button;
     }
 
@@ -77,7 +77,9 @@ public static class StartScreenLayout
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
         view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 60f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -20f));
-        view._iconsLayout = UiFactory.CreateRect("Icons", t, new Vector2(360f, 90f)).At(UiKit.Center, new Vector2(0f, 10f)).Transform;
+        var icons = UiFactory.CreateRect("Icons", t, new Vector2(360f, 90f)).At(UiKit.Center, new Vector2(0f, 15f));
+        icons.AddComponent<CenteredRow>();
+        view._iconsLayout = icons.Transform;
         PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
         return view;
     }
