@@ -78,6 +78,7 @@ public sealed class StartScreenTests
     {
         using var world = new LevelsUiWorld(coins: 0);
         var screen = world.OpenStartScreen();
+        world.Step(); // the row lays its icons out after the frame
         var first = world.UnitsView._iconsLayout!.GetChild(0).SceneObject;
         var firstX = first.GetComponent<RectTransform>()!.AnchoredPosition.X;
 
