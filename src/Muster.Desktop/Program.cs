@@ -42,6 +42,10 @@ public static class Program
         var host = new EngineHost(seed);
         ScenesToRun.Register(host);
         ShowcaseScene.Register(host);
+        if (options.OpenScreen != null)
+        {
+            ScreenOpener.Attach(host, options.OpenScreen);
+        }
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))
