@@ -52,8 +52,10 @@ public sealed class StartScreenTests
         {
             Assert.Equal(UiMaterial.Default, image.Material);
             Assert.True(button.Interactable);
-            Assert.All(labels, l => Assert.Equal(Engine.Rendering.Color.White, l.Color));
+            Assert.Equal(Engine.Rendering.Color.White, labels[0].Color);
         }
+
+        Assert.Equal(world.EarningsView._currentEarningsDefaultColor, world.EarningsView._currentEarningsText!.Color);
 
         Assert.Equal(COIN + "7", screen._coinsCountText!.Text);
         Assert.Equal("LVL 2", world.UnitsView._levelNumberText!.Text);
