@@ -19,10 +19,28 @@ public sealed class LevelsScreensTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [Theory]
-    [InlineData(ScreenOpener.START, "start-screen.png")]
-    [InlineData(ScreenOpener.OFFLINE_EARNINGS, "offline-earnings-window.png")]
-    public void TheScreenOpensAndIsDrawn(string screen, string file)
+    [Fact]
+    public void TheStartScreenShowsItsUpgradesGreyedInSandboxBesideTheGreenStartButton()
+    {
+        var picture = Shoot(ScreenOpener.START, "start-screen.png");
+
+        // Bare surface of the unit upgrade (right of its price, below its icons) and of the start button.
+        var upgrade = picture.Saturation(240, 663, 10, 10);
+        var start = picture.Saturation(390, 798, 10, 10);
+        Assert.True(upgrade < 12 && start > 60, $"upgrade saturation {upgrade:F1}, start button {start:F1}");
+    }
+
+    [Fact]
+    public void TheOfflineEarningsWindowIsDrawnOverTheGame()
+    {
+        var picture = Shoot(ScreenOpener.OFFLINE_EARNINGS, "offline-earnings-window.png");
+
+        // The light panel, where nothing is drawn on it, left of the scale.
+        var (r, g, b) = picture[70, 630];
+        Assert.True(r > 220 && g > 210 && b > 180, $"panel colour {r},{g},{b}");
+    }
+
+    private Picture Shoot(string screen, string file)
     {
         SeedStore();
         var shot = Screenshots.PathFor(file);
@@ -38,14 +56,15 @@ public sealed class LevelsScreensTests : IDisposable
         Screenshots.Publish(shot);
         var picture = Picture.Load(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
+        return picture;
     }
 
-    // 150 coins, the second start army, earnings level 3, paid last 26 h 5 min ago.
+    // 150 coins, the fourth start army (five kinds of unit), earnings level 3, paid last 26 h 5 min ago.
     private void SeedStore()
     {
         var store = new PreferencesStore(Path.Combine(_data.Path, "Muster"));
         store.SetString(EconomicManager.COINS_COUNT_KEY, "150");
-        store.SetInt(LevelsData.CURRENT_USER_UPGRADE_KEY, 1);
+        store.SetInt(LevelsData.CURRENT_USER_UPGRADE_KEY, 3);
         store.SetInt(LevelsData.CURRENT_OFFLINE_EARNINGS_UPGRADE_KEY, 3);
         store.SetString(LevelsData.LAST_OFFLINE_EARNINGS_KEY, DateTimeText.Format(DateTime.UtcNow - new TimeSpan(26, 5, 0)));
         Assert.True(store.Save());
