@@ -17,6 +17,8 @@ public sealed class LaunchOptions
           --open-screen <name>       tests only: once the game scene has started, open "start" (the start
                                      screen) or "offline-earnings" (the offline-earnings window), which no
                                      game flow opens
+          --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
+                                     army lies fallen beside yours, its revive marker showing)
           --help                     this text
         """;
 
@@ -40,6 +42,8 @@ public sealed class LaunchOptions
 
     /// <summary>Tests only: a screen of the game scene that no flow opens (see <see cref="ScreenOpener"/>).</summary>
     public string? OpenScreen { get; private set; }
+
+    public string? TestScenario { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -73,6 +77,14 @@ public sealed class LaunchOptions
                     break;
                 case "--open-screen":
                     options.OpenScreen = ScreenName(args, ref i);
+                    break;
+                case "--test-scenario":
+                    options.TestScenario = Value(args, ref i);
+                    if (!Muster.Game.Control.TestScenario.IsKnown(options.TestScenario))
+                    {
+                        throw new ArgumentException($"There is no test scenario '{options.TestScenario}'.");
+                    }
+
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -21,6 +21,13 @@ public class JoystickArea : Component
     private bool _onPointerDown;
     private ScreenSide _screenSide = ScreenSide.Left;
     private float _middleOfScreen;
+    private int _measuredWidth;
+    private int _measuredHeight;
+    private bool _hasAuthoredLayout;
+    private Vector2 _authoredAnchorMin;
+    private Vector2 _authoredAnchorMax;
+    private Vector2 _authoredPivot;
+    private Vector2 _authoredAnchoredPosition;
 
     /// <summary>The floating joystick has been started by the current touch.</summary>
     public bool IsPointerDown => _onPointerDown;
@@ -44,22 +51,66 @@ public class JoystickArea : Component
 
     protected override void OnEnable()
     {
+        var rect = _joystick?.GetComponent<RectTransform>();
+        if (rect != null && !_hasAuthoredLayout)
+        {
+            // Kept so a window resize can lay the joystick out afresh (placing it changes anchors and pivot).
+            _authoredAnchorMin = rect.AnchorMin;
+            _authoredAnchorMax = rect.AnchorMax;
+            _authoredPivot = rect.Pivot;
+            _authoredAnchoredPosition = rect.AnchoredPosition;
+            _hasAuthoredLayout = true;
+        }
+
+        Measure();
+    }
+
+    /// <summary>
+    /// The desktop window can change size: the resting point and the middle line are measured again, from the
+    /// authored layout, and a held joystick is let go.
+    /// </summary>
+    private void OnScreenResized()
+    {
+        var rect = _joystick?.GetComponent<RectTransform>();
+        if (rect != null && _hasAuthoredLayout)
+        {
+            rect.SetAnchors(_authoredAnchorMin, _authoredAnchorMax);
+            rect.Pivot = _authoredPivot;
+            rect.AnchoredPosition = _authoredAnchoredPosition;
+        }
+
+        Measure();
+        if (_onPointerDown)
+        {
+            ResetJoystick();
+        }
+    }
+
+    private void Measure()
+    {
         if (_joystick != null)
         {
-            // The joystick sits on an overlay canvas: its pivot's place in screen pixels is its resting point
-            // (the layout is brought up to date first); the camera's projection is for a joystick in the world.
+            // The joystick sits on an overlay canvas: its rectangle's centre in screen pixels is its resting
+            // point (placing puts the centre there); the camera's projection is for a joystick in the world.
             var rect = _joystick.GetComponent<RectTransform>();
             var camera = Camera.Main;
             _startPositionOfJoystick = rect != null
-                ? Vector2.Transform(Vector2.Zero, rect.WorldMatrix)
+                ? rect.ScreenRect.Center
                 : camera != null ? camera.WorldToScreen(_joystick.Transform.Position) : _joystick.Transform.Position2;
         }
 
         _middleOfScreen = Screen.Width / 2;
+        _measuredWidth = Screen.Width;
+        _measuredHeight = Screen.Height;
     }
 
     protected override void OnFrame()
     {
+        if (Screen.Width != _measuredWidth || Screen.Height != _measuredHeight)
+        {
+            OnScreenResized();
+        }
+
         var input = EngineHost.Current.Input;
         if (input.TouchCount == 0 || !_enableJoystickMoving || _joystick == null)
         {

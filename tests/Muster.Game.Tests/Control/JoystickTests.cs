@@ -17,8 +17,11 @@ public sealed class JoystickTests
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
 
+        var tutorial = game.Find<Muster.Game.Ui.GameScreen>()!._tutorialText!;
+        Assert.True(tutorial.ActiveSelf);
         Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f), LeftPoint + new Vector2(80f, 10f));
         Assert.True(GameManager.s_isStarted);
+        Assert.False(tutorial.ActiveSelf);
         Assert.Equal(1, seen.Started);
         Assert.Equal("down", seen.Events[0]);
         Assert.Equal(1, seen.Count("down"));
@@ -144,6 +147,8 @@ public sealed class JoystickTests
         var seen = new ControlRecorder();
         var area = game.Find<JoystickArea>()!;
         var rest = area.StartPositionOfJoystick;
+        var drawnAt = area._joystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.True(Vector2.Distance(drawnAt, rest) < 0.01f); // the rectangle's centre, whatever its authored pivot
         Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f));
 
         area.ResetJoystick();
@@ -153,6 +158,39 @@ public sealed class JoystickTests
         var placed = Vector2.Transform(Vector2.Zero, area._joystick!.GetComponent<RectTransform>()!.WorldMatrix);
         Assert.Equal(rest.X, placed.X, 2);
         Assert.Equal(rest.Y, placed.Y, 2);
+    }
+
+    [Fact]
+    public void AfterTheWindowGrowsTheMiddleLineAndTheRestingPointFollow()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        var area = game.Find<JoystickArea>()!;
+        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(60f, 0f));
+        try
+        {
+            Engine.Hosting.Screen.Width = 1280;
+            Engine.Hosting.Screen.Height = 720;
+            game.Step();
+
+            Assert.Equal(640f, area.MiddleOfScreen);
+            Assert.False(area.IsPointerDown); // the held joystick was let go
+            Assert.Equal("up", seen.Events[^1]);
+            var rect = area._joystick!.GetComponent<RectTransform>()!;
+            Assert.True(Vector2.Distance(rect.ScreenRect.Center, area.StartPositionOfJoystick) < 0.01f);
+
+            // A drag at x = 400 is on the left half now.
+            game.Headless.PointerUp(LeftPoint + new Vector2(60f, 0f));
+            game.Step();
+            seen.Clear();
+            Drag(game, new Vector2(400f, 300f), new Vector2(420f, 300f), new Vector2(460f, 300f));
+            Assert.Equal(1, seen.Count("down"));
+        }
+        finally
+        {
+            Engine.Hosting.Screen.Width = 540;
+            Engine.Hosting.Screen.Height = 960;
+        }
     }
 
     [Fact]
@@ -177,6 +215,48 @@ public sealed class JoystickTests
         game.Step();
         Assert.Equal(new[] { "zero", "up" }, seen.Events.TakeLast(2));
         Assert.Equal(1, seen.Count("down"));
+    }
+
+    [Fact]
+    public void ThePlayFieldReportsPressesAsWorldPointsAndAJoystickPressAsZero()
+    {
+        using var game = new GameTestHost();
+        var touches = new List<Vector2>();
+        ControlEvents.TouchMoveEvent.Subscribe(touches.Add);
+        var press = new Vector2(450f, 700f);
+        var world = Engine.Rendering.Camera.Main!.ScreenToWorld(press);
+
+        game.Headless.PointerDown(press);
+        game.Step();
+        game.Headless.PointerUp(press);
+        game.Step();
+        Assert.Equal(new[] { world }, touches);
+
+        Drag(game, LeftPoint, LeftPoint + new Vector2(20f, 0f));
+        Assert.Equal(Vector2.Zero, touches[^1]);
+    }
+
+    [Fact]
+    public void EscOpensThePauseWindowAndKeysDoNotSteerWhilePaused()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        var pause = Muster.Game.Ui.UIManagerAbstract.Instance.GetWindowByType<Muster.Game.Ui.PauseWindow>();
+
+        game.Headless.TapKey(Engine.Input.Key.Escape);
+        Assert.True(pause.IsWindowOpened());
+        Assert.True(GameManager.s_isPause);
+
+        game.Headless.KeyDown(Engine.Input.Key.Right);
+        game.Step(5);
+        Assert.Equal(0, seen.Count("down"));
+        Assert.False(GameManager.s_isStarted);
+
+        // Back in play, the held key presses the joystick.
+        pause.Exit();
+        game.Step();
+        Assert.Equal(1, seen.Count("down"));
+        Assert.True(GameManager.s_isStarted);
     }
 
     [Fact]

@@ -16,6 +16,10 @@ public static class GameScreenLayout
     public const float CORNER_BUTTON = 150f;
     public const float EDGE = 40f;
 
+    /// <summary>The tutorial hint: centre from the bottom middle, and size, in canvas units.</summary>
+    public static readonly Vector2 TutorialCentre = new(0f, 660f);
+    public static readonly Vector2 TutorialSize = new(760f, 120f);
+
     private static readonly float[] s_slotX = { -236f, -118f, 0f, 118f, 236f };
 
     public static GameScreen Build(Transform parent)
@@ -33,8 +37,8 @@ public static class GameScreenLayout
         BuildLevelsPanel(screen, root.Transform);
         screen._sandboxModePanel = BuildSandboxPanel(root.Transform);
 
-        var tutorial = UiKit.Sliced("TutorialText", root.Transform, UiArt.PANEL_DARK, new Vector2(760f, 120f))
-            .At(UiKit.Bottom, new Vector2(0f, 600f));
+        var tutorial = UiKit.Sliced("TutorialText", root.Transform, UiArt.PANEL_DARK, TutorialSize)
+            .At(UiKit.Bottom, TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f));
         tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
         tutorial.RaycastTarget = false;
         UiKit.Text("Label", tutorial.Transform, TUTORIAL_TEXT, new Vector2(720f, 100f), 56f, UiArt.TextLight);
