@@ -128,6 +128,23 @@ public sealed class StartScreenTests
     }
 
     [Fact]
+    public void TheRewardedLookGivesWayToThePriceOnTheNextUpdateOnceTheCoinsSuffice()
+    {
+        using var world = new LevelsUiWorld(coins: 19, level: 2);
+        var screen = world.OpenStartScreen();
+        Assert.True(screen.IsCheckingRewardedUnits);
+
+        EconomicManager.Instance.AddCoins(1);
+        screen.OnUpgradeEarningsClick(); // refused (40), but both buttons are brought up to date
+
+        Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);
+        Assert.False(world.UnitsView._rewardedIconGameobject!.ActiveSelf);
+        Assert.False(screen.IsCheckingRewardedUnits);
+        Assert.True(screen.IsCheckingRewardedOfflineEarnings);
+        Assert.Equal(COIN + "20", screen._coinsCountText!.Text);
+    }
+
+    [Fact]
     public void EnoughCoinsShowThePricesEvenPastTheFirstLevel()
     {
         using var world = new LevelsUiWorld(coins: 80, level: 3);
