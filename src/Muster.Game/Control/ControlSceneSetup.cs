@@ -69,6 +69,9 @@ public static class ControlSceneSetup
         return area;
     }
 
+    // The camera may look past the arena; past the hedge a dark wood reads as more of the world.
+    private static readonly Color OUTSIDE_ARENA_COLOR = Color.FromHex("#27402A");
+
     private static void BuildCameras(Scene scene, SceneObject follower)
     {
         var cameraObject = scene.CreateObject("Main Camera");
@@ -76,6 +79,7 @@ public static class ControlSceneSetup
         cameraObject.Transform.Position = new Vector3(0f, 0f, SmoothCamera2D.CAMERA_DEPTH);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = Camera.DEFAULT_ORTHOGRAPHIC_SIZE;
+        camera.BackgroundColor = OUTSIDE_ARENA_COLOR;
         var smooth = cameraObject.AddComponent<SmoothCamera2D>();
         smooth._target = follower;
         cameraObject.AddComponent<CameraController>();

@@ -113,6 +113,20 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void AnEmptyArmyZoomsToExactlyTheDefaultSize()
+    {
+        using var game = new GameTestHost();
+        GameStartup.s_instance.PlayerGroupController.UnitController.Clear();
+        var controller = game.Find<CameraController>()!;
+        controller._defaultCameraSize = 5f;
+
+        controller.ChangeCameraSize();
+        game.Headless.RunSeconds(0.6f);
+
+        Assert.Equal(5f, Camera.Main!.OrthographicSize);
+    }
+
+    [Fact]
     public void ResetWithRestrictionClampsIntoTheBoundsAndForcesTheDepth()
     {
         using var game = new GameTestHost();

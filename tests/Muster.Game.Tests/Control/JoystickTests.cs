@@ -218,6 +218,25 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void ThePlayFieldReportsPressesAsWorldPointsAndAJoystickPressAsZero()
+    {
+        using var game = new GameTestHost();
+        var touches = new List<Vector2>();
+        ControlEvents.TouchMoveEvent.Subscribe(touches.Add);
+        var press = new Vector2(450f, 700f);
+        var world = Engine.Rendering.Camera.Main!.ScreenToWorld(press);
+
+        game.Headless.PointerDown(press);
+        game.Step();
+        game.Headless.PointerUp(press);
+        game.Step();
+        Assert.Equal(new[] { world }, touches);
+
+        Drag(game, LeftPoint, LeftPoint + new Vector2(20f, 0f));
+        Assert.Equal(Vector2.Zero, touches[^1]);
+    }
+
+    [Fact]
     public void EscOpensThePauseWindowAndKeysDoNotSteerWhilePaused()
     {
         using var game = new GameTestHost();
