@@ -53,6 +53,26 @@ public sealed class TweenTests
         Assert.Equal(3, events.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACallbackAtTimeZeroFiresOnTheFirstPassAndOnCompletion(bool completeAtOnce)
+    {
+        var calls = 0;
+        var sequence = Tweens.Sequence();
+        sequence.AppendCallback(() => calls++).AppendInterval(0.5f);
+        if (completeAtOnce)
+        {
+            sequence.Complete();
+        }
+        else
+        {
+            _host.Step();
+        }
+
+        Assert.Equal(1, calls);
+    }
+
     [Fact]
     public void JoinRunsAlongsideTheLastAppended()
     {
