@@ -74,6 +74,31 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void AThrowingTweenIsLoggedAndStoppedWhileTheOthersGoOn()
+    {
+        Muster.Engine.Diagnostics.Log.Capture = true;
+        try
+        {
+            var value = 0f;
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
+            Tweens.To(() => value, v => value = v, 1f, 0.2f).OnComplete(() => throw new InvalidOperationException("callback broke"));
+            var good = 0f;
+            Tweens.To(() => good, v => good = v, 1f, 0.5f).SetEase(Ease.Linear);
+            _host.Step(5);
+            Tweens.KillAll(complete: true);
+
+            Assert.False(bad.IsActive);
+            Assert.Equal(1f, good);
+            Assert.True(Muster.Engine.Diagnostics.Log.HasCaptured(Muster.Engine.Diagnostics.LogLevel.Error, "setter broke"));
+            Assert.True(Muster.Engine.Diagnostics.Log.HasCaptured(Muster.Engine.Diagnostics.LogLevel.Error, "callback broke"));
+        }
+        finally
+        {
+            Muster.Engine.Diagnostics.Log.Capture = false;
+        }
+    }
+
+    [Fact]
     public void JoinRunsAlongsideTheLastAppended()
     {
         var a = 0f;
