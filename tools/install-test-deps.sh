@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Installs the programs the window tests drive the game with, when they are missing.
+# Installs the programs the window tests drive the game with, when they are missing
+# (openbox: one test minimises the window, which needs a window manager).
 # Idempotent: does nothing when everything is there; as root it installs through apt-get,
 # otherwise it only says what is missing.
 set -uo pipefail
@@ -10,12 +11,14 @@ declare -A package_of=(
   [import]=imagemagick
   [xwininfo]=x11-utils
   [xmessage]=x11-utils
+  [xprop]=x11-utils
   [xwd]=x11-apps
+  [openbox]=openbox
 )
 
 missing_tools=()
 missing_packages=()
-for tool in Xvfb xdotool import xwininfo xmessage xwd; do
+for tool in Xvfb xdotool import xwininfo xmessage xprop xwd openbox; do
   if ! command -v "$tool" >/dev/null 2>&1; then
     missing_tools+=("$tool")
     package="${package_of[$tool]}"

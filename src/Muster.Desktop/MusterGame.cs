@@ -9,7 +9,6 @@ using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
 using Color = Muster.Engine.Rendering.Color;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Muster.Desktop;
 
@@ -17,7 +16,7 @@ namespace Muster.Desktop;
 /// The window: runs the engine's frame on the real clock (input and the frame's steps in Update, then drawing
 /// and the end of the frame in Draw), follows resizing, focus and minimising, and saves the store on close.
 /// </summary>
-public sealed class MusterGame : Microsoft.Xna.Framework.Game
+public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 {
     private static readonly Color FallbackBackground = new(0.08f, 0.08f, 0.1f);
 
@@ -25,6 +24,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly HashSet<string> _reportedDrawErrors = new(StringComparer.Ordinal);
     private DesktopInput? _input;
     private SdlWindowState? _sdlWindow;
     private SpriteBatch? _batch;
@@ -38,7 +38,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _vsyncCount = -1;
     private int _drawnFrames;
-    private readonly HashSet<string> _reportedDrawErrors = new(StringComparer.Ordinal);
+    private bool _minimised;
     private long _drawAllocations;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -55,7 +55,10 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = AppPlatform.Current.VSyncCount > 0,
         };
-        IsFixedTimeStep = false;
+        // The battle's rules count frames (a projectile moves a fixed step a frame, a push lasts 40 frames),
+        // tuned for 60 frames a second; a fast monitor must not make arrows fly faster.
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Muster";
@@ -96,8 +99,9 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         if (_sdlWindow != null)
         {
             var minimised = _sdlWindow.IsMinimised;
-            if (minimised != _host.IsPaused)
+            if (minimised != _minimised)
             {
+                _minimised = minimised;
                 Log.Info(minimised ? "Window minimised: pausing" : "Window restored: resuming");
                 _host.NotifyPause(minimised);
             }
@@ -151,6 +155,7 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         {
             Log.Info("First frame drawn");
         }
+
         if (_options.ScreenshotPath != null && _drawnFrames == _options.ScreenshotAfterFrames)
         {
             ScreenshotWriter.Save(GraphicsDevice, _options.ScreenshotPath);
@@ -228,108 +233,6 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         Log.Info("Closed cleanly");
     }
 
-    private void OnWindowKey(XnaKeys key, KeyboardModifiers modifiers)
-    {
-        if (key == XnaKeys.F11 || (key == XnaKeys.Enter && modifiers.HasFlag(KeyboardModifiers.Alt)))
-        {
-            ToggleFullscreen();
-        }
-        else if (key == XnaKeys.F12)
-        {
-            _screenshotRequested = true;
-        }
-        else if (key == XnaKeys.Q && modifiers.HasFlag(KeyboardModifiers.Control))
-        {
-            // The usual close for a window with no title bar (no window manager).
-            Log.Info("Ctrl+Q: closing");
-            Exit();
-        }
-    }
-
-    private void ToggleFullscreen()
-    {
-        _resizing = true;
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-        else
-        {
-            (_windowedWidth, _windowedHeight) = (Screen.Width, Screen.Height);
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
-        }
-
-        _graphics.ApplyChanges();
-        _resizing = false;
-        UpdateScreenSize();
-        Log.Info($"Fullscreen {(_graphics.IsFullScreen ? "on" : "off")}: {Screen.Width}x{Screen.Height}");
-    }
-
-    // Not every resize raises the event (without a window manager none does), so the size is also checked each frame.
-    private void FollowWindowSize()
-    {
-        if (_graphics.IsFullScreen || _sdlWindow == null || !_sdlWindow.TryGetSize(out var width, out var height))
-        {
-            return;
-        }
-
-        if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight)
-        {
-            ResizeBackBuffer(width, height);
-        }
-    }
-
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        if (_resizing)
-        {
-            return;
-        }
-
-        var bounds = Window.ClientBounds;
-        if (bounds.Width > 0 && bounds.Height > 0)
-        {
-            ResizeBackBuffer(bounds.Width, bounds.Height);
-        }
-    }
-
-    private void ResizeBackBuffer(int width, int height)
-    {
-        _resizing = true;
-        if (_graphics.PreferredBackBufferWidth != width || _graphics.PreferredBackBufferHeight != height)
-        {
-            _graphics.PreferredBackBufferWidth = width;
-            _graphics.PreferredBackBufferHeight = height;
-            _graphics.ApplyChanges();
-        }
-
-        _resizing = false;
-        var before = (Screen.Width, Screen.Height);
-        UpdateScreenSize();
-        if (before != (Screen.Width, Screen.Height))
-        {
-            Log.Info($"Window resized: {Screen.Width}x{Screen.Height}");
-        }
-    }
-
-    private void UpdateScreenSize()
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth <= 0 || pp.BackBufferHeight <= 0)
-        {
-            return;
-        }
-
-        Screen.Width = pp.BackBufferWidth;
-        Screen.Height = pp.BackBufferHeight;
-        AppPlatform.Current.SetScreenSize(Screen.Width, Screen.Height);
-    }
-
     // A fault in one frame's drawing must not end the game, nor fill the log sixty times a second.
     private void ReportDrawError(Exception e, string what)
     {
@@ -354,23 +257,6 @@ public sealed class MusterGame : Microsoft.Xna.Framework.Game
         else if (_drawnFrames == 180)
         {
             Log.Info($"Drawing allocated {_drawAllocations} bytes over 120 frames");
-        }
-    }
-
-    private void ApplyVSync()
-    {
-        var count = AppPlatform.Current.VSyncCount;
-        if (count == _vsyncCount)
-        {
-            return;
-        }
-
-        _vsyncCount = count;
-        var on = count > 0;
-        if (_graphics.SynchronizeWithVerticalRetrace != on)
-        {
-            _graphics.SynchronizeWithVerticalRetrace = on;
-            _graphics.ApplyChanges();
         }
     }
 }

@@ -40,8 +40,18 @@ public static class Program
         var seed = options.Seed ?? Random.Shared.Next();
         Log.Info($"Seed {seed}");
         var host = new EngineHost(seed);
+        if (options.TestScenario != null)
+        {
+            Muster.Game.Control.TestScenario.Name = options.TestScenario;
+            Log.Info($"Test scenario {options.TestScenario}");
+        }
+
         ScenesToRun.Register(host);
         ShowcaseScene.Register(host);
+        if (options.OpenScreen != null)
+        {
+            ScreenOpener.Attach(host, options.OpenScreen);
+        }
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))

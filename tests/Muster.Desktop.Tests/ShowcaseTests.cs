@@ -81,6 +81,15 @@ public sealed class ShowcaseTests : IDisposable
         Thread.Sleep(300);
         Assert.False(game.HasLine("Showcase button clicked"), game.Output);
 
+        // Nor is a press that starts outside the window and is released over the button.
+        var origin = _xdo.WindowOrigin(window);
+        _xdo.MoveToScreen(origin.X - 30, origin.Y + y);
+        _xdo.Press();
+        _xdo.DragBy(x + 30, 0, steps: 6);
+        _xdo.Release();
+        Thread.Sleep(300);
+        Assert.False(game.HasLine("Showcase button clicked"), game.Output);
+
         _xdo.Click(window, x, y);
         game.WaitForLine("Showcase button clicked (1)");
         _xdo.Click(window, x - 40, y + 10);
@@ -95,6 +104,21 @@ public sealed class ShowcaseTests : IDisposable
         var path = saved[(saved.IndexOf("Screenshot saved: ", StringComparison.Ordinal) + "Screenshot saved: ".Length)..].Trim();
         Assert.StartsWith(game.DataFolder, path);
         Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void AKeyTapShorterThanAFrameIsSeen()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
+        var window = game.WaitUntilReady();
+        _xdo.Focus(window);
+
+        // xdotool's own tap lasts about 12 ms, under one frame.
+        ToolRunner.Run(_display.Name, "xdotool", ["key", "space"]);
+        ToolRunner.Run(_display.Name, "xdotool", ["key", "Left"]);
+
+        game.WaitForLine("Showcase key pressed: Space");
+        game.WaitForLine("Showcase key pressed: Left");
     }
 
     [Fact]

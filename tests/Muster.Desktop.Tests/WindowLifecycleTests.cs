@@ -73,6 +73,19 @@ public sealed class WindowLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void MinimisingPausesAndRestoringResumes()
+    {
+        using var windowManager = new WindowManager(_display);
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME);
+        var window = game.WaitUntilReady();
+
+        ToolRunner.Run(_display.Name, "xdotool", ["windowminimize", "--sync", window]);
+        game.WaitForLine("Window minimised: pausing");
+        ToolRunner.Run(_display.Name, "xdotool", ["windowactivate", "--sync", window]);
+        game.WaitForLine("Window restored: resuming");
+    }
+
+    [Fact]
     public void QuitsByItselfAfterTheAskedFrames()
     {
         using var game = GameProcess.Start(_display, _data.Path, "--scene", ShowcaseScene.NAME, "--quit-after-frames", "20");

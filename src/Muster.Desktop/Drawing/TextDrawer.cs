@@ -54,7 +54,8 @@ public sealed class TextDrawer : IDisposable
         var scale = command.FontSize / baseSize;
         var regular = _regular.GetFont(baseSize);
         var bold = _bold!.GetFont(baseSize);
-        var maxWidth = command.Size.X / scale;
+        // A rectangle with no width does not wrap.
+        var maxWidth = command.Size.X > 0f ? command.Size.X / scale : float.PositiveInfinity;
         var layout = GetLayout(command, regular, bold, baseSize, maxWidth);
 
         var align = (int)command.Align;
@@ -130,7 +131,8 @@ public sealed class TextDrawer : IDisposable
 
     private TextLayout GetLayout(in UiDrawCommand command, SpriteFontBase regular, SpriteFontBase bold, float baseSize, float maxWidth)
     {
-        var key = new LayoutKey(command.Text!, baseSize, MathF.Round(maxWidth), command.Rich, command.Icons);
+        var width = float.IsPositiveInfinity(maxWidth) ? maxWidth : MathF.Round(maxWidth);
+        var key = new LayoutKey(command.Text!, baseSize, width, command.Rich, command.Icons);
         if (_layouts.TryGetValue(key, out var layout))
         {
             return layout;
@@ -142,7 +144,7 @@ public sealed class TextDrawer : IDisposable
         }
 
         // Half a pixel of slack so a text measured to fit exactly is not wrapped by rounding.
-        layout = _builder.Build(command.Text!, regular, bold, MathF.Round(maxWidth) + 0.5f, command.Rich, command.Icons);
+        layout = _builder.Build(command.Text!, regular, bold, width + 0.5f, command.Rich, command.Icons);
         _layouts.Add(key, layout);
         return layout;
     }
@@ -150,7 +152,7 @@ public sealed class TextDrawer : IDisposable
     private static FontSystem LoadFont(string pattern)
     {
         var path = FontLocator.Find(pattern);
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1 });
+        var system = new FontSystem();
         system.AddFont(File.ReadAllBytes(path));
         Log.Info($"Font '{pattern}': {path}");
         return system;

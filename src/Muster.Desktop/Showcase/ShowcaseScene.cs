@@ -55,13 +55,14 @@ public static class ShowcaseScene
         var cameraObject = SceneObject.Create("Main Camera");
         cameraObject.Transform.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<ShowcaseKeyEcho>();
         camera.BackgroundColor = new Color(0.2f, 0.34f, 0.22f);
 
         // The ground in tiles, the way the arena lays it.
         var tile = art.Get("ground_tile");
         for (var row = -2; row <= 2; row++)
         {
-            for (var column = -1; column <= 1; column++)
+            for (var column = -3; column <= 3; column++)
             {
                 var at = new Vector2(CameraPosition.X + (column * tile.WorldSize.X), CameraPosition.Y + (row * tile.WorldSize.Y));
                 Sprite($"Ground {row},{column}", tile, at, order: -10);

@@ -1,7 +1,7 @@
 namespace Muster.Engine.Rendering;
 
-/// <summary>Back to front: sorting order, then depth (larger z further back), then creation order.</summary>
-public sealed class SpriteDrawOrder : IComparer<SpriteRenderer>
+/// <summary>Back to front (for CollectVisible only): sorting order, then depth (larger z further back), then creation order.</summary>
+internal sealed class SpriteDrawOrder : IComparer<SpriteRenderer>
 {
     public static readonly SpriteDrawOrder Instance = new();
 
@@ -37,7 +37,8 @@ public sealed class SpriteDrawOrder : IComparer<SpriteRenderer>
             return a.SortingOrder.CompareTo(b.SortingOrder);
         }
 
-        var depth = b.Depth.CompareTo(a.Depth);
+        // PERF: the depth CollectVisible read just before sorting, not a transform walk per comparison.
+        var depth = b.SortDepth.CompareTo(a.SortDepth);
         return depth != 0 ? depth : a.CreationOrder.CompareTo(b.CreationOrder);
     }
 }

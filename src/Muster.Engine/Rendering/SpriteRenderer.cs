@@ -4,7 +4,7 @@ using Muster.Engine.Core;
 namespace Muster.Engine.Rendering;
 
 /// <summary>
-/// Draws a sprite at its object's transform. Drawn back to front by <see cref="SpriteDrawOrder"/>:
+/// Draws a sprite at its object's transform. Drawn back to front (see <see cref="CollectVisible"/>):
 /// sorting order first, then depth (world z, nearer = smaller = in front), then creation order.
 /// </summary>
 public sealed class SpriteRenderer : Component
@@ -38,6 +38,9 @@ public sealed class SpriteRenderer : Component
     public bool Visible => Sprite != null && Color.A > 0f && IsActiveAndEnabled;
 
     internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>The depth read once per collection, so sorting does not walk transforms for every comparison.</summary>
+    internal float SortDepth { get; private set; }
 
     /// <summary>The world box around the drawn sprite (pivot, scale, rotation and mirroring included).</summary>
     public WorldRect Bounds
@@ -91,6 +94,7 @@ public sealed class SpriteRenderer : Component
             var renderer = renderers[i];
             if (renderer.Visible && (!hasView || view.Overlaps(renderer.Bounds)))
             {
+                renderer.SortDepth = renderer.Depth;
                 into.Add(renderer);
             }
         }

@@ -27,6 +27,7 @@ public static class GameSceneBuilder
         BattleSceneSetup.Build(scene, context);
         ControlSceneSetup.Build(scene, context);
         UiSceneSetup.Build(scene, context);
+        ControlSceneSetup.BuildScreenParts(context);
         ProgressionSceneSetup.Build(scene, context);
 
         installer.PlayerController = context.PlayerController;

@@ -13,11 +13,16 @@ public static class ArenaView
     private const float TILE = 2f;
     private const float EDGE = 0.5f;
 
+    // The army's anchor may stand on the arena's edge with its units around it, so the drawn meadow
+    // reaches a little further than the arena itself; otherwise half the army would stand in the hedge.
+    private const float MARGIN = 1f;
+
     public static SceneObject Build(Scene scene, Vector2 size)
     {
         var root = scene.CreateObject("Arena");
         var library = SpriteLibrary.Current;
         var ground = library.Get("ground_tile");
+        size += new Vector2(MARGIN * 2f);
         var columns = (int)MathF.Ceiling(size.X / TILE);
         var rows = (int)MathF.Ceiling(size.Y / TILE);
         var origin = new Vector2(-columns * TILE / 2f + (TILE / 2f), -rows * TILE / 2f + (TILE / 2f));

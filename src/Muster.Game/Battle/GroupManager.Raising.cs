@@ -2,8 +2,14 @@ using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 
+// Raising fallen armies: a tap on a revive marker hands the army here, and its units join the player's.
 public sealed partial class GroupManager
 {
+    private Action<GroupController>? _playerGetDiedUnits;
+
+    // PERF: reused by RaiseAllGroups, which walks a copy because each raised group leaves the list.
+    private readonly List<GroupController> _raiseSnapshot = new();
+
     /// <summary>Raises the tapped fallen army into the player's army and gives its group back to the pool.</summary>
     public void PlayerGetDiedUnits(GroupController groupController)
     {
@@ -33,14 +39,31 @@ public sealed partial class GroupManager
         LevelsEventList.UnitReviedEvent.Raise();
     }
 
-    /// <summary>Hands every enemy army to <see cref="PlayerGetDiedUnits"/>; nothing in the game calls it.</summary>
+    /// <summary>
+    /// Hands every enemy army present when it starts to <see cref="PlayerGetDiedUnits"/>, whatever the state of
+    /// its units; nothing in the game calls it. (Walking the live list by index would skip every other army.)
+    /// </summary>
     public void RaiseAllGroups()
     {
-        for (var i = 0; i < _groupControllers.Count; i++)
+        _raiseSnapshot.Clear();
+        _raiseSnapshot.AddRange(_groupControllers);
+        for (var i = 0; i < _raiseSnapshot.Count; i++)
         {
-            var group = _groupControllers[i];
+            var group = _raiseSnapshot[i];
             group.ClearNearbyEnemyList();
             PlayerGetDiedUnits(group);
+        }
+
+        _raiseSnapshot.Clear();
+    }
+
+    protected override void OnEnable() => PickupDiedGroup.s_getDiedUnits.Subscribe(_playerGetDiedUnits ??= PlayerGetDiedUnits);
+
+    protected override void OnDisable()
+    {
+        if (_playerGetDiedUnits != null)
+        {
+            PickupDiedGroup.s_getDiedUnits.Unsubscribe(_playerGetDiedUnits);
         }
     }
 }

@@ -97,6 +97,7 @@ public sealed partial class UnitController : Component, IUnit
         _health = Unit.health;
         SceneObject.Layer = Layers.Unit;
         _spriteRenderer.Color = Color.White;
+        _spriteRenderer.Greyscale = false;
 
         _pathAI.Enabled = true;
         Setter.Enabled = true;
@@ -135,6 +136,7 @@ public sealed partial class UnitController : Component, IUnit
         _health = 0f;
         SceneObject.Layer = Layers.Default;
         _spriteRenderer.Color = FallenTint;
+        _spriteRenderer.Greyscale = true; // the tint alone leaves purple; fallen units read as grey
 
         _pathAI.Enabled = false;
         Setter.Enabled = false;

@@ -3,6 +3,7 @@ using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Game;
 
@@ -11,7 +12,7 @@ namespace Muster.Game.Game;
 /// upgrades, the last-fail mark and the offline-earnings check at scene start. Progress lives in
 /// <see cref="LevelsData"/>, so a reload (every start-army upgrade) loses nothing.
 /// </summary>
-public sealed partial class LevelsManager : ToSingleton<LevelsManager>
+public sealed class LevelsManager : ToSingleton<LevelsManager>
 {
     // Static so it survives the reloads between games, not application restarts.
     private static bool _isLastWasFail;
@@ -51,7 +52,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         set => _minutesCountToGetOfflineEarnings = value;
     }
 
-    private UpgradeUnitsLevel _currentUpgradeLevel => UpgradeLadder[LevelsData.CurrentUserUpgrade];
+    private UpgradeUnitsLevel _currentUpgradeLevel =>
+        UpgradeLadder[StoredIndex(LevelsData.CurrentUserUpgrade, UpgradeLadder.Count, LevelsData.CURRENT_USER_UPGRADE_KEY)];
 
     private List<UpgradeUnitsLevel> UpgradeLadder => _upgradeUnitsLevelsDef[0].UpgradeUnitsLevels;
 
@@ -60,7 +62,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
     /// <summary>The player's starting army at the current upgrade level.</summary>
     public GroupDef GetCurrentPlayerGroupDef() => _currentUpgradeLevel.GroupDef;
 
-    public LevelDef GetCurrentLevelDef() => Levels[LevelsData.CurrentLevel];
+    public LevelDef GetCurrentLevelDef() =>
+        Levels[StoredIndex(LevelsData.CurrentLevel, Levels.Count, LevelsData.CURRENT_LEVEL_KEY)];
 
     public Sprite? GetUnitIcon(int id) => _unitsIconsDef.GetIconForUnit(id);
 
@@ -78,6 +81,7 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         LevelsEventList.UpgradeUnitsForceEvent.Subscribe(UpgradeUnitsForce);
         LevelsEventList.UpgradeOfflineEarningsForceEvent.Subscribe(UpgradeOfflineEarningsForce);
         GameEventList.GameModeChangedEvent.Subscribe(OnGameModeChanged);
+        GameEventList.GameFailedEvent.Subscribe(OnGameFailed);
         CheckOfflineEarnings();
     }
 
@@ -89,6 +93,7 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         LevelsEventList.UpgradeUnitsForceEvent.Unsubscribe(UpgradeUnitsForce);
         LevelsEventList.UpgradeOfflineEarningsForceEvent.Unsubscribe(UpgradeOfflineEarningsForce);
         GameEventList.GameModeChangedEvent.Unsubscribe(OnGameModeChanged);
+        GameEventList.GameFailedEvent.Unsubscribe(OnGameFailed);
     }
 
     /// <summary>Pays for the label before this win, then advances; the index stops at the last level.</summary>
@@ -104,6 +109,15 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
     }
 
     public void OnGameModeChanged(GameMode mode) => SetLastFailStatus(false);
+
+    /// <summary>A lost level is remembered, so the start screen can offer the stronger army.</summary>
+    public void OnGameFailed()
+    {
+        if (GameManager.GameMode == GameMode.Levels)
+        {
+            SetLastFailStatus(true);
+        }
+    }
 
     public void AddFinishReward() =>
         EconomicManager.Instance.AddCoins(Balance.GetLevelRewardAmount(LevelsData.CurrentLevelLabel + 1));
@@ -141,6 +155,19 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         LevelsData.CurrentOfflineEarningsUpgrade += 1;
     }
 
+    // The request operations never store an index past the list, but a damaged save can: play the nearest
+    // entry rather than stop the scene, and leave the stored value for the player's next win or purchase.
+    private static int StoredIndex(int stored, int count, string key)
+    {
+        var index = Math.Clamp(stored, 0, Math.Max(0, count - 1));
+        if (index != stored)
+        {
+            Log.Warning($"Stored \"{key}\" {stored} is outside the {count} authored entries; using entry {index}.");
+        }
+
+        return index;
+    }
+
     /// <summary>Once per scene start, in the levels mode only.</summary>
     public void CheckOfflineEarnings()
     {
@@ -159,7 +186,8 @@ public sealed partial class LevelsManager : ToSingleton<LevelsManager>
         // The absolute value: a clock set back by at least the threshold opens the window too.
         if (MathF.Abs(minutes) >= _minutesCountToGetOfflineEarnings)
         {
-            OpenOfflineEarningsWindow();
+            // It pays and records the new time when it closes.
+            UIManagerAbstract.Instance.OpenWindow<OfflineEarningsWindow>();
         }
     }
 }

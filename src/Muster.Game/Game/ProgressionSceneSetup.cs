@@ -1,6 +1,7 @@
 using Muster.Engine.Scenes;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Content;
 
 namespace Muster.Game.Game;
 
@@ -10,6 +11,7 @@ public static class ProgressionSceneSetup
     /// <summary>Time away before offline earnings are offered; the start screen shows the earnings per hour.</summary>
     public const int MINUTES_TO_GET_OFFLINE_EARNINGS = 60;
 
+    /// <summary>Runs after the battle's build step, whose loaded content it shares.</summary>
     public static void Build(Scene scene, GameSceneContext context)
     {
         scene.CreateObject<EconomicManager>("EconomicManager");
@@ -18,9 +20,9 @@ public static class ProgressionSceneSetup
         var content = BattleSceneSetup.LastContent;
         if (content != null)
         {
-            levels.LevelsListDef = new List<Content.LevelsListDef> { content.Levels };
-            levels.UpgradeUnitsLevelsDef = new List<Content.UpgradeUnitsListDef> { content.Upgrades };
             levels.UnitsIconsDef = content.Icons;
+            levels.LevelsListDef = new List<LevelsListDef> { content.Levels };
+            levels.UpgradeUnitsLevelsDef = new List<UpgradeUnitsListDef> { content.Upgrades };
         }
     }
 }

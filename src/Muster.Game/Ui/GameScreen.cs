@@ -1,5 +1,6 @@
 using System.Globalization;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 using Muster.Engine.Ui;
@@ -108,8 +109,8 @@ public class GameScreen : Screen
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
 
     /// <summary>
-    /// In Levels mode the bar follows the battle, so the win flow (which waits for a full green share) can
-    /// finish; in Sandbox the bar is not shown and nothing changes.
+    /// Every unit's death and every raising land here. In Levels mode the bar follows the battle, so the win
+    /// flow (which waits for a full green share) can finish; in Sandbox the bar is not shown and nothing changes.
     /// </summary>
     public void OnUnitDied()
     {
@@ -122,8 +123,8 @@ public class GameScreen : Screen
     public void OnEnemyUnitDied()
     {
         GameManager.CurrentSandboxLevel += 1;
+        Log.Info("[UI] Sandbox counter " + GameManager.CurrentSandboxLevel.ToString(CultureInfo.InvariantCulture));
         UpdateSandboxProgressBar();
-        OnUnitDied();
     }
 
     public void SetGameMode(GameMode gameMode)

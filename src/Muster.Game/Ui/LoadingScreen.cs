@@ -1,4 +1,5 @@
 using System.Collections;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Randomness;
 using Muster.Engine.Scenes;
@@ -145,6 +146,7 @@ public class LoadingScreen : Core.Screen
             return;
         }
 
+        Log.Info("Loading finished; loading the game scene.");
         GameSceneLoad = EngineHost.Current.Scenes.LoadSceneAsync(GAME_SCENE);
     }
 

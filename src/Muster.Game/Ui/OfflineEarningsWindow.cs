@@ -1,16 +1,24 @@
+using System.Collections;
+using System.Globalization;
 using Muster.Engine.Tasks;
 using Muster.Engine.Tweening;
 using Muster.Engine.Ui;
+using Muster.Game.Game;
 using Window = Core.Window;
 
 namespace Muster.Game.Ui;
 
 /// <summary>
-/// Pays the offline earnings with a swinging multiplier arrow. Its layout and registration are here; the
-/// Sandbox flow never opens it.
+/// Pays the offline earnings. An arrow swings over a scale; stopping it fixes a multiplier of 2 to 4 for the
+/// collect button, while no-thanks and close pay the single amount. Every close records the time of payment.
 /// </summary>
 public class OfflineEarningsWindow : Window
 {
+    public const string REWARD_PREFIX = "<sprite index=1><sprite index=0> ";
+    public const float ARROW_SWING_DEGREES = 32.5f;
+    public const float ARROW_STEP_SECONDS = 0.75f;
+    public const float TIME_TEXT_SECONDS = 1f;
+
     // Authored references.
     public Label? _timeText;
     public RichLabel? _rewardedText;
@@ -24,8 +32,126 @@ public class OfflineEarningsWindow : Window
     protected TaskHandle? _timeUpdater;
     protected Sequence? _arrowAnimationSequence;
 
+    private readonly WaitRealSeconds _timeTextWait = new(TIME_TEXT_SECONDS);
+
+    public bool IsArrowSwinging => _arrowAnimationSequence is { IsActive: true };
+
+    public bool IsTimeCounting => _timeUpdater is { IsRunning: true };
+
     /// <summary>Its close buttons are its own four, not the inherited list.</summary>
     public override void SetListeners()
     {
+        _multiplyButton?.OnClick.AddListener(OnMultiplyButtonClick);
+        _closeButton?.OnClick.AddListener(CloseButtonClick);
+        _nothanksButton?.OnClick.AddListener(CloseButtonClick);
+        _continueButton?.OnClick.AddListener(OnContinueButtonClick);
+    }
+
+    public override void Enter()
+    {
+        base.Enter();
+        SetRewardedText(1);
+        StartUpdateText();
+        StartArrowAnimation();
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        StopUpdateText();
+        StopArrowAnimation();
+        OfflineEarnings.RecordPayment();
+    }
+
+    /// <summary>Freezes the arrow (and the time) where they are; nothing is paid yet.</summary>
+    public void OnMultiplyButtonClick()
+    {
+        StopUpdateText();
+        StopArrowAnimation();
+    }
+
+    /// <summary>Pays the multiplier of the arrow's angle at this instant, swinging or stopped.</summary>
+    public void OnContinueButtonClick()
+    {
+        OfflineEarnings.Pay(GetCurrentMultiplier());
+        Exit();
+    }
+
+    public void CloseButtonClick()
+    {
+        OfflineEarnings.Pay(1);
+        Exit();
+    }
+
+    public void SetRewardedText(ulong multiplier)
+    {
+        if (_rewardedText != null)
+        {
+            var amount = OfflineEarnings.GetReward() * multiplier;
+            _rewardedText.Text = REWARD_PREFIX + amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetLastGettingTime()
+    {
+        if (_timeText != null)
+        {
+            _timeText.Text = OfflineEarnings.GetLastGettingTimeText();
+        }
+    }
+
+    public void StartUpdateText() => _timeUpdater = StartTask(UpdateTimeText());
+
+    public void StopUpdateText()
+    {
+        StopTask(_timeUpdater);
+        _timeUpdater = null;
+    }
+
+    /// <summary>From +32.5° to −32.5° and back, 1.5 s a pass, without end; each pass starts again at +32.5°.</summary>
+    public void StartArrowAnimation()
+    {
+        if (_arrowPivot == null)
+        {
+            return;
+        }
+
+        // A second start would leave the first swinging the same arrow with nothing able to stop it.
+        StopArrowAnimation();
+        var arrow = _arrowPivot.Transform;
+
+        // Set here as well: the engine's sequences skip a callback at time 0 on their very first pass.
+        arrow.LocalRotation = ARROW_SWING_DEGREES;
+        var sequence = Tweens.Sequence()
+            .AppendCallback(() => arrow.LocalRotation = ARROW_SWING_DEGREES)
+            .Append(arrow.TweenRotationZ(-ARROW_SWING_DEGREES, ARROW_STEP_SECONDS))
+            .Append(arrow.TweenRotationZ(ARROW_SWING_DEGREES, ARROW_STEP_SECONDS));
+        sequence.SetLoops(-1).SetEase(Ease.Linear).SetLink(SceneObject);
+        _arrowAnimationSequence = sequence;
+    }
+
+    /// <summary>The arrow keeps the angle it had.</summary>
+    public void StopArrowAnimation()
+    {
+        if (_arrowAnimationSequence is { IsActive: true })
+        {
+            _arrowAnimationSequence.Kill();
+        }
+
+        _arrowAnimationSequence = null;
+    }
+
+    public ulong GetCurrentMultiplier() =>
+        OfflineEarningsFormulas.GetMultiplier(_arrowPivot != null ? _arrowPivot.Transform.LocalRotation : 0f);
+
+    public float GetAngle(float angle) => OfflineEarningsFormulas.GetAngle(angle);
+
+    private IEnumerator UpdateTimeText()
+    {
+        while (true)
+        {
+            SetLastGettingTime();
+            yield return _timeTextWait;
+        }
     }
 }

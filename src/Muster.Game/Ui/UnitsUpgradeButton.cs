@@ -1,11 +1,22 @@
+using System.Globalization;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Content;
+using Muster.Game.Game;
 
 namespace Muster.Game.Ui;
 
 /// <summary>View of the start-units upgrade on the start screen (its object carries the button and image).</summary>
 public class UnitsUpgradeButton : Component
 {
+    public const string LEVEL_NUMBER_FORMAT = "LVL {0}";
+    public const string PRICE_PREFIX = "<sprite index=0> ";
+    public const string MAX_TEXT = "MAX";
+
+    public static readonly Color GreyText = new(0.5f, 0.5f, 0.5f);
+
     public Label? _levelNumberText;
     public RichLabel? _priceText;
     public Transform? _iconsLayout;
@@ -13,4 +24,117 @@ public class UnitsUpgradeButton : Component
     public UiMaterial _grayscaleMaterial = UiMaterial.Greyscale;
     public SceneObject? _priceGameobject;
     public SceneObject? _rewardedIconGameobject;
+
+    private Button? _button;
+    private Image? _image;
+
+    public Button? Button => _button ??= GetComponent<Button>();
+
+    public Image? Image => _image ??= GetComponent<Image>();
+
+    public void SetInteractable(bool interactable)
+    {
+        if (Button != null)
+        {
+            Button.Interactable = interactable;
+        }
+    }
+
+    public void SetLevelNumberText(int levelNumber)
+    {
+        if (_levelNumberText != null)
+        {
+            _levelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_NUMBER_FORMAT, levelNumber);
+        }
+    }
+
+    public void SetPriceText(ulong price)
+    {
+        if (_priceText != null)
+        {
+            _priceText.Text = PRICE_PREFIX + price.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetMaxUpgrade()
+    {
+        if (_priceText != null)
+        {
+            _priceText.Text = MAX_TEXT;
+        }
+    }
+
+    /// <summary>One icon per entry of the group, with the most of that unit the group can spawn.</summary>
+    public void SetIcons(GroupDef groupDef, Func<Transform, SceneObject>? unitIconItem)
+    {
+        if (_iconsLayout == null)
+        {
+            return;
+        }
+
+        // Detached first so the new icons are laid out as the only children, though the old ones live to the frame's end.
+        for (var i = _iconsLayout.ChildCount - 1; i >= 0; i--)
+        {
+            var old = _iconsLayout.GetChild(i).SceneObject;
+            old.SetActive(false);
+            old.Transform.SetParent(null, keepWorldPosition: false);
+            SceneObject.Destroy(old);
+        }
+
+        if (unitIconItem == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < groupDef.UnitGroup.Count; i++)
+        {
+            var item = unitIconItem(_iconsLayout);
+            var image = item.GetComponent<Image>();
+            if (image != null)
+            {
+                image.Sprite = LevelsManager.Instance.GetUnitIcon(groupDef.UnitGroup[i].ID);
+            }
+
+            var label = item.Transform.ChildCount > 0 ? item.Transform.GetChild(0).SceneObject.GetComponent<RichLabel>() : null;
+            if (label != null)
+            {
+                label.Text = CountOf(groupDef, i).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void SetDefaultMaterial() => SetLook(_defaultMaterial, Color.White);
+
+    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, GreyText);
+
+    public void EnableRewardedIcon(bool enable)
+    {
+        _priceGameobject?.SetActive(!enable);
+        _rewardedIconGameobject?.SetActive(enable);
+    }
+
+    private void SetLook(UiMaterial material, Color textColor)
+    {
+        if (Image != null)
+        {
+            Image.Material = material;
+        }
+
+        if (_priceText != null)
+        {
+            _priceText.Color = textColor;
+        }
+    }
+
+    // Authored groups pair every unit with a count; a short count list shows 0 rather than stopping the screen.
+    private static byte CountOf(GroupDef groupDef, int index)
+    {
+        if (index < groupDef.MaxValueSpawn.Length)
+        {
+            return groupDef.MaxValueSpawn[index];
+        }
+
+        Log.Warning($"Group \"{groupDef.Name}\" has no spawn count for its unit entry {index}; its icon shows 0.");
+        return 0;
+    }
 }

@@ -32,13 +32,20 @@ public sealed class XDisplay : IDisposable
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("exec Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset");
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        _xvfb.ErrorDataReceived += (_, _) => { };
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        _xvfb.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                errors.Enqueue(e.Data);
+            }
+        };
         _xvfb.BeginErrorReadLine();
         var line = _xvfb.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
         {
             Dispose();
-            throw new InvalidOperationException("Xvfb did not report its display within 20 s");
+            throw new InvalidOperationException($"Xvfb did not report its display within 20 s:\n{string.Join('\n', errors)}");
         }
 
         Name = ":" + line.Result.Trim();

@@ -25,6 +25,52 @@ public sealed class Xdo
         Thread.Sleep(60);
     }
 
+    /// <summary>Moves the pointer to a point of the whole X screen.</summary>
+    public void MoveToScreen(int x, int y)
+    {
+        Run("mousemove", N(x), N(y));
+        Run("mousemove_relative", "--", "1", "0");
+        Run("mousemove_relative", "--", "-1", "0");
+        Thread.Sleep(60);
+    }
+
+    public void Press()
+    {
+        Run("mousedown", "1");
+        Thread.Sleep(60);
+    }
+
+    public void Release()
+    {
+        Run("mouseup", "1");
+        Thread.Sleep(60);
+    }
+
+    /// <summary>Moves the held pointer in relative steps (the only moves SDL sees while a button is down).</summary>
+    public void DragBy(int dx, int dy, int steps)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            var sx = (dx * i / steps) - (dx * (i - 1) / steps);
+            var sy = (dy * i / steps) - (dy * (i - 1) / steps);
+            Run("mousemove_relative", "--", N(sx), N(sy));
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>The window's top-left corner on the X screen.</summary>
+    public (int X, int Y) WindowOrigin(string window)
+    {
+        var info = ToolRunner.Run(_display.Name, "xwininfo", ["-id", window]);
+        int Read(string label)
+        {
+            var line = info.Split('\n').First(l => l.Contains(label, StringComparison.Ordinal));
+            return int.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
+        }
+
+        return (Read("Absolute upper-left X"), Read("Absolute upper-left Y"));
+    }
+
     public void Click(string window, int x, int y)
     {
         MoveTo(window, x, y);

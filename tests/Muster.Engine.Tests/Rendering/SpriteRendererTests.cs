@@ -63,6 +63,32 @@ public sealed class SpriteRendererTests
     }
 
     [Fact]
+    public void AReloadLeavesOnlyTheNewScenesRenderersAndHostsDoNotMix()
+    {
+        var host = new HeadlessHost();
+        var builds = 0;
+        host.Engine.Scenes.Register("Field", _ =>
+        {
+            builds++;
+            SceneObject.Create("camera").AddComponent<Camera>();
+            Make($"unit{builds}", 0, 0f);
+        });
+        host.Engine.Scenes.LoadSceneNow("Field");
+        host.Step();
+        host.Engine.Scenes.LoadScene("Field");
+        host.Step();
+
+        var drawn = new List<SpriteRenderer>();
+        SpriteRenderer.CollectVisible(drawn, Camera.Main);
+        Assert.Equal("unit2", Assert.Single(drawn).Name);
+
+        _ = new HeadlessHost();
+        SpriteRenderer.CollectVisible(drawn, null);
+        Assert.Empty(drawn);
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
     public void CollectingTheDrawListAllocatesNothingOnceWarm()
     {
         var host = new HeadlessHost();

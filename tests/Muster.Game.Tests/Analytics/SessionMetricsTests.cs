@@ -155,6 +155,21 @@ public sealed class SessionMetricsTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableStoredTimesCountAsNeverSet()
+    {
+        Preferences.Current.SetInt(AnalyticsGlobalParametres.NUMBER_OF_SESSION_KEY, 5);
+        Preferences.Current.SetString(Events.TIME_OF_LAST_EVENT_KEY, "yesterday, about noon");
+        Preferences.Current.SetString(AnalyticsGlobalParametres.TIME_OF_LAST_LOGIN_KEY, "not a date");
+
+        _host.Create<ProductAnalyticsManager>();
+
+        Assert.Equal(
+            new[] { "add Number of Sessions 1", "set Days Since Install 0", SESSION_START + " {sessions_number=6i}" },
+            _host.Product.Sent);
+        Assert.Equal(_host.Clock.Now, AnalyticsGlobalParametres.s_TimeOfLastLogin);
+    }
+
+    [Fact]
     public void CountersSurviveARestartOfTheStore()
     {
         _host.Create<ProductAnalyticsManager>();

@@ -31,10 +31,17 @@ public class SandboxBattleTests
         var projectiles = false;
         var ended = game.StepUntil(() =>
         {
+            // A fallen army is left where it fell: moving its anchor would carry the marker (its child) along,
+            // and the player's anchor moves now that the player control steers it.
+            if (enemy.IsGroupDied)
+            {
+                return true;
+            }
+
             enemy.Transform.Position = player.Transform.Position;
             frames++;
             projectiles |= AnyProjectileFlying();
-            return enemy.IsGroupDied;
+            return false;
         }, maxFrames: 60 * 40);
 
         Assert.True(ended, "the player's start army beats composition 0");

@@ -5,7 +5,6 @@ using Muster.Game.Game;
 
 namespace Muster.Game.Tests.Economy;
 
-[Collection(EconomyCollection.NAME)]
 public sealed class EconomicManagerTests : IDisposable
 {
     private readonly EconomyWorld _world = new EconomyWorld(GameMode.Sandbox).Start();

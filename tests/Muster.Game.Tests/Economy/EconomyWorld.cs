@@ -1,52 +1,41 @@
-using Muster.Game.Content;
-using Muster.Engine.Diagnostics;
-using Muster.Engine.Hosting;
-using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
-using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Content;
 using Muster.Game.Game;
+using Muster.Game.Tests.Support;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Economy;
 
 /// <summary>
-/// The real game scene on a headless host, with a fresh store in a temporary folder, a manual clock and the
-/// authored progression content replaced by a small test set on every (re)build.
+/// The real game scene in a fresh test process, in the chosen mode, with the level manager's levels and
+/// upgrade ladder replaced by a small known set on every (re)build and the offline-earnings window counted.
 /// </summary>
 internal sealed class EconomyWorld : IDisposable
 {
     public const int THRESHOLD_MINUTES = 60;
 
-    private readonly string _folder;
-
     public EconomyWorld(GameMode? mode = GameMode.Levels, int levels = 5, int upgradeRungs = 3)
     {
-        GameStatics.ResetAll();
-        _folder = Path.Combine(Path.GetTempPath(), "muster-economy-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Platform = new TestPlatform(_folder);
-        AppPlatform.Current = Platform;
-        Preferences.Current = new PreferencesStore(_folder, Platform.Clock);
-        Log.WriteToConsole = false;
-        Log.Capture = true;
-        Log.ClearCaptured();
+        Game = new GameTestHost(loadGame: false);
         GameManager.s_gameModeForTests = mode;
-        LevelsManager.s_openOfflineEarningsWindow = () => WindowOpens++;
         Levels = levels;
         UpgradeRungs = upgradeRungs;
-        Host = new HeadlessHost();
-        Host.Engine.Scenes.Register(GameApp.GAME_SCENE, BuildGameScene);
+        Game.Engine.Scenes.Register(GameApp.GAME_SCENE, BuildGameScene);
     }
 
-    public HeadlessHost Host { get; }
+    public GameTestHost Game { get; }
 
-    public TestPlatform Platform { get; }
+    public TestPlatform Platform => Game.Platform;
 
     public int Levels { get; }
 
     public int UpgradeRungs { get; }
 
+    /// <summary>How often an offline-earnings window has been opened, over every build of the scene.</summary>
     public int WindowOpens { get; private set; }
+
+    public OfflineEarningsWindow OfflineWindow => UIManagerAbstract.Instance.GetWindowByType<OfflineEarningsWindow>();
 
     public int Builds { get; private set; }
 
@@ -54,38 +43,22 @@ internal sealed class EconomyWorld : IDisposable
 
     public LevelsManager LevelsManager => LevelsManager.Instance;
 
-    public DateTime Now => Platform.Clock.UtcNow;
-
     /// <summary>Builds "Game" and runs its first frame, so every on-start step (the offline check) has run.</summary>
     public EconomyWorld Start()
     {
-        Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
-        Host.Step();
+        Game.LoadGame();
         return this;
     }
 
+    public void Step(int frames = 1) => Game.Step(frames);
+
     /// <summary>Lets a requested reload happen and the new scene's components start.</summary>
-    public void StepThroughReload() => Host.Step(2);
+    public void StepThroughReload() => Game.Step(2);
 
     /// <summary>Sets the balance through the store, as an earlier run would have left it.</summary>
     public void SetCoins(ulong coins) => PlayerPrefsManager.SetUserData(EconomicManager.COINS_COUNT_KEY, coins.ToString());
 
-    public void Dispose()
-    {
-        GameStatics.ResetAll();
-        LevelsManager.s_openOfflineEarningsWindow = null;
-        Preferences.Current = null;
-        AppPlatform.Current = null;
-        Log.Capture = false;
-        Log.ClearCaptured();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => Game.Dispose();
 
     private void BuildGameScene(Engine.Scenes.Scene scene)
     {
@@ -107,5 +80,20 @@ internal sealed class EconomyWorld : IDisposable
         manager.LevelsListDef = new List<LevelsListDef> { levels };
         manager.UpgradeUnitsLevelsDef = new List<UpgradeUnitsListDef> { ladder };
         manager.MinutesCountToGetOfflineEarnings = THRESHOLD_MINUTES;
+        var window = scene.Roots.SelectMany(o => Descendants(o.Transform))
+            .Select(t => t.SceneObject.GetComponent<OfflineEarningsWindow>()).Single(w => w != null)!;
+        window.OpenWindowEvent += () => WindowOpens++;
+    }
+
+    private static IEnumerable<Engine.Core.Transform> Descendants(Engine.Core.Transform root)
+    {
+        yield return root;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            foreach (var child in Descendants(root.GetChild(i)))
+            {
+                yield return child;
+            }
+        }
     }
 }

@@ -4,7 +4,6 @@ using Muster.Game.Game;
 
 namespace Muster.Game.Tests.Economy;
 
-[Collection(EconomyCollection.NAME)]
 public sealed class LevelProgressionTests : IDisposable
 {
     private readonly EconomyWorld _world = new EconomyWorld(GameMode.Levels, levels: 5, upgradeRungs: 3).Start();
@@ -46,7 +45,7 @@ public sealed class LevelProgressionTests : IDisposable
     public void The_win_channel_reaches_the_level_manager()
     {
         LevelsEventList.WinLevelEvent.Raise();
-        _world.Host.RunSeconds(2); // lets the session's own win flow run to its end
+        _world.Game.Headless.RunSeconds(2); // lets the session's own win flow run to its end
 
         Assert.Equal(50UL, _world.Economy.CoinsCount);
         Assert.Equal(1, LevelsData.CurrentLevelLabel);
@@ -67,7 +66,7 @@ public sealed class LevelProgressionTests : IDisposable
         var builds = _world.Builds;
 
         LevelsEventList.UpgradeUnitsRequestEvent.Raise();
-        _world.Host.Step();
+        _world.Step();
 
         Assert.Equal(upgradeAfter, LevelsData.CurrentUserUpgrade);
         Assert.Equal(coinsAfter, _world.Economy.CoinsCount);
@@ -96,7 +95,7 @@ public sealed class LevelProgressionTests : IDisposable
         _world.SetCoins(20);
 
         _world.LevelsManager.UpgradeUnits();
-        _world.Host.Step();
+        _world.Step();
 
         Assert.Equal(37, GameManager.CurrentSandboxLevel);
         Assert.True(GameManager.s_isPause);
@@ -115,7 +114,7 @@ public sealed class LevelProgressionTests : IDisposable
         var builds = _world.Builds;
 
         LevelsEventList.UpgradeOfflineEarningsRequestEvent.Raise();
-        _world.Host.Step();
+        _world.Step();
 
         Assert.Equal(levelAfter, LevelsData.CurrentOfflineEarningsUpgrade);
         Assert.Equal(coinsAfter, _world.Economy.CoinsCount);
@@ -129,7 +128,7 @@ public sealed class LevelProgressionTests : IDisposable
 
         LevelsEventList.UpgradeUnitsForceEvent.Raise();
         LevelsEventList.UpgradeOfflineEarningsForceEvent.Raise();
-        _world.Host.Step();
+        _world.Step();
 
         Assert.Equal(1, LevelsData.CurrentUserUpgrade);
         Assert.Equal(2, LevelsData.CurrentOfflineEarningsUpgrade);
@@ -160,9 +159,37 @@ public sealed class LevelProgressionTests : IDisposable
         Assert.NotSame(old, _world.LevelsManager);
 
         LevelsEventList.WinLevelEvent.Raise();
-        _world.Host.RunSeconds(2);
+        _world.Game.Headless.RunSeconds(2);
 
         Assert.Equal(1, LevelsData.CurrentLevelLabel); // paid once, by the live manager only
         Assert.Equal(50UL, _world.Economy.CoinsCount);
+    }
+
+    [Theory]
+    [InlineData(9, -3, 4, 0)]
+    [InlineData(-1, 7, 0, 2)]
+    public void A_damaged_stored_index_plays_the_nearest_entry_and_says_so(int level, int upgrade, int levelUsed, int rungUsed)
+    {
+        LevelsData.CurrentLevel = level;
+        LevelsData.CurrentUserUpgrade = upgrade;
+
+        Assert.Same(_world.LevelsManager.LevelsListDef[0].LevelDefs[levelUsed], _world.LevelsManager.GetCurrentLevelDef());
+        Assert.Same(_world.LevelsManager.UpgradeUnitsLevelsDef[0].UpgradeUnitsLevels[rungUsed].GroupDef,
+            _world.LevelsManager.GetCurrentPlayerGroupDef());
+        Assert.True(Log.HasCaptured(LogLevel.Warning, "\"CurrentLevel\""));
+        Assert.True(Log.HasCaptured(LogLevel.Warning, "\"CurrentUserUpgrade\""));
+        Assert.Equal(level, LevelsData.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Levels, true)]
+    [InlineData(null, false)]
+    public void A_lost_level_is_remembered_only_in_levels_mode(GameMode? mode, bool remembered)
+    {
+        GameManager.s_gameModeForTests = mode;
+
+        GameEventList.GameFailedEvent.Raise();
+
+        Assert.Equal(remembered, _world.LevelsManager.IsLastWasFail());
     }
 }

@@ -32,7 +32,35 @@ public sealed class EntrySceneTests
         Assert.NotNull(AppAnalyticsInit.Instance);
         Assert.Equal("""["default"]""", File.ReadAllText(Path.Combine(game.DataFolder, ProductAnalyticsManager.TESTS_FILE_NAME)));
         Assert.DoesNotContain(Log.Captured, e => e.Level != LogLevel.Info);
+
+        // The report asks for an upload; with no server the events land in the local file (off the main thread).
+        var localFile = Path.Combine(game.DataFolder, AnalyticsServices.ANALYTICS_FOLDER, "product", ProductAnalyticsManager.PROJECTs_NAME, "events-local.jsonl");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(localFile) && File.ReadAllText(localFile).Contains("\"$append\":{\"test_id\":\"default\"}", StringComparison.Ordinal), TimeSpan.FromSeconds(10)));
+        Assert.Contains("\"event_type\":\"Custom Session Start\"", File.ReadAllText(localFile), StringComparison.Ordinal);
         Assert.DoesNotContain(Log.Captured, e => e.Message.Contains(AnalyticsBuildSettings.ProductAnalyticsApiKey, StringComparison.Ordinal)
             || e.Message.Contains(AnalyticsBuildSettings.RemoteConfigEnvironmentId, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheManagersAreMadeOnceAndOutliveReloadsOfTheGame()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        var signals = 0;
+        RemoteConfigManager.OnLoadedRemoteData.Subscribe(() => signals++);
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == GameApp.GAME_SCENE, 60 * 9));
+        var remoteConfig = game.Find<RemoteConfigManager>();
+        var product = game.Find<ProductAnalyticsManager>();
+
+        game.Restart();
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        game.Step(60);
+
+        Assert.Single(game.FindAll<RemoteConfigManager>());
+        Assert.Single(game.FindAll<ProductAnalyticsManager>());
+        Assert.Single(game.FindAll<AppAnalyticsInit>());
+        Assert.Same(remoteConfig, game.Find<RemoteConfigManager>());
+        Assert.Same(product, game.Find<ProductAnalyticsManager>());
+        Assert.Equal(1, signals);
     }
 }

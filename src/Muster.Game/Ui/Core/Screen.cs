@@ -1,4 +1,5 @@
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 
 namespace Core;
 
@@ -36,6 +37,7 @@ public abstract class Screen : Component, IScreen
     {
         _IsEntered = true;
         SceneObject.SetActive(true);
+        Log.Info("[UI] " + GetType().Name + " opened");
         OpenScreenEvent?.Invoke();
     }
 
@@ -43,6 +45,7 @@ public abstract class Screen : Component, IScreen
     {
         _IsEntered = false;
         SceneObject.SetActive(false);
+        Log.Info("[UI] " + GetType().Name + " closed");
         CloseScreenEvent?.Invoke();
     }
 }

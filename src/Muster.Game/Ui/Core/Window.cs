@@ -1,4 +1,5 @@
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Ui;
 
 namespace Core;
@@ -43,6 +44,7 @@ public abstract class Window : Component, IWindow
     {
         _IsEntered = true;
         SceneObject.SetActive(true);
+        Log.Info("[UI] " + GetType().Name + " opened");
         OpenWindowEvent?.Invoke();
     }
 
@@ -50,6 +52,7 @@ public abstract class Window : Component, IWindow
     {
         _IsEntered = false;
         SceneObject.SetActive(false);
+        Log.Info("[UI] " + GetType().Name + " closed");
         CloseWindowEvent?.Invoke();
     }
 }

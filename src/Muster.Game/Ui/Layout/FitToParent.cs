@@ -13,6 +13,7 @@ public sealed class FitToParent : Component
     public float Margin = 40f;
 
     private RectTransform? _rect;
+    private RectTransform? _parent;
 
     protected override void OnEnable() => Fit();
 
@@ -21,7 +22,8 @@ public sealed class FitToParent : Component
     private void Fit()
     {
         _rect ??= GetComponent<RectTransform>();
-        var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        _parent ??= Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var parent = _parent;
         if (_rect == null || parent == null)
         {
             return;

@@ -6,16 +6,24 @@ namespace Muster.Game.Ui.Layout;
 /// <summary>The pause window: continue, restart and the corner close button.</summary>
 public static class PauseWindowLayout
 {
+    public static readonly Vector2 PanelSize = new(820f, 760f);
+    public static readonly Vector2 ButtonSize = new(560f, 170f);
+
+    /// <summary>Centres from the window's middle, canvas units (window tests click them).</summary>
+    public static readonly Vector2 ContinueCentre = new(0f, 10f);
+    public static readonly Vector2 RestartCentre = new(0f, -210f);
+    public static readonly Vector2 CloseCentre = new((PanelSize.X / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f), (PanelSize.Y / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f));
+
     public static PauseWindow Build(Transform parent)
     {
         var root = UiKit.Root("PauseWindow", parent);
         var window = root.AddComponent<PauseWindow>();
-        var panel = UiKit.WindowPanel(root.Transform, "Paused", new Vector2(820f, 760f), out var close);
+        var panel = UiKit.WindowPanel(root.Transform, "Paused", PanelSize, out var close);
         window._closeButtons = new[] { close! };
-        window._continueButton = UiKit.WideButton("ContinueButton", panel.Transform, UiArt.BUTTON_GREEN, "Continue", new Vector2(560f, 170f))
-            .At(UiKit.Center, new Vector2(0f, 10f));
-        window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, "Restart", new Vector2(560f, 170f))
-            .At(UiKit.Center, new Vector2(0f, -210f));
+        window._continueButton = UiKit.WideButton("ContinueButton", panel.Transform, UiArt.BUTTON_GREEN, "Continue", ButtonSize)
+            .At(UiKit.Center, ContinueCentre);
+        window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, "Restart", ButtonSize)
+            .At(UiKit.Center, RestartCentre);
         return window;
     }
 }

@@ -9,13 +9,17 @@ public static class ResultScreensLayout
 {
     public static readonly Vector2 CardSize = new(880f, 900f);
     public static readonly Vector2 ButtonSize = new(560f, 170f);
+    public const float BUTTON_BOTTOM = 80f;
+
+    /// <summary>The card's main button, from the window's middle in canvas units (window tests click it).</summary>
+    public static readonly Vector2 ButtonCentre = new(0f, (-CardSize.Y / 2f) + BUTTON_BOTTOM + (ButtonSize.Y / 2f));
 
     public static FailedScreen BuildFailed(Transform parent)
     {
         var card = Card("FailedScreen", parent, "Defeated", "Your army has fallen.", out var root);
         var screen = root.AddComponent<FailedScreen>();
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Restart", ButtonSize)
-            .At(UiKit.Bottom, new Vector2(0f, 80f));
+            .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         return screen;
     }
 
@@ -24,7 +28,7 @@ public static class ResultScreensLayout
         var card = Card("FailedLevelScreen", parent, "Level failed", "Your army has fallen.", out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Try again", ButtonSize)
-            .At(UiKit.Bottom, new Vector2(0f, 80f));
+            .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         return screen;
     }
 
@@ -55,7 +59,7 @@ public static class ResultScreensLayout
         screen._rightLevelNumberGreenIcon = mark.RectTransform;
 
         screen._nextLevelButton = UiKit.WideButton("NextLevelButton", card, UiArt.BUTTON_GREEN, "Next", ButtonSize)
-            .At(UiKit.Bottom, new Vector2(0f, 80f));
+            .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         return screen;
     }
 

@@ -8,12 +8,16 @@ namespace Muster.Game.Ui.Layout;
 /// <summary>Small builders for the game's widgets, in canvas units of the 1080×1920 reference.</summary>
 public static class UiKit
 {
+    public const float CLOSE_SIZE = 130f;
+    public const float CLOSE_OUTSET = 30f;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
@@ -91,8 +95,8 @@ public static class UiKit
         closeButton = null;
         if (withClose)
         {
-            closeButton = IconButton("Close", panel.Transform, UiArt.ICON_CLOSE, 130f);
-            closeButton.At(TopRight, new Vector2(30f, 30f));
+            closeButton = IconButton("Close", panel.Transform, UiArt.ICON_CLOSE, CLOSE_SIZE);
+            closeButton.At(TopRight, new Vector2(CLOSE_OUTSET, CLOSE_OUTSET));
         }
 
         return panel.RectTransform;

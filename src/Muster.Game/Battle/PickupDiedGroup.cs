@@ -1,0 +1,72 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Physics;
+using Muster.Engine.Rendering;
+using Muster.Engine.Ui;
+using Muster.Game.App;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// Presses on the play field: a press on a fallen army's revive marker (its "GetUnits" trigger) asks for the
+/// army to be raised, then lets the camera fit the grown army.
+/// </summary>
+public class PickupDiedGroup : Component, IPointerDownHandler
+{
+    public const string GET_UNITS_TAG = "GetUnits";
+
+    /// <summary>The fallen army whose marker was pressed.</summary>
+    public static readonly EventChannel<GroupController> s_getDiedUnits = new();
+
+    /// <summary>Right after each <see cref="s_getDiedUnits"/>.</summary>
+    public static readonly EventChannel s_onPointerDownAction = new();
+
+    // PERF: one list for every press; the query clears it first.
+    private static readonly List<Collider2D> s_hits = new();
+
+    static PickupDiedGroup()
+    {
+        Reset();
+        GameStatics.Register(Reset);
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => TryPickupUnits(eventData.Position);
+
+    public void TryPickupUnits(Vector2 position)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var world = camera.ScreenToWorld(position);
+        Physics2D.OverlapPoint(world, s_hits);
+        for (var i = 0; i < s_hits.Count; i++)
+        {
+            var hit = s_hits[i];
+            if (hit.SceneObject.Tag != GET_UNITS_TAG)
+            {
+                continue;
+            }
+
+            var group = hit.Transform.Parent?.SceneObject.GetComponent<GroupController>();
+            if (group == null)
+            {
+                continue;
+            }
+
+            s_getDiedUnits.Raise(group);
+            s_onPointerDownAction.Raise();
+        }
+    }
+
+    // Each channel starts with one empty subscriber, so raising never meets an empty list.
+    private static void Reset()
+    {
+        s_getDiedUnits.Clear();
+        s_onPointerDownAction.Clear();
+        s_getDiedUnits.Subscribe(static _ => { });
+        s_onPointerDownAction.Subscribe(static () => { });
+    }
+}

@@ -1,0 +1,25 @@
+using Muster.Game.App;
+
+namespace Muster.Game.Control;
+
+/// <summary>
+/// Arranged situations for tests of the real window, chosen on the program's command line
+/// (<c>--test-scenario NAME</c>); none is set in normal play.
+/// </summary>
+public static class TestScenario
+{
+    /// <summary>An enemy army lies fallen beside the player's, its revive marker showing, before play starts.</summary>
+    public const string FALLEN_ARMY = "fallen-army";
+
+    static TestScenario() => GameStatics.Register(() => Name = null);
+
+    /// <summary>The player's army is down to one unit with a living enemy army beside it, before play starts.</summary>
+    public const string LAST_STAND = "last-stand";
+
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND };
+
+    /// <summary>The scenario every game scene arranges, or none.</summary>
+    public static string? Name { get; set; }
+
+    public static bool IsKnown(string name) => Known.Contains(name);
+}
