@@ -7,6 +7,7 @@ public static class BenchRunner
 {
     private const double WARM_SECONDS = 4.0;
     private const int WARM_UNITS = 1000;
+    private const int FLOOR_WARM_FRAMES = 30;
 
     public static SizeResult RunSize(int units, BenchOptions options, TextWriter log)
     {
@@ -35,14 +36,18 @@ public static class BenchRunner
         log.WriteLine($"[{units}] battle median {battle.Median:0.000} ms, p95 {battle.P95:0.000} ms, {battle.BytesPerFrame:0.0} B/frame, live {battle.LiveMin}..{battle.LiveMax}");
 
         // The fights of the first seconds thin the armies out and the battle spends most of the measure near its
-        // end count, so the floor takes the bodies as they stand at the end (near the median of live units).
+        // end count, so the floor takes the bodies as they stand at the end (near the median of live units),
+        // with the moves the battle goes on to make from there.
         var bodies = scenario.SampleBodies();
+        var floorWarmUp = Math.Min(options.WarmUpFrames, FLOOR_WARM_FRAMES);
+        log.WriteLine($"[{units}] recording {floorWarmUp + options.Frames} frames of moves of {bodies.Count} bodies");
+        var moves = scenario.RecordMoves(floorWarmUp + options.Frames);
         log.WriteLine($"[{units}] group searches on {groups.Count} armies");
         var searches = SearchComparison.Run(groups);
 
         log.WriteLine($"[{units}] bare physics on {bodies.Count} bodies");
-        var floor = new PhysicsFloor(bodies, layers, options.Seed);
-        floor.Step(options.WarmUpFrames);
+        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed);
+        floor.Step(floorWarmUp);
         var floorBodies = floor.BodyCount;
         var floorSeries = FrameSampler.Measure(options.Frames, floor.RunFrame, () => floorBodies);
         log.WriteLine($"[{units}] physics median {floorSeries.Median:0.000} ms; searches {searches.SpeedUp:0.0}x, identical: {searches.Identical}");
@@ -59,6 +64,7 @@ public static class BenchRunner
         var start = Stopwatch.GetTimestamp();
         List<BodySample> bodies;
         bool[,] layers;
+        MoveRecording moves;
         using (var scenario = new BattleScenario(WARM_UNITS, options.Seed + 1))
         {
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < WARM_SECONDS)
@@ -69,9 +75,10 @@ public static class BenchRunner
             bodies = scenario.SampleBodies();
             layers = PhysicsFloor.ReadLayerCollisions(scenario.Engine.Physics);
             SearchComparison.Run(scenario.SnapshotGroups(), passes: 3);
+            moves = scenario.RecordMoves(600);
         }
 
-        var floor = new PhysicsFloor(bodies, layers, options.Seed + 1);
+        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed + 1);
         start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < WARM_SECONDS / 2)
         {
