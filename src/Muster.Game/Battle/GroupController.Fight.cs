@@ -69,7 +69,12 @@ public sealed partial class GroupController
         for (var j = 0; j < UnitController.Count; j++)
         {
             var u = UnitController[j];
-            SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+            if (!u.IsDied)
+            {
+                // A fallen unit lies where it fell: only a raising moves it to another army.
+                SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+            }
+
             if (j < UnitController.Count)
             {
                 var now = UnitController[j];

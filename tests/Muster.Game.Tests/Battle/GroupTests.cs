@@ -106,4 +106,45 @@ public class GroupTests
         Assert.True(standing.PathAI.Enabled);
         Assert.False(fallen.PathAI.Enabled);
     }
+    [Fact]
+    public void AnArmyWhoseLastStandingUnitSwitchesAwayFallsOnceWithItsMarker()
+    {
+        using var battle = new BattleFixture();
+        var falls = 0;
+        Muster.Game.Game.LevelsEventList.EnemyGroupDiedEvent.Subscribe(() => falls++);
+        var left = battle.Group(UnitType.Enemy, new Vector2(80f, 0f));
+        var joined = battle.Group(UnitType.Enemy, new Vector2(80f, 30f));
+        var first = battle.Unit(left, battle.Kind("warrior"), new Vector2(80f, 0f));
+        var last = battle.Unit(left, battle.Kind("warrior"), new Vector2(80.5f, 0f));
+        first.SetDamage(1000f);
+        battle.Unit(joined, battle.Kind("warrior"), new Vector2(80f, 30f));
+        battle.Step();
+        Assert.False(left.IsGroupDied);
+
+        last.ChangeGroup(joined);
+        battle.Step(5);
+
+        Assert.True(left.IsGroupDied);
+        Assert.True(left._reviveText!.ActiveSelf);
+        Assert.Equal(1, falls);
+        Assert.False(joined.IsGroupDied);
+    }
+
+    [Fact]
+    public void AFallenUnitIsNeverOfferedAnotherArmyAtRest()
+    {
+        using var battle = new BattleFixture();
+        GroupManager.s_changeGroupPercent = 200; // every draw switches
+        var home = battle.Group(UnitType.Enemy, new Vector2(90f, 0f));
+        var other = battle.Group(UnitType.Enemy, new Vector2(90f, 0.4f));
+        var fallen = battle.Unit(home, battle.Kind("warrior"), new Vector2(90f, 0f));
+        battle.Unit(home, battle.Kind("brute"), new Vector2(89f, 0f)); // out of the fallen unit's reach
+        battle.Unit(other, battle.Kind("warrior"), new Vector2(90f, 0.3f));
+        fallen.SetDamage(1000f);
+
+        battle.Step(10);
+
+        Assert.Same(home, fallen.GroupController);
+        Assert.Contains(fallen, home.UnitController);
+    }
 }
