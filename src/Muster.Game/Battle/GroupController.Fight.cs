@@ -12,6 +12,12 @@ public sealed partial class GroupController
         for (var i = 0; i < UnitController.Count; i++)
         {
             var u = UnitController[i];
+            if (u.IsDied)
+            {
+                // PERF: its attacks do nothing and its target holder is off; a raising retargets it next frame.
+                continue;
+            }
+
             var reach = u.Unit.rangeAttack + u.ColliderRadius;
             var e = GetNearestEnemyUnitController(u, reach);
             if (e == null)

@@ -147,4 +147,23 @@ public class GroupTests
         Assert.Same(home, fallen.GroupController);
         Assert.Contains(fallen, home.UnitController);
     }
+
+    [Fact]
+    public void AFallenUnitOfAFightingArmyIsLeftAlone()
+    {
+        using var battle = new BattleFixture();
+        var enemies = battle.Group(UnitType.Enemy, new Vector2(100f, 0f));
+        var players = battle.Group(UnitType.Player, new Vector2(100f, 0.3f));
+        var fallen = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(100f, 0f));
+        battle.Unit(enemies, battle.Kind("brute"), new Vector2(100.3f, 0f));
+        var player = battle.Unit(players, battle.Kind("brute"), new Vector2(100f, 0.3f));
+        fallen.SetDamage(1000f);
+        var lying = fallen.Setter.target;
+
+        battle.Step(5);
+
+        Assert.True(enemies.IsGroupAttacking);
+        Assert.Same(lying, fallen.Setter.target);
+        Assert.NotSame(player.Transform, fallen.Setter.target);
+    }
 }
