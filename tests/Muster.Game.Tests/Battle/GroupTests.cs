@@ -166,4 +166,21 @@ public class GroupTests
         Assert.Same(lying, fallen.Setter.target);
         Assert.NotSame(player.Transform, fallen.Setter.target);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnArmyFilledDuringAPauseIsHeldLikeTheOthers(bool paused)
+    {
+        using var battle = new BattleFixture();
+        var def = new GroupDef { UnitGroup = { battle.Kind("warrior") }, MinValueSpawn = new byte[] { 3 }, MaxValueSpawn = new byte[] { 3 } };
+        var group = battle.Group(UnitType.Enemy, new Vector2(110f, 0f));
+        Muster.Game.Game.GameManager.s_isPause = paused;
+
+        battle.Manager.SpawnUnits(def, group);
+
+        Assert.Equal(3, group.UnitController.Count);
+        Assert.All(group.UnitController, u => Assert.Equal(paused ? 12 : 9, u.SceneObject.Layer));
+        Assert.All(group.UnitController, u => Assert.Equal(!paused, u.PathAI.Enabled));
+    }
 }
