@@ -80,13 +80,35 @@ public sealed class JoystickTests
         seen.Clear();
 
         Drag(game, new Vector2(300f, 300f), new Vector2(420f, 300f));
-        game.Headless.PointerUp(new Vector2(420f, 300f));
-        game.Step();
+        game.Step(3);
 
-        Assert.Empty(seen.Events); // neither moves nor the release are seen there
+        Assert.Empty(seen.Events); // its moves there are not seen while it stays down
         var area = game.Find<JoystickArea>()!;
         Assert.True(area.IsPointerDown);
         Assert.Equal(last * JoyStick.MOVE_DIVISOR, area._joystick!.InputVector);
+    }
+
+    [Fact]
+    public void AFingerThatLiftsOnTheOtherHalfStillReleasesTheJoystick()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(90f, 0f), new Vector2(420f, 300f));
+        seen.Clear();
+
+        game.Headless.PointerUp(new Vector2(420f, 300f));
+        game.Step();
+
+        Assert.Equal(new[] { "zero", "up" }, seen.Events);
+        var area = game.Find<JoystickArea>()!;
+        Assert.False(area.IsPointerDown);
+        Assert.Equal(Vector2.Zero, area._joystick!.InputVector);
+
+        // Lifting there with the joystick at rest stays unseen.
+        Drag(game, new Vector2(400f, 300f), new Vector2(420f, 300f));
+        game.Headless.PointerUp(new Vector2(420f, 300f));
+        game.Step();
+        Assert.Equal(2, seen.Events.Count);
     }
 
     [Fact]
