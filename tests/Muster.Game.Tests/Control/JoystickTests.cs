@@ -240,6 +240,25 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void AfterATapElsewhereReleasesTheJoystickHeldKeysPressItAgain()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        game.Headless.KeyDown(Engine.Input.Key.Right);
+        game.Step(2);
+
+        game.Headless.PointerDown(LeftPoint);
+        game.Step();
+        game.Headless.PointerUp(LeftPoint);
+        game.Step(2);
+
+        Assert.Equal(1, seen.Count("up"));
+        Assert.Equal(2, seen.Count("down"));
+        Assert.Equal("down", seen.Events[seen.Events.LastIndexOf("up") + 1]);
+        Assert.Equal("move", seen.Events[^1]);
+    }
+
+    [Fact]
     public void ThePlayFieldReportsPressesAsWorldPointsAndAJoystickPressAsZero()
     {
         using var game = new GameTestHost();
