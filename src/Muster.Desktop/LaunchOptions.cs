@@ -18,7 +18,8 @@ public sealed class LaunchOptions
                                      screen) or "offline-earnings" (the offline-earnings window), which no
                                      game flow opens
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
-                                     army lies fallen beside yours, its revive marker showing)
+                                     army lies fallen beside yours, its revive marker showing;
+                                     "last-stand": your army is down to one unit beside an enemy army)
           --help                     this text
         """;
 
