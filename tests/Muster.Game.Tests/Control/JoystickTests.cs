@@ -163,6 +163,24 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void SetRTPosLeavesTheRectangleAsItWasWhenThePointCannotBeConverted()
+    {
+        using var game = new GameTestHost();
+        var rect = game.Find<JoyStick>()!.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(10f, 20f);
+        rect.Transform.Parent!.LocalScale = Vector3.Zero; // nothing maps back from a flattened parent
+
+        rect.SetRTPos(new Vector2(123f, 456f));
+
+        Assert.Equal(Vector2.Zero, rect.AnchorMin);
+        Assert.Equal(Vector2.Zero, rect.AnchorMax);
+        Assert.Equal(Vector2.Zero, rect.Pivot);
+        Assert.Equal(new Vector2(10f, 20f), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void PauseResetsTheJoystickToItsRestingPoint()
     {
         using var game = new GameTestHost();
