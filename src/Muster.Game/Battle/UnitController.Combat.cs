@@ -38,7 +38,7 @@ public sealed partial class UnitController
         enemyUnit.SetDamage(_damage);
         _spriteRenderer.FlipX = Transform.Position.X > enemyTransform.Position.X;
         _pathAI.Enabled = false;
-        CallAfter(STRIKE_PAUSE, _resetPath ??= ResetPath);
+        Invoke(_resetPath ??= ResetPath, STRIKE_PAUSE);
         EndAttack();
     }
 
@@ -87,7 +87,7 @@ public sealed partial class UnitController
     private void EndAttack()
     {
         _reload = true;
-        CallAfter(_reloadTime, _resetReloadingTimer ??= ResetReloadingTimer);
+        Invoke(_resetReloadingTimer ??= ResetReloadingTimer, _reloadTime);
         _unitAnimController.StartAttackAnimation(1);
     }
 
