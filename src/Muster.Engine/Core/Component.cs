@@ -113,6 +113,13 @@ public abstract class Component
     /// <summary>Starts a resumable task owned by this component; its first step runs at once.</summary>
     public TaskHandle StartTask(IEnumerator routine) => SceneObject.Scene.Host.Tasks.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartTask"/>, but the engine reuses the task's handle once it has ended, so a routine object
+    /// that the caller reuses too runs again and again without allocating. The token stops it and tells whether
+    /// it still runs, and goes stale (not running) once the task is over, whatever the handle does next.
+    /// </summary>
+    public TaskToken StartPooledTask(IEnumerator routine) => SceneObject.Scene.Host.Tasks.StartPooled(this, routine);
+
     public void StopTask(TaskHandle? handle)
     {
         if (handle != null && handle.Owner == this)
