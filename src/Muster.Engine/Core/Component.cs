@@ -154,6 +154,22 @@ public abstract class Component
     /// </summary>
     public void Invoke(Action action, float seconds) => Host.Tasks.StartDelayedCall(this, seconds, action, pooled: true);
 
+    /// <summary>
+    /// Makes room for this many tasks of this component at once, so that its first tasks allocate nothing
+    /// (a unit made with the battle should not allocate on its first blow minutes later).
+    /// </summary>
+    protected void ReserveTaskRoom(int count)
+    {
+        if (_tasks == null)
+        {
+            _tasks = new List<TaskHandle>(count);
+        }
+        else if (_tasks.Capacity < count)
+        {
+            _tasks.Capacity = count;
+        }
+    }
+
     internal void AddTask(TaskHandle handle) => (_tasks ??= new List<TaskHandle>()).Add(handle);
 
     internal void RemoveTask(TaskHandle handle)
