@@ -4,7 +4,13 @@ namespace Muster.Game.Battle;
 
 public sealed partial class AmmoController
 {
-    private LifetimeRun? _disabler;
+    private readonly LifetimeRun _disabler;
+
+    public AmmoController()
+    {
+        _disabler = new LifetimeRun(this);
+        ReserveTaskRoom(1);
+    }
 
     /// <summary>The lifetime as a reusable routine: wait the lifetime, then put the projectile away if it still flies.</summary>
     private sealed class LifetimeRun : IEnumerator

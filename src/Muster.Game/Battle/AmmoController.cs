@@ -31,7 +31,7 @@ public sealed partial class AmmoController : Component
     {
         StopDisabler();
         // PERF: a projectile has one lifetime at a time, so its one lifetime routine is reused for every shot.
-        _disablerIEnum = StartPooledTask((_disabler ??= new LifetimeRun(this)).Begin());
+        _disablerIEnum = StartPooledTask(_disabler.Begin());
     }
 
     public void StopDisabler()

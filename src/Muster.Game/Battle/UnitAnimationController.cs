@@ -37,7 +37,8 @@ public sealed class UnitAnimationController : Component
 
     // PERF: the runs of both sequences are reused once their tasks are over (attack runs may overlap).
     private readonly SequenceRun _walkRun = new();
-    private readonly List<SequenceRun> _attackRuns = new(2);
+    // One attack run is made with the unit: reloads outlast the attack animation, so more are rare.
+    private readonly List<SequenceRun> _attackRuns = new(2) { new SequenceRun() };
 
     public bool IsStarted => _isStarted;
 

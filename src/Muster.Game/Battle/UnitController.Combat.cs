@@ -36,7 +36,7 @@ public sealed partial class UnitController
         enemyUnit.SetDamage(_damage);
         _spriteRenderer.FlipX = Transform.Position.X > enemyTransform.Position.X;
         _pathAI.Enabled = false;
-        Invoke(_resetPath ??= ResetPath, STRIKE_PAUSE);
+        Invoke(_resetPath, STRIKE_PAUSE);
         EndAttack();
     }
 
@@ -69,7 +69,7 @@ public sealed partial class UnitController
         _pushCan = true;
         _pushTimer = 0f;
         // PERF: one push runs at a time, so the unit's one push routine is reused for every push.
-        StartPooledTask((_push ??= new PushRun(this)).Begin(pushDir));
+        StartPooledTask(_push.Begin(pushDir));
     }
 
     public void ResetReloadingTimer() => _reload = false;
@@ -86,7 +86,7 @@ public sealed partial class UnitController
     private void EndAttack()
     {
         _reload = true;
-        Invoke(_resetReloadingTimer ??= ResetReloadingTimer, _reloadTime);
+        Invoke(_resetReloadingTimer, _reloadTime);
         _unitAnimController.StartAttackAnimation(1);
     }
 }

@@ -6,8 +6,6 @@ namespace Muster.Game.Battle;
 
 public sealed partial class UnitController
 {
-    private PushRun? _push;
-
     /// <summary>
     /// The push as a reusable routine: at the end of each frame, while the push lasts, the unit moves by a
     /// fortieth of the push direction and the push timer goes up by 0.01.
