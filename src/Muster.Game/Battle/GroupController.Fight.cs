@@ -91,6 +91,7 @@ public sealed partial class GroupController
         head.TargetNear = true;
         head.ChangeMaxSpeed(topSpeed);
         FollowAnchor(head);
+        BuildMarkedGrid();
 
         for (var i = 0; i < count; i++)
         {
@@ -101,10 +102,16 @@ public sealed partial class GroupController
             }
 
             u.TargetNear = false;
+            _markedGrid.Remove(i);
             var n = NearestMarked(u);
             if (n != null && PlaneDistance(u.Position, n.Position) < 0.35f / n.ColliderRadius)
             {
                 u.TargetNear = true;
+                if (!u.IsDied)
+                {
+                    _markedGrid.Add(i, AgentPosition(u));
+                }
+
                 FollowAnchor(u);
                 u.ChangeMaxSpeed(topSpeed);
             }
@@ -145,27 +152,40 @@ public sealed partial class GroupController
         return head ?? UnitController[0];
     }
 
+    /// <summary>The nearest living marked unit, by agent positions (the grid holds exactly those units).</summary>
     private UnitController? NearestMarked(UnitController u)
     {
-        UnitController? best = null;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < UnitController.Count; i++)
-        {
-            var other = UnitController[i];
-            if (other.IsDied || !other.TargetNear)
-            {
-                continue;
-            }
+        var index = _markedGrid.FindNearest(AgentPosition(u), out _);
+        return index < 0 ? null : UnitController[index];
+    }
 
-            var d = PlaneDistance(u.Position, other.Position);
-            if (d < bestDistance)
-            {
-                best = other;
-                bestDistance = d;
-            }
+    private void BuildMarkedGrid()
+    {
+        var count = UnitController.Count;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < count; i++)
+        {
+            var p = AgentPosition(UnitController[i]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
 
-        return best;
+        _markedGrid.Reset(min, max, count);
+        for (var i = 0; i < count; i++)
+        {
+            var unit = UnitController[i];
+            if (!unit.IsDied && unit.TargetNear)
+            {
+                _markedGrid.Add(i, AgentPosition(unit));
+            }
+        }
+    }
+
+    private static Vector2 AgentPosition(UnitController u)
+    {
+        var p = u.Position;
+        return new Vector2(p.X, p.Y);
     }
 
     private void FollowAnchor(UnitController u)
