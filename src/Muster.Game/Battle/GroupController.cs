@@ -143,7 +143,9 @@ public sealed partial class GroupController : Component
     {
         _nearbyEnemyList.Clear();
         EnableReviveText(false);
-        UnitController = new List<UnitController>();
+        // PERF: emptied, not replaced: a pooled army is only reused after its units were raised into the
+        // player's army, so nothing reads the old list, and refilling it needs no new storage.
+        UnitController.Clear();
         IsGroupAttacking = false;
         IsGroupDied = false;
         _isSendedDie = false;
