@@ -14,8 +14,12 @@ public sealed class LaunchOptions
           --after-frames <n>         ... after this many drawn frames (default 30)
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
+          --open-screen <name>       tests only: once the game scene has started, open "start" (the start
+                                     screen) or "offline-earnings" (the offline-earnings window), which no
+                                     game flow opens
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
-                                     army lies fallen beside yours, its revive marker showing)
+                                     army lies fallen beside yours, its revive marker showing;
+                                     "last-stand": your army is down to one unit beside an enemy army)
           --help                     this text
         """;
 
@@ -36,6 +40,9 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public bool ReportDrawAllocations { get; private set; }
+
+    /// <summary>Tests only: a screen of the game scene that no flow opens (see <see cref="ScreenOpener"/>).</summary>
+    public string? OpenScreen { get; private set; }
 
     public string? TestScenario { get; private set; }
 
@@ -69,6 +76,9 @@ public sealed class LaunchOptions
                 case "--report-draw-allocations":
                     options.ReportDrawAllocations = true;
                     break;
+                case "--open-screen":
+                    options.OpenScreen = ScreenName(args, ref i);
+                    break;
                 case "--test-scenario":
                     options.TestScenario = Value(args, ref i);
                     if (!Muster.Game.Control.TestScenario.IsKnown(options.TestScenario))
@@ -96,6 +106,17 @@ public sealed class LaunchOptions
         }
 
         return args[++i];
+    }
+
+    private static string ScreenName(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        if (!ScreenOpener.Names.Contains(text, StringComparer.Ordinal))
+        {
+            throw new ArgumentException($"Option '--open-screen' needs one of {string.Join(", ", ScreenOpener.Names)}, not '{text}'.");
+        }
+
+        return text;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, bool allowNegative = false)

@@ -55,7 +55,10 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = AppPlatform.Current.VSyncCount > 0,
         };
-        IsFixedTimeStep = false;
+        // The battle's rules count frames (a projectile moves a fixed step a frame, a push lasts 40 frames),
+        // tuned for 60 frames a second; a fast monitor must not make arrows fly faster.
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Muster";

@@ -48,6 +48,10 @@ public static class Program
 
         ScenesToRun.Register(host);
         ShowcaseScene.Register(host);
+        if (options.OpenScreen != null)
+        {
+            ScreenOpener.Attach(host, options.OpenScreen);
+        }
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))

@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 using Muster.Desktop.Tests.Harness;
+using Muster.Game.Control;
 
 namespace Muster.Desktop.Tests;
 
 /// <summary>
 /// The game as a newcomer plays it, in the real window with real mouse and keyboard input. Every step keeps
-/// a screenshot (beside the tests and in /tmp/muster-shots) for people to look at.
+/// a screenshot (beside the tests and in /tmp/muster-shots) for people to look at. Two arranged situations
+/// (command-line test scenarios) put a fallen army and a hopeless fight within a few seconds' reach.
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public sealed class EndToEndTests : IDisposable
@@ -13,6 +16,8 @@ public sealed class EndToEndTests : IDisposable
     private const string GAME_SCREEN_OPENED = "[UI] GameScreen opened";
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";
     private const string PAUSE_CLOSED = "[UI] PauseWindow closed";
+    private const string FAILED_OPENED = "[UI] FailedScreen opened";
+    private const string COUNTER = "[UI] Sandbox counter ";
 
     private readonly XDisplay _display;
     private readonly Xdo _xdo;
@@ -28,23 +33,37 @@ public sealed class EndToEndTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void TheGameScreenPausesOnTheButtonEscapeAndFocusLossAndRestartsFresh()
+    public void ANewcomerStartsByDraggingAndPausesByButtonFocusLossAndEscape()
     {
         using var game = GameProcess.Start(_display, _data.Path);
-        var window = game.WaitUntilReady();
-        WaitForCount(game, GAME_SCREEN_OPENED, 1);
-        _xdo.Focus(window);
+        var window = Ready(game);
 
         var start = Shot(window, "e2e-01-game-screen.png");
-        Assert.True(TutorialInk(start) > 40, "the tutorial text should show on the game screen");
+        Assert.True(TutorialShows(start), "the tutorial text should show on the game screen");
         Assert.False(PanelShows(start), "no window should be open at the start");
 
-        // The pause button opens the pause window over the game.
+        // The first drag on the left half starts the game: the hint goes and the army (and camera) move.
+        var (x, y) = _layout.LeftHalfPress;
+        _xdo.MoveTo(window, x, y);
+        _xdo.Press();
+        _xdo.DragBy(0, -120, 30);
+        Thread.Sleep(1200); // held: the army keeps walking
+        var moving = Shot(window, "e2e-02-first-drag.png");
+        _xdo.Release();
+        Assert.False(TutorialShows(moving), "the tutorial text should hide once play starts");
+        Assert.True(WorldChange(start, moving) > 3.0, "the army should move the view on the first drag");
+
+        // The pause button opens the pause window and the armies hold still under it.
         Click(window, _layout.PauseButton);
         WaitForCount(game, PAUSE_OPENED, 1);
-        Assert.True(PanelShows(Shot(window, "e2e-02-paused-by-button.png")), "the pause window should show");
+        var paused = Shot(window, "e2e-03-paused-by-button.png");
+        Thread.Sleep(800);
+        var stillPaused = Shot(window, "e2e-04-paused-later.png");
+        Assert.True(PanelShows(paused), "the pause window should show");
+        Assert.True(WorldChange(paused, stillPaused) < 1.0, "nothing should move while paused");
         Click(window, _layout.PauseContinue);
         WaitForCount(game, PAUSE_CLOSED, 1);
+        Assert.False(PanelShows(Shot(window, "e2e-05-continued.png")), "continue should close the pause window");
 
         // Losing the focus pauses by itself; coming back keeps the window until the player continues.
         using (var thief = new FocusThief(_display))
@@ -57,7 +76,7 @@ public sealed class EndToEndTests : IDisposable
         }
 
         Thread.Sleep(300);
-        Assert.True(PanelShows(Shot(window, "e2e-03-paused-by-focus-loss.png")), "the pause window should stay open after the focus comes back");
+        Assert.True(PanelShows(Shot(window, "e2e-06-paused-by-focus-loss.png")), "the pause window should stay open after the focus comes back");
         Assert.Equal(1, Count(game, PAUSE_CLOSED));
         Click(window, _layout.PauseClose);
         WaitForCount(game, PAUSE_CLOSED, 2);
@@ -67,18 +86,62 @@ public sealed class EndToEndTests : IDisposable
         WaitForCount(game, PAUSE_OPENED, 3);
         Click(window, _layout.PauseContinue);
         WaitForCount(game, PAUSE_CLOSED, 3);
-        Assert.False(PanelShows(Shot(window, "e2e-04-resumed.png")), "continue should close the pause window");
 
         // The back button restarts: a fresh game scene with its tutorial again.
         Click(window, _layout.BackButton);
         WaitForCount(game, GAME_SCREEN_OPENED, 2);
-        Thread.Sleep(300);
-        Assert.True(TutorialInk(Shot(window, "e2e-05-restarted.png")) > 40, "the restarted game should show its tutorial text");
+        Thread.Sleep(500);
+        Assert.True(TutorialShows(Shot(window, "e2e-07-restarted.png")), "the restarted game should show its tutorial text");
 
-        X11Close.RequestClose(_display.Name, window);
-        Assert.True(game.WaitForExit(), "the program did not exit after its window was closed\n" + game.Output);
-        Assert.Equal(0, game.ExitCode);
-        Assert.False(game.HasLine("[Error]"), game.Output);
+        CloseCleanly(game, window);
+    }
+
+    [Fact]
+    public void AFallenArmyCountsUpTheCounterAndATapRaisesItIntoTheArmy()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--test-scenario", TestScenario.FALLEN_ARMY);
+        var window = Ready(game);
+        var ready = game.WaitForLine(FallenArmyScenario.READY_TEXT);
+        var marker = MarkerPoint(ready);
+        Assert.True(Count(game, COUNTER) > 0, "the counter should count the enemy units that fell\n" + game.Output);
+        var before = Shot(window, "e2e-10-fallen-army.png");
+
+        Click(window, marker);
+        game.WaitForLine(FallenArmyScenario.RAISED_TEXT);
+        Thread.Sleep(1500);
+        var after = Shot(window, "e2e-11-raised.png");
+        Assert.True(WorldChange(before, after) > 3.0, "the raised army and the zoomed-out view should change the picture");
+
+        CloseCleanly(game, window);
+    }
+
+    [Fact]
+    public void LosingTheWholeArmyOpensTheFailureScreenWhoseRestartStartsAFreshGame()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--test-scenario", TestScenario.LAST_STAND);
+        var window = Ready(game);
+        game.WaitForLine(LastStandScenario.READY_TEXT);
+        Shot(window, "e2e-20-last-stand.png");
+
+        // Play starts with the drag, and the last unit falls to the army beside it.
+        var (x, y) = _layout.LeftHalfPress;
+        _xdo.MoveTo(window, x, y);
+        _xdo.Press();
+        _xdo.DragBy(40, -20, 10);
+        _xdo.Release();
+        WaitForCount(game, FAILED_OPENED, 1, timeoutMs: 30000);
+        Thread.Sleep(300);
+        var failed = Shot(window, "e2e-21-failed.png");
+        Assert.True(PanelShows(failed), "the failure screen should show its card");
+
+        Click(window, _layout.FailedRestart);
+        WaitForCount(game, GAME_SCREEN_OPENED, 2);
+        Thread.Sleep(500);
+        var fresh = Shot(window, "e2e-22-fresh-game.png");
+        Assert.False(PanelShows(fresh), "the fresh game should have no card over it");
+        Assert.True(TutorialShows(fresh), "the fresh game should show its tutorial text");
+
+        CloseCleanly(game, window);
     }
 
     private static int Count(GameProcess game, string text) => game.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
@@ -97,6 +160,33 @@ public sealed class EndToEndTests : IDisposable
         }
     }
 
+    private string Ready(GameProcess game)
+    {
+        var window = game.WaitUntilReady();
+        WaitForCount(game, GAME_SCREEN_OPENED, 1);
+        _xdo.Focus(window);
+        Thread.Sleep(700); // the scene's first frames: the camera settles on the army
+        return window;
+    }
+
+    private void CloseCleanly(GameProcess game, string window)
+    {
+        X11Close.RequestClose(_display.Name, window);
+        Assert.True(game.WaitForExit(), "the program did not exit after its window was closed\n" + game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.False(game.HasLine("[Error]"), game.Output);
+    }
+
+    /// <summary>The logged marker point (screen pixels, origin bottom left) as an X window point.</summary>
+    private (int X, int Y) MarkerPoint(string line)
+    {
+        var parts = line[(line.IndexOf(FallenArmyScenario.READY_TEXT, StringComparison.Ordinal) + FallenArmyScenario.READY_TEXT.Length)..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var x = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        var y = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        return (x, _layout.Height - y);
+    }
+
     private void Click(string window, (int X, int Y) at)
     {
         _xdo.Click(window, at.X, at.Y);
@@ -111,18 +201,42 @@ public sealed class EndToEndTests : IDisposable
         return Picture.Load(path);
     }
 
-    /// <summary>Light pixels of the hint's white letters inside its box.</summary>
-    private int TutorialInk(Picture picture)
+    /// <summary>True when the hint's dark box covers most of its place (the floating joystick may sit on it).</summary>
+    private bool TutorialShows(Picture picture)
     {
         var (x, y, w, h) = _layout.TutorialBox;
-        return picture.Count(x, y, w, h, (r, g, b) => r > 200 && g > 200 && b > 200);
+        var dark = picture.Count(x, y, w, h, (r, g, b) => r < 110 && g < 120 && b < 110);
+        return dark > w * h / 2;
     }
 
-    /// <summary>True when the light window panel covers the left of the window's middle (beside its buttons).</summary>
+    /// <summary>True when a light card covers the left of the window's middle (beside its buttons).</summary>
     private bool PanelShows(Picture picture)
     {
         var (x, y) = _layout.FromCentre(new System.Numerics.Vector2(-350f, 0f));
         var cream = picture.Count(x - 10, y - 40, 20, 80, (r, g, b) => r > 225 && g > 215 && b > 180);
         return cream > 20 * 80 * 0.8;
+    }
+
+    /// <summary>Mean channel difference of the battlefield between the top bar and the tutorial hint.</summary>
+    private double WorldChange(Picture a, Picture b)
+    {
+        var (x, y, w, h) = _layout.WorldBox;
+        return Diff(a, b, x, y, w, h);
+    }
+
+    private static double Diff(Picture a, Picture b, int x0, int y0, int w, int h)
+    {
+        double sum = 0;
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+            }
+        }
+
+        return sum / (w * h * 3);
     }
 }

@@ -36,8 +36,11 @@ public sealed class ScreensWindowLayout
     /// <summary>The tutorial hint's box.</summary>
     public (int X, int Y, int Width, int Height) TutorialBox => Box(GameScreenLayout.TutorialCentre, GameScreenLayout.TutorialSize, fromBottom: true);
 
-    /// <summary>The middle of the window, where every window's panel sits.</summary>
-    public (int X, int Y, int Width, int Height) CentreBox => (Width / 2 - 60, Height / 2 - 40, 120, 80);
+    /// <summary>The battlefield between the top row and the window's middle, clear of every button and card.</summary>
+    public (int X, int Y, int Width, int Height) WorldBox => (Width / 8, Height / 8, Width * 3 / 4, Height / 7);
+
+    /// <summary>A press on the left half, where the floating joystick takes it.</summary>
+    public (int X, int Y) LeftHalfPress => (Width / 4, Height * 3 / 4);
 
     public (int X, int Y) FromCentre(Vector2 canvas) =>
         ((int)MathF.Round((Width / 2f) + (canvas.X * Scale)), (int)MathF.Round((Height / 2f) - (canvas.Y * Scale)));

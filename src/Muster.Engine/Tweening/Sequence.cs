@@ -83,7 +83,7 @@ public sealed class Sequence : Tween
         }
     }
 
-    internal override void JumpToEnd() => ApplyTime(Duration, Position);
+    internal override void JumpToEnd() => ApplyTime(Duration, PreviousTime);
 
     internal override void Rewind()
     {

@@ -10,6 +10,7 @@ public abstract class Tween
 {
     private Action? _onComplete;
     private float _delayLeft;
+    private bool _passApplied;
 
     protected Tween(float duration)
     {
@@ -150,7 +151,9 @@ public abstract class Tween
             return false;
         }
 
-        var previous = Position;
+        // −1 before a pass's first update, so anything placed at time 0 fires on it.
+        var previous = _passApplied ? Position : -1f;
+        _passApplied = true;
         Position += dt;
         while (Position >= Duration)
         {
@@ -194,7 +197,10 @@ public abstract class Tween
     internal abstract void ApplyTime(float t, float previous);
 
     /// <summary>Sets the end state of the last pass.</summary>
-    internal virtual void JumpToEnd() => ApplyTime(Duration, Position);
+    internal virtual void JumpToEnd() => ApplyTime(Duration, PreviousTime);
+
+    /// <summary>The last applied time, or −1 when the current pass has not been applied yet.</summary>
+    protected internal float PreviousTime => _passApplied ? Position : -1f;
 
     /// <summary>Prepares a new pass after a loop restart.</summary>
     internal virtual void Rewind()

@@ -34,9 +34,19 @@ public sealed class TweenRunner
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!_tweens[i].IsNested)
+            var tween = _tweens[i];
+            if (tween.IsNested)
             {
-                _tweens[i].Kill(complete);
+                continue;
+            }
+
+            try
+            {
+                tween.Kill(complete);
+            }
+            catch (Exception e)
+            {
+                Fail(tween, e);
             }
         }
     }
@@ -47,9 +57,18 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsNested)
+            if (tween.IsNested)
+            {
+                continue;
+            }
+
+            try
             {
                 tween.Update(tween.UsesRealTime ? realDelta : gameDelta);
+            }
+            catch (Exception e)
+            {
+                Fail(tween, e);
             }
         }
 
@@ -64,5 +83,12 @@ public sealed class TweenRunner
         }
 
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    // A throwing setter or callback ends that tween only; the frame and the other tweens go on.
+    private static void Fail(Tween tween, Exception e)
+    {
+        Diagnostics.Log.Exception(e, $"A {tween.GetType().Name} threw and was stopped");
+        tween.Kill(complete: false);
     }
 }

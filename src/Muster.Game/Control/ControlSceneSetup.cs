@@ -42,6 +42,10 @@ public static class ControlSceneSetup
         {
             scene.CreateObject<FallenArmyScenario>("FallenArmyScenario");
         }
+        else if (TestScenario.Name == TestScenario.LAST_STAND)
+        {
+            scene.CreateObject<LastStandScenario>("LastStandScenario");
+        }
     }
 
     /// <summary>

@@ -13,7 +13,10 @@ public static class TestScenario
 
     static TestScenario() => GameStatics.Register(() => Name = null);
 
-    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY };
+    /// <summary>The player's army is down to one unit with a living enemy army beside it, before play starts.</summary>
+    public const string LAST_STAND = "last-stand";
+
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND };
 
     /// <summary>The scenario every game scene arranges, or none.</summary>
     public static string? Name { get; set; }

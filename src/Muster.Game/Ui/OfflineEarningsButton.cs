@@ -17,6 +17,9 @@ public class OfflineEarningsButton : Component
     public SceneObject? _priceGameobject;
     public SceneObject? _rewardedIconGameobject;
 
+    /// <summary>Colour of the earnings label in the normal look; white unless the button's art is too light for it.</summary>
+    public Color _currentEarningsDefaultColor = Color.White;
+
     private Button? _button;
     private Image? _image;
 
@@ -57,9 +60,9 @@ public class OfflineEarningsButton : Component
         }
     }
 
-    public void SetDefaultMaterial() => SetLook(_defaultMaterial, Color.White);
+    public void SetDefaultMaterial() => SetLook(_defaultMaterial, _currentEarningsDefaultColor, Color.White);
 
-    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, UnitsUpgradeButton.GreyText);
+    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, UnitsUpgradeButton.GreyText, UnitsUpgradeButton.GreyText);
 
     public void EnableRewardedIcon(bool enable)
     {
@@ -67,7 +70,7 @@ public class OfflineEarningsButton : Component
         _rewardedIconGameobject?.SetActive(enable);
     }
 
-    private void SetLook(UiMaterial material, Color textColor)
+    private void SetLook(UiMaterial material, Color earningsColor, Color priceColor)
     {
         if (Image != null)
         {
@@ -76,12 +79,12 @@ public class OfflineEarningsButton : Component
 
         if (_currentEarningsText != null)
         {
-            _currentEarningsText.Color = textColor;
+            _currentEarningsText.Color = earningsColor;
         }
 
         if (_priceText != null)
         {
-            _priceText.Color = textColor;
+            _priceText.Color = priceColor;
         }
     }
 }

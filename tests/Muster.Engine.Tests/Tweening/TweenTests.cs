@@ -53,6 +53,51 @@ public sealed class TweenTests
         Assert.Equal(3, events.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACallbackAtTimeZeroFiresOnTheFirstPassAndOnCompletion(bool completeAtOnce)
+    {
+        var calls = 0;
+        var sequence = Tweens.Sequence();
+        sequence.AppendCallback(() => calls++).AppendInterval(0.5f);
+        if (completeAtOnce)
+        {
+            sequence.Complete();
+        }
+        else
+        {
+            _host.Step();
+        }
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void AThrowingTweenIsLoggedAndStoppedWhileTheOthersGoOn()
+    {
+        Muster.Engine.Diagnostics.Log.Capture = true;
+        try
+        {
+            var value = 0f;
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
+            Tweens.To(() => value, v => value = v, 1f, 0.2f).OnComplete(() => throw new InvalidOperationException("callback broke"));
+            var good = 0f;
+            Tweens.To(() => good, v => good = v, 1f, 0.5f).SetEase(Ease.Linear);
+            _host.Step(5);
+            Tweens.KillAll(complete: true);
+
+            Assert.False(bad.IsActive);
+            Assert.Equal(1f, good);
+            Assert.True(Muster.Engine.Diagnostics.Log.HasCaptured(Muster.Engine.Diagnostics.LogLevel.Error, "setter broke"));
+            Assert.True(Muster.Engine.Diagnostics.Log.HasCaptured(Muster.Engine.Diagnostics.LogLevel.Error, "callback broke"));
+        }
+        finally
+        {
+            Muster.Engine.Diagnostics.Log.Capture = false;
+        }
+    }
+
     [Fact]
     public void JoinRunsAlongsideTheLastAppended()
     {

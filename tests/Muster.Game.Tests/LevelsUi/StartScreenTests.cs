@@ -52,8 +52,10 @@ public sealed class StartScreenTests
         {
             Assert.Equal(UiMaterial.Default, image.Material);
             Assert.True(button.Interactable);
-            Assert.All(labels, l => Assert.Equal(Engine.Rendering.Color.White, l.Color));
+            Assert.Equal(Engine.Rendering.Color.White, labels[0].Color);
         }
+
+        Assert.Equal(world.EarningsView._currentEarningsDefaultColor, world.EarningsView._currentEarningsText!.Color);
 
         Assert.Equal(COIN + "7", screen._coinsCountText!.Text);
         Assert.Equal("LVL 2", world.UnitsView._levelNumberText!.Text);
@@ -123,6 +125,23 @@ public sealed class StartScreenTests
         Assert.Equal(1, LevelsData.CurrentOfflineEarningsUpgrade);
         Assert.False(screen.UnitsRewardedButtonWasClicked);
         Assert.Equal(rewarded, screen.OfflineUpgradesButtonWasClicked);
+    }
+
+    [Fact]
+    public void TheRewardedLookGivesWayToThePriceOnTheNextUpdateOnceTheCoinsSuffice()
+    {
+        using var world = new LevelsUiWorld(coins: 19, level: 2);
+        var screen = world.OpenStartScreen();
+        Assert.True(screen.IsCheckingRewardedUnits);
+
+        EconomicManager.Instance.AddCoins(1);
+        screen.OnUpgradeEarningsClick(); // refused (40), but both buttons are brought up to date
+
+        Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);
+        Assert.False(world.UnitsView._rewardedIconGameobject!.ActiveSelf);
+        Assert.False(screen.IsCheckingRewardedUnits);
+        Assert.True(screen.IsCheckingRewardedOfflineEarnings);
+        Assert.Equal(COIN + "20", screen._coinsCountText!.Text);
     }
 
     [Fact]

@@ -15,6 +15,15 @@ public sealed class GameUi : IDisposable
         Game = new GameTestHost();
     }
 
+    /// <summary>The game in a window of this size (the host opens at the phone size; the window is then resized).</summary>
+    public GameUi(int windowWidth, int windowHeight)
+    {
+        Game = new GameTestHost(loadGame: false);
+        Muster.Engine.Hosting.Screen.Width = windowWidth;
+        Muster.Engine.Hosting.Screen.Height = windowHeight;
+        Game.LoadGame();
+    }
+
     public GameTestHost Game { get; }
 
     public UIManagerAbstract Manager => UIManagerAbstract.Instance;

@@ -16,7 +16,12 @@ public static class GameScreenLayout
     public const float CORNER_BUTTON = 150f;
     public const float EDGE = 40f;
 
-    /// <summary>The tutorial hint: centre from the bottom middle, and size, in canvas units.</summary>
+    /// <summary>The joystick: its size, and its pivot's place from the bottom middle (upright) or bottom left (wide).</summary>
+    public static readonly Vector2 JoystickSize = new(320f, 320f);
+    public static readonly Vector2 JoystickUpright = new(0f, 200f);
+    public static readonly Vector2 JoystickWide = new(120f, 90f);
+
+    /// <summary>The tutorial hint: centre from the bottom middle, and size, in canvas units (upright windows).</summary>
     public static readonly Vector2 TutorialCentre = new(0f, 660f);
     public static readonly Vector2 TutorialSize = new(760f, 120f);
 
@@ -39,6 +44,8 @@ public static class GameScreenLayout
 
         var tutorial = UiKit.Sliced("TutorialText", root.Transform, UiArt.PANEL_DARK, TutorialSize)
             .At(UiKit.Bottom, TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f));
+        Place(root.AddComponent<OrientationPlacement>(), tutorial.RectTransform, UiKit.Bottom,
+            TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f), UiKit.Bottom, new Vector2(0f, EDGE * 2f));
         tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
         tutorial.RaycastTarget = false;
         UiKit.Text("Label", tutorial.Transform, TUTORIAL_TEXT, new Vector2(720f, 100f), 56f, UiArt.TextLight);
@@ -55,12 +62,26 @@ public static class GameScreenLayout
     private static void BuildJoystick(GameScreen screen, Transform parent)
     {
         var area = UiKit.Root("JoystickArea", parent);
+
+        // Placed before the area's own enable step, which takes the joystick's resting point.
+        var placement = area.AddComponent<OrientationPlacement>();
         screen._joystickArea = area.AddComponent<JoystickArea>();
-        var joystick = UiFactory.CreateImage("Joystick", area.Transform, UiArt.Get(UiArt.JOYSTICK_BG), new Vector2(320f, 320f))
-            .At(UiKit.Bottom, new Vector2(0f, 200f));
+        var joystick = UiFactory.CreateImage("Joystick", area.Transform, UiArt.Get(UiArt.JOYSTICK_BG), JoystickSize)
+            .At(UiKit.Bottom, JoystickUpright);
+        Place(placement, joystick.RectTransform, UiKit.Bottom, JoystickUpright, UiKit.BottomLeft, JoystickWide);
         joystick.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.8f);
         UiFactory.CreateImage("Knob", joystick.Transform, UiArt.Get(UiArt.JOYSTICK_KNOB), new Vector2(150f, 150f)).RaycastTarget = false;
         screen._joystickTransform = joystick.RectTransform;
+    }
+
+    private static void Place(OrientationPlacement placement, RectTransform target, Vector2 uprightAnchor, Vector2 upright,
+        Vector2 wideAnchor, Vector2 wide)
+    {
+        placement.Target = target;
+        placement.UprightAnchor = uprightAnchor;
+        placement.UprightPosition = upright;
+        placement.WideAnchor = wideAnchor;
+        placement.WidePosition = wide;
     }
 
     private static void BuildLevelsPanel(GameScreen screen, Transform parent)

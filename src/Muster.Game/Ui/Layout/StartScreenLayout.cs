@@ -54,15 +54,15 @@ public static class StartScreenLayout
         return screen;
     }
 
-    /// <summary>One unit icon: the unit's picture with its count on the first child.</summary>
+    /// <summary>One unit icon: the unit's picture with its count on the first child, just right of its foot.</summary>
     public static SceneObject BuildUnitIcon(Transform parent)
     {
-        var index = parent.ChildCount;
-        var icon = UiFactory.CreateImage("UnitIcon", parent, null, new Vector2(80f, 80f));
+        var icon = UiFactory.CreateImage("UnitIcon", parent, null, new Vector2(56f, 56f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.AnchoredPosition = new Vector2(-130f + (index * 86f), 0f);
-        UiKit.CoinText("Count", icon.Transform, string.Empty, new Vector2(80f, 40f), 32f, UiArt.Ink).At(UiKit.Bottom, new Vector2(0f, -30f));
+        var count = UiKit.CoinText("Count", icon.Transform, string.Empty, new Vector2(28f, 34f), 32f, UiArt.Ink).At(new Vector2(1f, 0f), new Vector2(0f, -4f));
+        count.RectTransform.Pivot = new Vector2(0f, 0f);
+        count.RaycastTarget = false;
         return icon.SceneObject;
     }
 
@@ -76,8 +76,13 @@ public static class StartScreenLayout
     {
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
-        view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 60f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -20f));
-        view._iconsLayout = UiFactory.CreateRect("Icons", t, new Vector2(360f, 90f)).At(UiKit.Center, new Vector2(0f, 10f)).Transform;
+        view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 50f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -14f));
+
+        // A centred row between the level and the price, room for five units with their counts.
+        var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 28f));
+        var row = icons.AddComponent<LayoutGroup>();
+        row.Spacing = 28f;
+        view._iconsLayout = icons.Transform;
         PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
         return view;
     }
@@ -88,6 +93,7 @@ public static class StartScreenLayout
         var t = button.Transform;
         view._currentEarningsText = UiKit.CoinText("CurrentEarnings", t, "0/hour", new Vector2(380f, 80f), 48f, UiArt.Ink)
             .At(UiKit.Top, new Vector2(0f, -40f));
+        view._currentEarningsDefaultColor = UiArt.Ink;
         PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
         return view;
     }

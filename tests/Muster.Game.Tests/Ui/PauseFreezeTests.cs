@@ -1,0 +1,50 @@
+using System.Numerics;
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Ui;
+
+namespace Muster.Game.Tests.Ui;
+
+/// <summary>The pause window holds every army still through its open and close callbacks.</summary>
+public sealed class PauseFreezeTests
+{
+    [Fact]
+    public void WhileThePauseWindowIsOpenNoUnitMovesAndContinueLetsThemGoOn()
+    {
+        using var ui = new GameUi();
+        GameStartup.s_instance.GameManager.StartGame();
+        ui.Game.Step(120);
+        var pause = ui.Window<PauseWindow>();
+
+        ui.Click(ui.GameScreen._pauseButton!);
+        ui.Game.Step(2);
+        var before = Positions();
+        ui.Game.Step(120);
+        var paused = Positions();
+        Assert.Equal(before.Count, paused.Count);
+        for (var i = 0; i < before.Count; i++)
+        {
+            // Bodies still settle against one another by a hair; walking would cover far more in two seconds.
+            Assert.True(Vector2.Distance(before[i], paused[i]) < 0.02f, $"unit {i} moved {Vector2.Distance(before[i], paused[i])} while paused");
+        }
+
+        ui.Click(pause._continueButton!);
+        ui.Game.Step(180);
+        var resumed = Positions();
+        Assert.Contains(Enumerable.Range(0, before.Count), i => Vector2.Distance(before[i], resumed[i]) > 0.05f);
+    }
+
+    private static List<Vector2> Positions()
+    {
+        var list = new List<Vector2>();
+        foreach (var group in GameStartup.s_instance.GroupManager.GroupControllers)
+        {
+            foreach (var unit in group.UnitController)
+            {
+                list.Add(unit.Transform.Position2);
+            }
+        }
+
+        return list;
+    }
+}
