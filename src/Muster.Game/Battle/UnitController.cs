@@ -128,6 +128,7 @@ public sealed partial class UnitController : Component, IUnit
 
         _distanceForFromCursor = ColliderRadius * 1.5f;
         StartCheckDirection();
+        ArmyBounds.Joined(this);
     }
 
     public void SetDamage(float damage)
@@ -186,6 +187,7 @@ public sealed partial class UnitController : Component, IUnit
         GroupController = newGroupController;
         newGroupController.UnitController.Add(this);
         Setter.target = newGroupController.Transform;
+        ArmyBounds.Joined(this);
         // The one leaving may have been the last standing: the old army then falls as if it had been struck down.
         old.CheckGroupDied();
     }
