@@ -60,7 +60,12 @@ public sealed partial class GroupController
 
                     break;
                 case AttackType.AoE:
-                    u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    // PERF: a reloading unit does not blast, so its targets need no query.
+                    if (!u.IsReloading && !u.IsDied)
+                    {
+                        u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    }
+
                     break;
             }
         }
@@ -78,7 +83,11 @@ public sealed partial class GroupController
             if (!u.IsDied)
             {
                 // A fallen unit lies where it fell: only a raising moves it to another army.
-                SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+                var radius = u.Unit.rangeAttack + u.ColliderRadius;
+                if (MayDrift(u, radius))
+                {
+                    SearchOtherGroup(u, GetNearbyObjects(u, radius));
+                }
             }
 
             if (j < UnitController.Count)
@@ -138,6 +147,18 @@ public sealed partial class GroupController
                 u.ChangeMaxSpeed(Parameters.s_multiUpSpeed * topSpeed);
             }
         }
+    }
+
+    /// <summary>
+    /// False only when the drift step could not move the unit whatever its query found: its kind may not
+    /// switch, its army would be left empty, or no other army of its side stands within reach. The query
+    /// and its draws are then left out; none of these cases draws anyway.
+    /// </summary>
+    private static bool MayDrift(UnitController u, float radius)
+    {
+        var group = u.GroupController;
+        return u.CanMoveToGroup && group.UnitController.Count > 1
+            && ArmyBounds.AnyOtherArmyNear(group, u.UnitType, u.Transform.Position2, radius);
     }
 
     private UnitController FindHead()
