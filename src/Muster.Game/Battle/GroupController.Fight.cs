@@ -12,6 +12,12 @@ public sealed partial class GroupController
         for (var i = 0; i < UnitController.Count; i++)
         {
             var u = UnitController[i];
+            if (u.IsDied)
+            {
+                // PERF: its attacks do nothing and its target holder is off; a raising retargets it next frame.
+                continue;
+            }
+
             var reach = u.Unit.rangeAttack + u.ColliderRadius;
             var e = GetNearestEnemyUnitController(u, reach);
             if (e == null)
@@ -69,7 +75,12 @@ public sealed partial class GroupController
         for (var j = 0; j < UnitController.Count; j++)
         {
             var u = UnitController[j];
-            SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+            if (!u.IsDied)
+            {
+                // A fallen unit lies where it fell: only a raising moves it to another army.
+                SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+            }
+
             if (j < UnitController.Count)
             {
                 var now = UnitController[j];

@@ -142,6 +142,17 @@ public sealed class UnitAnimationController : Component
         }
 
         ResetScale();
+        StopPictureTweens();
+    }
+
+    // A running step would go on squashing and lifting the picture after the reset.
+    private void StopPictureTweens()
+    {
+        _scaleX.Stop();
+        _scaleY.Stop();
+        _height.Stop();
+        var position = Picture.LocalPosition;
+        Picture.LocalPosition = new Vector3(position.X, 0f, position.Z);
     }
 
     public void StartAttackAnimation(int count)

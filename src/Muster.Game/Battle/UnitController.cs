@@ -167,10 +167,13 @@ public sealed partial class UnitController : Component, IUnit
 
     public void ChangeGroup(GroupController newGroupController)
     {
-        GroupController.UnitController.Remove(this);
+        var old = GroupController;
+        old.UnitController.Remove(this);
         GroupController = newGroupController;
         newGroupController.UnitController.Add(this);
         Setter.target = newGroupController.Transform;
+        // The one leaving may have been the last standing: the old army then falls as if it had been struck down.
+        old.CheckGroupDied();
     }
 
     public void ChangeTarget(Transform newTarget) => Setter.target = newTarget;
