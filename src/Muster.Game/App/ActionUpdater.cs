@@ -22,8 +22,17 @@ public sealed class ActionUpdater
     public void EveryFrame(Action action) => EveryNthFrame(1, action);
 
     /// <summary>Runs the action on ticks whose number is a multiple of n (n ≥ 1). Duplicates run twice.</summary>
-    public void EveryNthFrame(int n, Action action) =>
+    public void EveryNthFrame(int n, Action action)
+    {
+        if (n < 1)
+        {
+            // A zero would throw on every tick outside the per-callback guard and stop the whole list.
+            Log.Error($"{this}.EveryNthFrame : n must be at least 1, got {n}; the action runs every tick.");
+            n = 1;
+        }
+
         toAddActions.Add(new FrameAction { Action = action, FrameSampling = n });
+    }
 
     /// <summary>Drops pending registrations of the callback now and active ones at the start of the next tick.</summary>
     public void RemoveFrameAction(Action action)

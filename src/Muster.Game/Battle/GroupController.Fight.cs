@@ -12,6 +12,12 @@ public sealed partial class GroupController
         for (var i = 0; i < UnitController.Count; i++)
         {
             var u = UnitController[i];
+            if (u.IsDied)
+            {
+                // PERF: its attacks do nothing and its target holder is off; a raising retargets it next frame.
+                continue;
+            }
+
             var reach = u.Unit.rangeAttack + u.ColliderRadius;
             var e = GetNearestEnemyUnitController(u, reach);
             if (e == null)
@@ -54,7 +60,12 @@ public sealed partial class GroupController
 
                     break;
                 case AttackType.AoE:
-                    u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    // PERF: a reloading unit does not blast, so its targets need no query.
+                    if (!u.IsReloading && !u.IsDied)
+                    {
+                        u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    }
+
                     break;
             }
         }
@@ -69,7 +80,16 @@ public sealed partial class GroupController
         for (var j = 0; j < UnitController.Count; j++)
         {
             var u = UnitController[j];
-            SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+            if (!u.IsDied)
+            {
+                // A fallen unit lies where it fell: only a raising moves it to another army.
+                var radius = u.Unit.rangeAttack + u.ColliderRadius;
+                if (MayDrift(u, radius))
+                {
+                    SearchOtherGroup(u, GetNearbyObjects(u, radius));
+                }
+            }
+
             if (j < UnitController.Count)
             {
                 var now = UnitController[j];
@@ -127,6 +147,18 @@ public sealed partial class GroupController
                 u.ChangeMaxSpeed(Parameters.s_multiUpSpeed * topSpeed);
             }
         }
+    }
+
+    /// <summary>
+    /// False only when the drift step could not move the unit whatever its query found: its kind may not
+    /// switch, its army would be left empty, or no other army of its side stands within reach. The query
+    /// and its draws are then left out; none of these cases draws anyway.
+    /// </summary>
+    private static bool MayDrift(UnitController u, float radius)
+    {
+        var group = u.GroupController;
+        return u.CanMoveToGroup && group.UnitController.Count > 1
+            && ArmyBounds.AnyOtherArmyNear(group, u.UnitType, u.Transform.Position2, radius);
     }
 
     private UnitController FindHead()

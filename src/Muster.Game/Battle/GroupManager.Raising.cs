@@ -14,6 +14,12 @@ public sealed partial class GroupManager
     public void PlayerGetDiedUnits(GroupController groupController)
     {
         var player = PlayerGroup;
+        if (groupController == player)
+        {
+            // Its units would be appended to the very list being walked, without end.
+            return;
+        }
+
         var units = groupController.UnitController;
         for (var i = 0; i < units.Count; i++)
         {

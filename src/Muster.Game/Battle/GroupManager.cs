@@ -164,6 +164,12 @@ public sealed partial class GroupManager : Component
                 unit.SetSettings();
             }
         }
+
+        // An army that comes in during a pause would otherwise walk while every other army is held.
+        if (GameManager.s_isPause)
+        {
+            groupController.SetMoveStatusAllUnits(false);
+        }
     }
 
     public void MoveGroups()

@@ -30,6 +30,9 @@ public class PickupDiedGroup : Component, IPointerDownHandler
         GameStatics.Register(Reset);
     }
 
+    /// <summary>Colliders the last press left in the shared buffer (for tests).</summary>
+    internal static int HeldHitCount => s_hits.Count;
+
     public void OnPointerDown(PointerEventData eventData) => TryPickupUnits(eventData.Position);
 
     public void TryPickupUnits(Vector2 position)
@@ -59,6 +62,9 @@ public class PickupDiedGroup : Component, IPointerDownHandler
             s_getDiedUnits.Raise(group);
             s_onPointerDownAction.Raise();
         }
+
+        // The buffer outlives the scene: left filled, it would keep the old scene's objects alive after a restart.
+        s_hits.Clear();
     }
 
     // Each channel starts with one empty subscriber, so raising never meets an empty list.

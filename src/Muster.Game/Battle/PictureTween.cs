@@ -22,6 +22,8 @@ internal struct PictureTween
         IsActive = true;
     }
 
+    public void Stop() => IsActive = false;
+
     /// <summary>Advances and gives the value now; the last call of a run gives the end value exactly.</summary>
     public float Advance(float delta)
     {

@@ -118,6 +118,13 @@ public class JoystickArea : Component
         }
 
         var touch = input.GetTouch(0);
+        if (_onPointerDown && touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+        {
+            // Lifted anywhere, the finger that holds the joystick lets it go; else it would stay pressed for good.
+            ResetJoystick();
+            return;
+        }
+
         var counts = _screenSide == ScreenSide.Right ? touch.Position.X > _middleOfScreen : touch.Position.X < _middleOfScreen;
         if (!counts)
         {

@@ -18,6 +18,7 @@ public class KeySteering : Component
     public JoystickArea? _joystickArea;
 
     private bool _isSteering;
+    private Action? _onJoystickReleased;
 
     /// <summary>True while keys or the stick hold the joystick.</summary>
     public bool IsSteering => _isSteering;
@@ -74,6 +75,18 @@ public class KeySteering : Component
         }
     }
 
+    protected override void OnEnable() => ControlEvents.JoystickPointerUpEvent.Subscribe(_onJoystickReleased ??= OnJoystickReleased);
+
     // The area's reset (on pause) releases the joystick; held keys press it again afterwards.
-    protected override void OnDisable() => _isSteering = false;
+    protected override void OnDisable()
+    {
+        _isSteering = false;
+        if (_onJoystickReleased != null)
+        {
+            ControlEvents.JoystickPointerUpEvent.Unsubscribe(_onJoystickReleased);
+        }
+    }
+
+    // Released by anyone (a tap elsewhere, a reset): the next frame with keys held presses it again.
+    private void OnJoystickReleased() => _isSteering = false;
 }

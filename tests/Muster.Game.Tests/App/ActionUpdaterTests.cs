@@ -145,6 +145,34 @@ public sealed class ActionUpdaterTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void ASamplingBelowOneIsLoggedAndRunsEveryTick(int n)
+    {
+        Log.WriteToConsole = false;
+        Log.Capture = true;
+        Log.ClearCaptured();
+        var others = 0;
+        _updater.EveryFrame(() => others++);
+        try
+        {
+            _updater.EveryNthFrame(n, Tick);
+            _updater.Update();
+            _updater.Update();
+            _updater.Update();
+
+            Assert.True(Log.HasCaptured(LogLevel.Error, n.ToString()));
+            Assert.Equal(new long[] { 1, 2, 3 }, _ticks);
+            Assert.Equal(3, others);
+        }
+        finally
+        {
+            Log.Capture = false;
+            Log.ClearCaptured();
+        }
+    }
+
     private void Tick() => _ticks.Add(_updater.FrameCounter);
 
     private void Other()

@@ -106,4 +106,81 @@ public class GroupTests
         Assert.True(standing.PathAI.Enabled);
         Assert.False(fallen.PathAI.Enabled);
     }
+    [Fact]
+    public void AnArmyWhoseLastStandingUnitSwitchesAwayFallsOnceWithItsMarker()
+    {
+        using var battle = new BattleFixture();
+        var falls = 0;
+        Muster.Game.Game.LevelsEventList.EnemyGroupDiedEvent.Subscribe(() => falls++);
+        var left = battle.Group(UnitType.Enemy, new Vector2(80f, 0f));
+        var joined = battle.Group(UnitType.Enemy, new Vector2(80f, 30f));
+        var first = battle.Unit(left, battle.Kind("warrior"), new Vector2(80f, 0f));
+        var last = battle.Unit(left, battle.Kind("warrior"), new Vector2(80.5f, 0f));
+        first.SetDamage(1000f);
+        battle.Unit(joined, battle.Kind("warrior"), new Vector2(80f, 30f));
+        battle.Step();
+        Assert.False(left.IsGroupDied);
+
+        last.ChangeGroup(joined);
+        battle.Step(5);
+
+        Assert.True(left.IsGroupDied);
+        Assert.True(left._reviveText!.ActiveSelf);
+        Assert.Equal(1, falls);
+        Assert.False(joined.IsGroupDied);
+    }
+
+    [Fact]
+    public void AFallenUnitIsNeverOfferedAnotherArmyAtRest()
+    {
+        using var battle = new BattleFixture();
+        GroupManager.s_changeGroupPercent = 200; // every draw switches
+        var home = battle.Group(UnitType.Enemy, new Vector2(90f, 0f));
+        var other = battle.Group(UnitType.Enemy, new Vector2(90f, 0.4f));
+        var fallen = battle.Unit(home, battle.Kind("warrior"), new Vector2(90f, 0f));
+        battle.Unit(home, battle.Kind("brute"), new Vector2(89f, 0f)); // out of the fallen unit's reach
+        battle.Unit(other, battle.Kind("warrior"), new Vector2(90f, 0.3f));
+        fallen.SetDamage(1000f);
+
+        battle.Step(10);
+
+        Assert.Same(home, fallen.GroupController);
+        Assert.Contains(fallen, home.UnitController);
+    }
+
+    [Fact]
+    public void AFallenUnitOfAFightingArmyIsLeftAlone()
+    {
+        using var battle = new BattleFixture();
+        var enemies = battle.Group(UnitType.Enemy, new Vector2(100f, 0f));
+        var players = battle.Group(UnitType.Player, new Vector2(100f, 0.3f));
+        var fallen = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(100f, 0f));
+        battle.Unit(enemies, battle.Kind("brute"), new Vector2(100.3f, 0f));
+        var player = battle.Unit(players, battle.Kind("brute"), new Vector2(100f, 0.3f));
+        fallen.SetDamage(1000f);
+        var lying = fallen.Setter.target;
+
+        battle.Step(5);
+
+        Assert.True(enemies.IsGroupAttacking);
+        Assert.Same(lying, fallen.Setter.target);
+        Assert.NotSame(player.Transform, fallen.Setter.target);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnArmyFilledDuringAPauseIsHeldLikeTheOthers(bool paused)
+    {
+        using var battle = new BattleFixture();
+        var def = new GroupDef { UnitGroup = { battle.Kind("warrior") }, MinValueSpawn = new byte[] { 3 }, MaxValueSpawn = new byte[] { 3 } };
+        var group = battle.Group(UnitType.Enemy, new Vector2(110f, 0f));
+        Muster.Game.Game.GameManager.s_isPause = paused;
+
+        battle.Manager.SpawnUnits(def, group);
+
+        Assert.Equal(3, group.UnitController.Count);
+        Assert.All(group.UnitController, u => Assert.Equal(paused ? 12 : 9, u.SceneObject.Layer));
+        Assert.All(group.UnitController, u => Assert.Equal(!paused, u.PathAI.Enabled));
+    }
 }

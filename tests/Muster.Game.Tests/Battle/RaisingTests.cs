@@ -44,4 +44,20 @@ public class RaisingTests
         var shot = AmmoPool.Instance.Pools[archer.Unit.ammoPrefabID].Elements.Last(a => a.SceneObject.ActiveSelf);
         Assert.Equal(UnitType.Player, shot.UnitType);
     }
+
+    [Fact]
+    public void AskingToRaiseThePlayersOwnArmyChangesNothing()
+    {
+        using var game = new GameTestHost(seed: 9);
+        var manager = GameStartup.s_instance.GroupManager;
+        var player = GameStartup.s_instance.PlayerGroupController;
+        var units = player.UnitController.ToList();
+        var groups = manager.GroupControllers.Count;
+
+        manager.PlayerGetDiedUnits(player);
+
+        Assert.Equal(units, player.UnitController);
+        Assert.True(player.SceneObject.ActiveSelf);
+        Assert.Equal(groups, manager.GroupControllers.Count);
+    }
 }

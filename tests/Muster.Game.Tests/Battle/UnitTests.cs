@@ -37,7 +37,7 @@ public class UnitTests
         bomber.Attack(new List<IUnit>());
 
         Assert.True(bomber.IsReloading);
-        Assert.True(bomber.AnimationController.AttackAnimation!.IsRunning);
+        Assert.True(bomber.AnimationController.AttackAnimation.IsRunning);
         battle.Step((int)(bomber.Unit.reloadTime * 60) + 2);
         Assert.False(bomber.IsReloading);
     }
@@ -146,6 +146,27 @@ public class UnitTests
 
         unit.AnimationController.Idle();
         Assert.Equal(new Vector3(unit.SpriteScale.X, unit.SpriteScale.Y, 1f), picture.LocalScale);
+    }
+
+    [Fact]
+    public void AUnitFallingMidStepKeepsItsRestPictureInTheFramesAfter()
+    {
+        using var battle = new BattleFixture();
+        var group = battle.Group(UnitType.Enemy, new Vector2(45f, 0f));
+        var unit = battle.Unit(group, battle.Kind("warrior"), new Vector2(45f, 0f));
+        battle.Unit(group, battle.Kind("warrior"), new Vector2(46f, 0f));
+        var picture = unit.SpriteRenderer.Transform;
+        var rest = new Vector3(unit.SpriteScale.X, unit.SpriteScale.Y, 1f);
+        // Into the squash and the lift, while their tweens run.
+        Assert.True(battle.Game.StepUntil(() => picture.LocalScale.X < rest.X * 0.97f && picture.LocalPosition.Y > 0.003f, 120));
+
+        unit.Die();
+        for (var i = 0; i < 3; i++)
+        {
+            battle.Step();
+            Assert.Equal(rest, picture.LocalScale);
+            Assert.Equal(0f, picture.LocalPosition.Y);
+        }
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

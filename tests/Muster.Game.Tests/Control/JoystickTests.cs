@@ -80,13 +80,35 @@ public sealed class JoystickTests
         seen.Clear();
 
         Drag(game, new Vector2(300f, 300f), new Vector2(420f, 300f));
-        game.Headless.PointerUp(new Vector2(420f, 300f));
-        game.Step();
+        game.Step(3);
 
-        Assert.Empty(seen.Events); // neither moves nor the release are seen there
+        Assert.Empty(seen.Events); // its moves there are not seen while it stays down
         var area = game.Find<JoystickArea>()!;
         Assert.True(area.IsPointerDown);
         Assert.Equal(last * JoyStick.MOVE_DIVISOR, area._joystick!.InputVector);
+    }
+
+    [Fact]
+    public void AFingerThatLiftsOnTheOtherHalfStillReleasesTheJoystick()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(90f, 0f), new Vector2(420f, 300f));
+        seen.Clear();
+
+        game.Headless.PointerUp(new Vector2(420f, 300f));
+        game.Step();
+
+        Assert.Equal(new[] { "zero", "up" }, seen.Events);
+        var area = game.Find<JoystickArea>()!;
+        Assert.False(area.IsPointerDown);
+        Assert.Equal(Vector2.Zero, area._joystick!.InputVector);
+
+        // Lifting there with the joystick at rest stays unseen.
+        Drag(game, new Vector2(400f, 300f), new Vector2(420f, 300f));
+        game.Headless.PointerUp(new Vector2(420f, 300f));
+        game.Step();
+        Assert.Equal(2, seen.Events.Count);
     }
 
     [Fact]
@@ -138,6 +160,24 @@ public sealed class JoystickTests
         var placed = Vector2.Transform(Vector2.Zero, rect.WorldMatrix);
         Assert.Equal(123f, placed.X, 2);
         Assert.Equal(456f, placed.Y, 2);
+    }
+
+    [Fact]
+    public void SetRTPosLeavesTheRectangleAsItWasWhenThePointCannotBeConverted()
+    {
+        using var game = new GameTestHost();
+        var rect = game.Find<JoyStick>()!.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(10f, 20f);
+        rect.Transform.Parent!.LocalScale = Vector3.Zero; // nothing maps back from a flattened parent
+
+        rect.SetRTPos(new Vector2(123f, 456f));
+
+        Assert.Equal(Vector2.Zero, rect.AnchorMin);
+        Assert.Equal(Vector2.Zero, rect.AnchorMax);
+        Assert.Equal(Vector2.Zero, rect.Pivot);
+        Assert.Equal(new Vector2(10f, 20f), rect.AnchoredPosition);
     }
 
     [Fact]
@@ -215,6 +255,25 @@ public sealed class JoystickTests
         game.Step();
         Assert.Equal(new[] { "zero", "up" }, seen.Events.TakeLast(2));
         Assert.Equal(1, seen.Count("down"));
+    }
+
+    [Fact]
+    public void AfterATapElsewhereReleasesTheJoystickHeldKeysPressItAgain()
+    {
+        using var game = new GameTestHost();
+        var seen = new ControlRecorder();
+        game.Headless.KeyDown(Engine.Input.Key.Right);
+        game.Step(2);
+
+        game.Headless.PointerDown(LeftPoint);
+        game.Step();
+        game.Headless.PointerUp(LeftPoint);
+        game.Step(2);
+
+        Assert.Equal(1, seen.Count("up"));
+        Assert.Equal(2, seen.Count("down"));
+        Assert.Equal("down", seen.Events[seen.Events.LastIndexOf("up") + 1]);
+        Assert.Equal("move", seen.Events[^1]);
     }
 
     [Fact]

@@ -56,6 +56,18 @@ public sealed class RaisingTests
     }
 
     [Fact]
+    public void ATapKeepsNoneOfTheSceneItHitHeldForTheNextOne()
+    {
+        using var game = new GameTestHost();
+        GameStartup.s_instance.GameManager.StartGame();
+        var marker = Fell(game, Manager.GroupControllers[1]);
+
+        Tap(game, Camera.Main!.WorldToScreen(marker));
+
+        Assert.Equal(0, PickupDiedGroup.HeldHitCount);
+    }
+
+    [Fact]
     public void ATapOnEmptyFieldRaisesNothing()
     {
         using var game = new GameTestHost();
