@@ -18,6 +18,10 @@ public static class BattleTemplates
     public const float ARRIVAL_RADIUS = 0.35f;
     public const float MARKER_RADIUS = 0.6f;
 
+    // The pin stands on its tip; players tap the heart on top, so the tap circle sits on the head and still
+    // reaches the tip.
+    public static readonly Vector2 MarkerTapOffset = new(0f, 0.5f);
+
     public static UnitController CreateUnit(Transform? parent)
     {
         var obj = SceneObject.Create("Unit", parent);
@@ -74,6 +78,7 @@ public static class BattleTemplates
         // The tap target is a trigger: found by the pointer query, pushes nothing, there only while shown.
         var tap = marker.AddComponent<CircleCollider2D>();
         tap.Radius = MARKER_RADIUS;
+        tap.Offset = MarkerTapOffset;
         tap.IsTrigger = true;
         var ring = SceneObject.Create("Ring", marker.Transform);
         var ringRenderer = ring.AddComponent<SpriteRenderer>();
