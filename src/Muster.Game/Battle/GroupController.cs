@@ -19,7 +19,7 @@ public sealed partial class GroupController : Component
 
     /// <summary>The composition this army was last filled from (for the screens and tests).</summary>
     public GroupDef? GroupDef;
-    private readonly List<UnitController> _nearbyEnemyList = new();
+    private readonly List<UnitController> _nearbyEnemyList = new(QUERY_ROOM);
     private const string _unitNameLayer = "Unit";
 
     // Authored on the template: the revive marker (a direct child carrying the "GetUnits" trigger).
