@@ -40,8 +40,6 @@ public sealed partial class GroupController : Component
 
     protected override void OnEnable() => ArmyBounds.Register(this);
 
-    protected override void OnDisable() => ArmyBounds.Unregister(this);
-
     protected override void OnStart()
     {
         if (UnitsType == UnitType.Player)

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Physics;
 using Muster.Game.Battle;
 
 namespace Muster.Game.Tests.Battle;
 
 /// <summary>
 /// The drift step leaves out its physics query where the army boxes say no other army of the side is in
-/// reach; that is only sound if the boxes never say no where the query would find a unit to switch to.
+/// reach, and a projectile its hit test where no enemy can be under it; that is only sound if the boxes never
+/// say no where the query would find a unit to switch to or to hit.
 /// Random crowded scenes (seeded) of mingled armies, with falls, held units and pushes in flight, check it.
 /// </summary>
 public class ArmyBoundsTests
@@ -35,6 +37,7 @@ public class ArmyBoundsTests
         }
 
         var offered = 0;
+        var hits = 0;
         for (var frame = 0; frame < 90; frame++)
         {
             var all = groups.SelectMany(g => g.UnitController).ToList();
@@ -53,6 +56,19 @@ public class ArmyBoundsTests
             }
 
             battle.Step();
+            for (var k = 0; k < 20; k++)
+            {
+                var near = all[random.Next(all.Count)].Transform.Position2 + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+                foreach (var side in new[] { UnitType.Enemy, UnitType.Player })
+                {
+                    if (ProjectileWouldHit(side, near))
+                    {
+                        hits++;
+                        Assert.True(ArmyBounds.AnyEnemyNear(side, near, AmmoController.HIT_RADIUS), $"frame {frame}: a unit under a projectile was missed");
+                    }
+                }
+            }
+
             foreach (var group in groups)
             {
                 for (var i = 0; i < group.UnitController.Count; i++)
@@ -69,6 +85,15 @@ public class ArmyBoundsTests
         }
 
         Assert.True(offered > 0, "the scenes mingle armies of one side");
+        Assert.True(hits > 0, "some points lie on units");
+    }
+
+    /// <summary>The projectile's own hit test: a unit of the other side on the unit layer under the point.</summary>
+    private static bool ProjectileWouldHit(UnitType side, Vector2 at)
+    {
+        var hits = new List<Collider2D>();
+        Physics2D.OverlapCircle(at, AmmoController.HIT_RADIUS, hits);
+        return hits.Any(c => Layers.LayerToName(c.SceneObject.Layer) == "Unit" && c.SceneObject.GetComponent<UnitController>() is { } u && u.UnitType != side);
     }
 
     /// <summary>The drift step's own test of a candidate: on the unit layer, same side, another army.</summary>
