@@ -28,6 +28,7 @@ public sealed class BattleScenario : IDisposable
         { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
 
     private readonly string _dataFolder;
+    private readonly List<UnitController> _sampled = new();
 
     public BattleScenario(int liveUnits, int seed)
     {
@@ -74,10 +75,11 @@ public sealed class BattleScenario : IDisposable
         return count + Manager.GetEnemyUnitsCountImmidiately();
     }
 
-    /// <summary>The unit bodies in the world now, with what their movement agents are doing.</summary>
+    /// <summary>The unit bodies in the world now; <see cref="RecordMoves"/> follows the same units in the same order.</summary>
     public List<BodySample> SampleBodies()
     {
         var samples = new List<BodySample>();
+        _sampled.Clear();
         foreach (var unit in AllUnits())
         {
             if (unit.IsDied || !unit.Collider2D.IsInWorld)
@@ -85,17 +87,45 @@ public sealed class BattleScenario : IDisposable
                 continue;
             }
 
-            var agent = unit.PathAI;
-            samples.Add(new BodySample(
-                unit.Transform.Position2,
-                unit.Collider2D.Radius * unit.Transform.LossyScale.X,
-                unit.SceneObject.Layer,
-                agent.destination,
-                agent.maxSpeed,
-                agent.Enabled));
+            _sampled.Add(unit);
+            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius * unit.Transform.LossyScale.X, unit.SceneObject.Layer));
         }
 
         return samples;
+    }
+
+    /// <summary>
+    /// Runs the battle on (untimed) and records, at every physics step, what each sampled unit's movement agent
+    /// asked of its body: the point it moved to, no move, or gone (fallen, put away).
+    /// </summary>
+    public MoveRecording RecordMoves(int frames)
+    {
+        var steps = (int)Math.Ceiling(frames * Host.FrameSeconds / Muster.Engine.Timing.Time.FixedDelta) + 2;
+        var recording = new MoveRecording(_sampled.Count, steps);
+        var inner = Engine.PhysicsStep!;
+        var step = 0;
+        Engine.PhysicsStep = delta =>
+        {
+            if (step < steps)
+            {
+                for (var i = 0; i < _sampled.Count; i++)
+                {
+                    var unit = _sampled[i];
+                    var agent = unit.PathAI;
+                    var state = unit.IsDied || !unit.SceneObject.ActiveInHierarchy ? MoveRecording.GONE
+                        : agent.Enabled ? MoveRecording.MOVE
+                        : MoveRecording.STILL;
+                    recording.Set(step, i, state, new Vector2(agent.Position.X, agent.Position.Y));
+                }
+
+                step++;
+            }
+
+            inner(delta);
+        };
+        Host.Step(frames);
+        Engine.PhysicsStep = inner;
+        return recording;
     }
 
     /// <summary>Every army as its next frame step would see it (its nearby list from this frame's query).</summary>

@@ -9,7 +9,7 @@ public sealed class BenchOptions
         Usage: dotnet run --project bench/Muster.Bench -c Release -- [options]
           --sizes <a,b,...>     live units to build (default 250,1000,2000,4000)
           --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
-          --warmup <n>          frames run before measuring (default 600; then more until 2 s have passed)
+          --warmup <n>          frames run before measuring (default 120; a throwaway battle warms the compiler first)
           --seed <n>            the battle's seed (default 1)
           --out <folder>        where results go (default bench/results beside the sources)
           --no-write            print only
@@ -20,7 +20,7 @@ public sealed class BenchOptions
 
     public int Frames { get; private set; } = 3600;
 
-    public int WarmUpFrames { get; private set; } = 600;
+    public int WarmUpFrames { get; private set; } = 120;
 
     public int Seed { get; private set; } = 1;
 

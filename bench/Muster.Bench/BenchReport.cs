@@ -27,7 +27,7 @@ public static class BenchReport
         }
 
         s.AppendLine();
-        s.AppendLine("## Bare physics floor (the same bodies at the same positions, walked as their units walked; physics alone)");
+        s.AppendLine("## Bare physics floor (the battle's bodies as they stood at the end of its measure, walked as their units walked; physics alone)");
         s.AppendLine();
         s.AppendLine("| bodies | median ms | p95 ms | B/frame | battle median / floor median |");
         s.AppendLine("|---:|---:|---:|---:|---:|");

@@ -1,35 +1,47 @@
-using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Physics;
-using Muster.Engine.Timing;
 
 namespace Muster.Bench;
 
-/// <summary>Walks the floor's bodies the way the movement agents walk units: straight, stopping near the goal.</summary>
+/// <summary>Replays the battle's move requests on the floor's bodies, one recorded physics step per fixed step.</summary>
 public sealed class FloorDriver : Component
 {
-    private const float ARRIVED = 0.5f;
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Vector2> _destinations = new();
-    private readonly List<float> _speeds = new();
+    private MoveRecording? _recording;
+    private int _step;
 
-    public void Add(PhysicsBody body, Vector2 destination, float speed)
-    {
-        _bodies.Add(body);
-        _destinations.Add(destination);
-        _speeds.Add(speed);
-    }
+    /// <summary>Steps replayed so far; past the recording's end the bodies get no more moves.</summary>
+    public int Step => _step;
+
+    public void Add(PhysicsBody body) => _bodies.Add(body);
+
+    public void Play(MoveRecording recording) => _recording = recording;
 
     protected override void OnFixedStep()
     {
-        var delta = Time.Delta;
+        var recording = _recording;
+        if (recording == null || _step >= recording.Steps)
+        {
+            return;
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i];
-            var p = body.Position;
-            var d = _destinations[i] - p;
-            var direction = d.Length() > ARRIVED ? Vector2.Normalize(d) : Vector2.Zero;
-            body.MovePosition(p + (direction * _speeds[i] * delta));
+            switch (recording.State(_step, i))
+            {
+                case MoveRecording.MOVE:
+                    _bodies[i].MovePosition(recording.Target(_step, i));
+                    break;
+                case MoveRecording.GONE:
+                    if (_bodies[i].SceneObject.ActiveSelf)
+                    {
+                        _bodies[i].SceneObject.SetActive(false);
+                    }
+
+                    break;
+            }
         }
+
+        _step++;
     }
 }

@@ -8,16 +8,15 @@ namespace Muster.Bench;
 
 /// <summary>
 /// The bare physics floor: the battle's bodies, at the same positions and on the same layers, in a world of
-/// their own with nothing else in the scene. Each body is walked towards its unit's destination at its unit's
-/// speed in every fixed step (one move request per body, as the movement agents make), since resting bodies
-/// fall asleep and would make a floor no battle can reach.
+/// their own with nothing else in the scene, given in every fixed step the move requests the battle's movement
+/// agents made from that point on (bodies left standing would fall asleep and make a floor no battle reaches).
 /// </summary>
 public sealed class PhysicsFloor
 {
     private const string SCENE = "PhysicsFloor";
     private readonly HeadlessHost _host;
 
-    public PhysicsFloor(IReadOnlyList<BodySample> bodies, bool[,] layerCollisions, int seed)
+    public PhysicsFloor(IReadOnlyList<BodySample> bodies, MoveRecording moves, bool[,] layerCollisions, int seed)
     {
         _host = new HeadlessHost(seed);
         var world = _host.Engine.Physics;
@@ -29,7 +28,7 @@ public sealed class PhysicsFloor
             }
         }
 
-        _host.Engine.Scenes.Register(SCENE, scene => Build(scene, bodies));
+        _host.Engine.Scenes.Register(SCENE, scene => Build(scene, bodies, moves));
         _host.Engine.Scenes.LoadSceneNow(SCENE);
     }
 
@@ -41,9 +40,10 @@ public sealed class PhysicsFloor
 
     public void MakeCurrent() => _host.Engine.MakeCurrent();
 
-    private static void Build(Scene scene, IReadOnlyList<BodySample> bodies)
+    private static void Build(Scene scene, IReadOnlyList<BodySample> bodies, MoveRecording moves)
     {
         var driver = scene.CreateObject("FloorDriver").AddComponent<FloorDriver>();
+        driver.Play(moves);
         for (var i = 0; i < bodies.Count; i++)
         {
             var sample = bodies[i];
@@ -52,10 +52,7 @@ public sealed class PhysicsFloor
             obj.Transform.Position = new Vector3(sample.Position, 0f);
             var body = obj.AddComponent<PhysicsBody>();
             obj.AddComponent<CircleCollider2D>().Radius = sample.Radius;
-            if (sample.Walking)
-            {
-                driver.Add(body, sample.Destination, sample.Speed);
-            }
+            driver.Add(body);
         }
     }
 

@@ -23,6 +23,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var machine = MachineInfo.Read();
 var started = DateTime.UtcNow;
 Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel}, {machine.Runtime}");
+BenchRunner.WarmCompiler(options, Console.Out);
 var results = new List<SizeResult>();
 foreach (var size in options.Sizes)
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Muster.Bench;
 
-/// <summary>The plain reading against the grid searches on the same armies: time of one frame's worth, and agreement.</summary>
+/// <summary>The plain reading against the grid searches on the same armies: time of one frame's worth (best of many passes), and agreement.</summary>
 public sealed record SearchComparison(
     double PlainMilliseconds,
     double GridMilliseconds,
@@ -17,7 +17,7 @@ public sealed record SearchComparison(
 
     public bool Identical => Differences == 0;
 
-    /// <summary>One pass is both searches over every army (what the battle's frame would do); the median of many passes is kept.</summary>
+    /// <summary>One pass is both searches over every army (what the battle's frame would do); the best of many passes is kept.</summary>
     public static SearchComparison Run(IReadOnlyList<GroupSnapshot> groups, int passes = 41)
     {
         var largest = 1;
@@ -53,57 +53,65 @@ public sealed record SearchComparison(
             }
         }
 
-        var plain = Median(passes, () =>
+        Action plainPass = () =>
         {
             foreach (var group in groups)
             {
                 PlainGroupSearches.NearestEnemies(group, plainEnemy);
                 PlainGroupSearches.NearestMarked(group, marks, plainMarked);
             }
-        });
-        var gridTime = Median(passes, () =>
+        };
+        Action gridPass = () =>
         {
             foreach (var group in groups)
             {
                 grid.NearestEnemies(group, gridEnemy);
                 grid.NearestMarked(group, marks, gridMarked);
             }
-        });
-        var plainEnemyTime = Median(passes, () =>
+        };
+        Action plainEnemyPass = () =>
         {
             foreach (var group in groups)
             {
                 PlainGroupSearches.NearestEnemies(group, plainEnemy);
             }
-        });
-        var gridEnemyTime = Median(passes, () =>
+        };
+        Action gridEnemyPass = () =>
         {
             foreach (var group in groups)
             {
                 grid.NearestEnemies(group, gridEnemy);
             }
-        });
+        };
+        var best = Best(passes, plainPass, gridPass, plainEnemyPass, gridEnemyPass);
+        var (plain, gridTime, plainEnemyTime, gridEnemyTime) = (best[0], best[1], best[2], best[3]);
         return new SearchComparison(plain, gridTime, choices, differences, units, enemies, plainEnemyTime, gridEnemyTime);
     }
 
-    private static double Median(int passes, Action pass)
+    /// <summary>The best time of each pass; passes take turns, so a busy spell of the machine falls on all alike.</summary>
+    private static double[] Best(int passes, params Action[] work)
     {
         // Warm the code until the tiered compiler has had time to finish it, so first-tier code is not timed.
         var warm = Stopwatch.GetTimestamp();
-        for (var i = 0; i < 50 || Stopwatch.GetElapsedTime(warm).TotalSeconds < 1.0; i++)
+        for (var i = 0; i < 50 || Stopwatch.GetElapsedTime(warm).TotalSeconds < 2.0; i++)
         {
-            pass();
+            foreach (var pass in work)
+            {
+                pass();
+            }
         }
 
-        var times = new double[passes];
+        var best = Enumerable.Repeat(double.MaxValue, work.Length).ToArray();
         for (var i = 0; i < passes; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            pass();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            for (var w = 0; w < work.Length; w++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                work[w]();
+                best[w] = Math.Min(best[w], Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
 
-        Array.Sort(times);
-        return times[passes / 2];
+        return best;
     }
 }

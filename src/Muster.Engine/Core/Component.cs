@@ -113,6 +113,13 @@ public abstract class Component
     /// <summary>Starts a resumable task owned by this component; its first step runs at once.</summary>
     public TaskHandle StartTask(IEnumerator routine) => SceneObject.Scene.Host.Tasks.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartTask"/>, but the engine reuses the task's handle once it has ended, so a routine object
+    /// that the caller reuses too runs again and again without allocating. The token stops it and tells whether
+    /// it still runs, and goes stale (not running) once the task is over, whatever the handle does next.
+    /// </summary>
+    public TaskToken StartPooledTask(IEnumerator routine) => SceneObject.Scene.Host.Tasks.StartPooled(this, routine);
+
     public void StopTask(TaskHandle? handle)
     {
         if (handle != null && handle.Owner == this)
@@ -146,6 +153,22 @@ public abstract class Component
     /// made every blow or shot allocates nothing (pass a cached delegate). It stops with the component's tasks.
     /// </summary>
     public void Invoke(Action action, float seconds) => Host.Tasks.StartDelayedCall(this, seconds, action, pooled: true);
+
+    /// <summary>
+    /// Makes room for this many tasks of this component at once, so that its first tasks allocate nothing
+    /// (a unit made with the battle should not allocate on its first blow minutes later).
+    /// </summary>
+    protected void ReserveTaskRoom(int count)
+    {
+        if (_tasks == null)
+        {
+            _tasks = new List<TaskHandle>(count);
+        }
+        else if (_tasks.Capacity < count)
+        {
+            _tasks.Capacity = count;
+        }
+    }
 
     internal void AddTask(TaskHandle handle) => (_tasks ??= new List<TaskHandle>()).Add(handle);
 

@@ -20,10 +20,11 @@ public sealed class PointGrid
 
     private readonly float _requestedCellSize;
     private float _cellSize;
+    private float _inverseCell;
     private Vector2 _min;
     private int _columns = 1;
     private int _rows = 1;
-    private int[] _cellHeads = new int[1];
+    private int[] _cellHeads;
     private int[] _next = Array.Empty<int>();
     private int[] _previous = Array.Empty<int>();
     private int[] _cellOf = Array.Empty<int>();
@@ -32,7 +33,9 @@ public sealed class PointGrid
     private int[] _slot = Array.Empty<int>();
     private int _count;
 
-    public PointGrid(float cellSize)
+    /// <param name="cellSize">The side of a cell in world units.</param>
+    /// <param name="initialCapacity">Ids (and their cells) to make room for now, so early frames do not grow storage.</param>
+    public PointGrid(float cellSize, int initialCapacity = 0)
     {
         if (!(cellSize > 0f) || float.IsInfinity(cellSize))
         {
@@ -41,7 +44,10 @@ public sealed class PointGrid
 
         _requestedCellSize = cellSize;
         _cellSize = cellSize;
+        _inverseCell = 1f / cellSize;
+        _cellHeads = new int[Math.Max(1, initialCapacity * MAX_CELLS_PER_POINT)];
         _cellHeads[0] = NONE;
+        EnsureIds(Math.Max(0, initialCapacity));
     }
 
     /// <summary>Points in the grid now.</summary>
@@ -65,12 +71,15 @@ public sealed class PointGrid
         }
 
         _min = min;
+        _inverseCell = 1f / _cellSize;
         _columns = Cells(width, _cellSize);
         _rows = Cells(height, _cellSize);
         var cells = _columns * _rows;
         if (_cellHeads.Length < cells)
         {
-            _cellHeads = new int[cells];
+            // Sized for the most cells this many points may use, so a box that changes from frame to frame
+            // does not grow the array again and again.
+            _cellHeads = new int[Math.Max(cells, cellCap)];
         }
 
         Array.Fill(_cellHeads, NONE, 0, cells);
@@ -195,6 +204,13 @@ public sealed class PointGrid
         for (var ring = 0; ring <= maxRing; ring++)
         {
             ScanRing(from, cx, cy, ring, maxDistance, ref filter, ref best, ref distance);
+            cellsSeen += ring == 0 ? 1 : 8 * ring;
+            if (ring == 0 && maxRing > 0)
+            {
+                // PERF: the nearest point is seldom nearer than the own cell's edge; take the neighbours at once.
+                continue;
+            }
+
             var unscanned = Unscanned(from, cx, cy, ring);
             if ((best != NONE && distance < unscanned) || unscanned >= maxDistance)
             {
@@ -202,7 +218,6 @@ public sealed class PointGrid
             }
 
             // PERF: few points spread wide (a thin chain of marks) are cheaper walked than ringed.
-            cellsSeen += ring == 0 ? 1 : 8 * ring;
             if (cellsSeen > _count)
             {
                 WalkAll(from, maxDistance, ref filter, ref best, ref distance);
@@ -290,9 +305,9 @@ public sealed class PointGrid
 
     private int CellIndex(Vector2 p) => (Row(p.Y) * _columns) + Column(p.X);
 
-    private int Column(float x) => Clamp((x - _min.X) / _cellSize, _columns);
+    private int Column(float x) => Clamp((x - _min.X) * _inverseCell, _columns);
 
-    private int Row(float y) => Clamp((y - _min.Y) / _cellSize, _rows);
+    private int Row(float y) => Clamp((y - _min.Y) * _inverseCell, _rows);
 
     private static int Clamp(float cell, int count)
     {

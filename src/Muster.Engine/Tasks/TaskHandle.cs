@@ -50,6 +50,9 @@ public sealed class TaskHandle
     /// <summary>Set on handles that never leave the engine, so they may be reused once they have ended.</summary>
     internal bool IsPooled { get; init; }
 
+    /// <summary>Bumped on every reuse, so a <see cref="TaskToken"/> of an earlier run sees that its task is over.</summary>
+    internal int Generation { get; private set; }
+
     /// <summary>The innermost routine running, or null when none is left.</summary>
     internal IEnumerator? Top => _nested is { Count: > 0 } ? _nested[^1] : _routine;
 
@@ -70,8 +73,19 @@ public sealed class TaskHandle
     /// <summary>Makes an ended pooled handle a new delayed call.</summary>
     internal void Reuse(Component owner, Action delayedAction)
     {
+        Generation++;
         Owner = owner;
         DelayedAction = delayedAction;
+        IsRunning = true;
+        IsCompleted = false;
+    }
+
+    /// <summary>Makes an ended pooled handle a new routine task.</summary>
+    internal void Reuse(Component owner, IEnumerator routine)
+    {
+        Generation++;
+        Owner = owner;
+        _routine = routine;
         IsRunning = true;
         IsCompleted = false;
     }

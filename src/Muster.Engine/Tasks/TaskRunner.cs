@@ -51,6 +51,37 @@ public sealed class TaskRunner
         return handle;
     }
 
+    /// <summary>
+    /// As <see cref="Start"/>, on a reused handle that is never given out: the caller keeps a token instead.
+    /// </summary>
+    internal TaskToken StartPooled(Component owner, IEnumerator routine)
+    {
+        TaskHandle handle;
+        if (_freeCalls.Count > 0)
+        {
+            handle = _freeCalls.Pop();
+            handle.Reuse(owner, routine);
+        }
+        else
+        {
+            handle = new TaskHandle(owner, routine) { IsPooled = true };
+        }
+
+        var token = new TaskToken(handle);
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Warning($"Task '{routine.GetType().Name}' not started: '{owner.SceneObject.Name}' is inactive.");
+            handle.End(completed: false);
+            Release(handle);
+            return token;
+        }
+
+        owner.AddTask(handle);
+        _tasks.Add(handle);
+        Advance(handle);
+        return token;
+    }
+
     /// <summary>A delayed call as a task of the owner; a handle that is returned to the caller is never reused.</summary>
     internal TaskHandle StartDelayedCall(Component owner, float seconds, Action action, bool pooled)
     {

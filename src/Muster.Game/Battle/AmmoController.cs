@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Physics;
@@ -11,7 +10,7 @@ namespace Muster.Game.Battle;
 /// A projectile: flies straight on by a fixed step per frame until it touches a living unit of the other side,
 /// which it pushes back and damages, or until its 20-second lifetime ends.
 /// </summary>
-public sealed class AmmoController : Component
+public sealed partial class AmmoController : Component
 {
     public const float LIFETIME = 20f;
     public const float HIT_RADIUS = 0.1f;
@@ -23,7 +22,7 @@ public sealed class AmmoController : Component
     public Vector2 Direction;
     public float Damage;
     private const string _unitNameLayer = "Unit";
-    private TaskHandle? _disablerIEnum;
+    private TaskToken _disablerIEnum;
     private readonly List<Collider2D> _hits = new();
     private readonly WaitSeconds _lifetimeWait = new(LIFETIME);
     private PictureTween _grow;
@@ -31,16 +30,14 @@ public sealed class AmmoController : Component
     public void StartDisabler()
     {
         StopDisabler();
-        _disablerIEnum = StartTask(Disabler());
+        // PERF: a projectile has one lifetime at a time, so its one lifetime routine is reused for every shot.
+        _disablerIEnum = StartPooledTask(_disabler.Begin());
     }
 
     public void StopDisabler()
     {
-        if (_disablerIEnum != null)
-        {
-            StopTask(_disablerIEnum);
-            _disablerIEnum = null;
-        }
+        _disablerIEnum.Stop();
+        _disablerIEnum = default;
     }
 
     /// <summary>The last living unit of the other side under the projectile, in query order.</summary>
@@ -101,13 +98,4 @@ public sealed class AmmoController : Component
     }
 
     protected override void OnDisable() => Transform.LocalScale = Vector3.Zero;
-
-    private IEnumerator Disabler()
-    {
-        yield return _lifetimeWait;
-        if (SceneObject.ActiveSelf)
-        {
-            SceneObject.SetActive(false);
-        }
-    }
 }

@@ -60,7 +60,12 @@ public sealed partial class GroupController
 
                     break;
                 case AttackType.AoE:
-                    u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    // PERF: a reloading unit does not blast, so its targets need no query.
+                    if (!u.IsReloading && !u.IsDied)
+                    {
+                        u.Attack(GetNearbyEnemies(u, u.Unit.rangeAttack));
+                    }
+
                     break;
             }
         }
@@ -78,7 +83,11 @@ public sealed partial class GroupController
             if (!u.IsDied)
             {
                 // A fallen unit lies where it fell: only a raising moves it to another army.
-                SearchOtherGroup(u, GetNearbyObjects(u, u.Unit.rangeAttack + u.ColliderRadius));
+                var radius = u.Unit.rangeAttack + u.ColliderRadius;
+                if (MayDrift(u, radius))
+                {
+                    SearchOtherGroup(u, GetNearbyObjects(u, radius));
+                }
             }
 
             if (j < UnitController.Count)
@@ -102,6 +111,7 @@ public sealed partial class GroupController
         head.TargetNear = true;
         head.ChangeMaxSpeed(topSpeed);
         FollowAnchor(head);
+        BuildMarkedGrid();
 
         for (var i = 0; i < count; i++)
         {
@@ -112,10 +122,16 @@ public sealed partial class GroupController
             }
 
             u.TargetNear = false;
+            _markedGrid.Remove(i);
             var n = NearestMarked(u);
             if (n != null && PlaneDistance(u.Position, n.Position) < 0.35f / n.ColliderRadius)
             {
                 u.TargetNear = true;
+                if (!u.IsDied)
+                {
+                    _markedGrid.Add(i, AgentPosition(u));
+                }
+
                 FollowAnchor(u);
                 u.ChangeMaxSpeed(topSpeed);
             }
@@ -131,6 +147,18 @@ public sealed partial class GroupController
                 u.ChangeMaxSpeed(Parameters.s_multiUpSpeed * topSpeed);
             }
         }
+    }
+
+    /// <summary>
+    /// False only when the drift step could not move the unit whatever its query found: its kind may not
+    /// switch, its army would be left empty, or no other army of its side stands within reach. The query
+    /// and its draws are then left out; none of these cases draws anyway.
+    /// </summary>
+    private static bool MayDrift(UnitController u, float radius)
+    {
+        var group = u.GroupController;
+        return u.CanMoveToGroup && group.UnitController.Count > 1
+            && ArmyBounds.AnyOtherArmyNear(group, u.UnitType, u.Transform.Position2, radius);
     }
 
     private UnitController FindHead()
@@ -156,27 +184,40 @@ public sealed partial class GroupController
         return head ?? UnitController[0];
     }
 
+    /// <summary>The nearest living marked unit, by agent positions (the grid holds exactly those units).</summary>
     private UnitController? NearestMarked(UnitController u)
     {
-        UnitController? best = null;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < UnitController.Count; i++)
-        {
-            var other = UnitController[i];
-            if (other.IsDied || !other.TargetNear)
-            {
-                continue;
-            }
+        var index = _markedGrid.FindNearest(AgentPosition(u), out _);
+        return index < 0 ? null : UnitController[index];
+    }
 
-            var d = PlaneDistance(u.Position, other.Position);
-            if (d < bestDistance)
-            {
-                best = other;
-                bestDistance = d;
-            }
+    private void BuildMarkedGrid()
+    {
+        var count = UnitController.Count;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < count; i++)
+        {
+            var p = AgentPosition(UnitController[i]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
 
-        return best;
+        _markedGrid.Reset(min, max, count);
+        for (var i = 0; i < count; i++)
+        {
+            var unit = UnitController[i];
+            if (!unit.IsDied && unit.TargetNear)
+            {
+                _markedGrid.Add(i, AgentPosition(unit));
+            }
+        }
+    }
+
+    private static Vector2 AgentPosition(UnitController u)
+    {
+        var p = u.Position;
+        return new Vector2(p.X, p.Y);
     }
 
     private void FollowAnchor(UnitController u)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Physics;
 using Muster.Engine.Randomness;
+using Muster.Engine.Spatial;
 
 namespace Muster.Game.Battle;
 
@@ -15,11 +16,44 @@ public sealed partial class GroupController
     private readonly List<IUnit> _areaTargets = new();
     private readonly List<UnitController> _agents = new();
 
+    // PERF: big fights make the nearby list and the army long; a grid over them, rebuilt each frame, keeps the
+    // per-unit searches local. Ids are list positions and ties go to the smaller id, so every unit picks what a
+    // walk over the whole list in order picks. Positions do not change inside the frame step (moves and pushes
+    // happen in the physics step and at the end of the frame).
+    private const float GRID_CELL = 0.5f;
+    private const int GRID_START_CAPACITY = 64;
+    private readonly PointGrid _enemyGrid = new(GRID_CELL, GRID_START_CAPACITY);
+    private readonly PointGrid _markedGrid = new(GRID_CELL, GRID_START_CAPACITY);
+    private float _nearbyMaxRadius;
+
     public void FindNearbyEnemies()
     {
         _nearbyEnemyList.Clear();
         GetNearbyAgents(UnitsType, _averageVector, GetMaximumDistanceFromCenter(_averageVector), _nearbyEnemyList);
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
+        BuildEnemyGrid();
+    }
+
+    private void BuildEnemyGrid()
+    {
+        var count = _nearbyEnemyList.Count;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        _nearbyMaxRadius = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var enemy = _nearbyEnemyList[i];
+            var p = enemy.Transform.Position2;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+            _nearbyMaxRadius = MathF.Max(_nearbyMaxRadius, enemy.ColliderRadius);
+        }
+
+        _enemyGrid.Reset(count > 0 ? min : Vector2.Zero, count > 0 ? max : Vector2.Zero, count);
+        for (var i = 0; i < count; i++)
+        {
+            _enemyGrid.Add(i, _nearbyEnemyList[i].Transform.Position2);
+        }
     }
 
     /// <summary>Adds to results the units overlapping the circle whose side differs from unitType.</summary>
@@ -87,26 +121,15 @@ public sealed partial class GroupController
     /// <summary>The nearest living enemy with a distance strictly below its body radius plus the reach.</summary>
     public UnitController? GetNearestEnemyUnitController(UnitController agent, float minDistToEnemy)
     {
-        var origin = agent.Transform.Position2;
-        UnitController? best = null;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < _nearbyEnemyList.Count; i++)
+        if (_enemyGrid.Count != _nearbyEnemyList.Count)
         {
-            var enemy = _nearbyEnemyList[i];
-            if (enemy.IsDied)
-            {
-                continue;
-            }
-
-            var d = Vector2.Distance(origin, enemy.Transform.Position2);
-            if (d < enemy.ColliderRadius + minDistToEnemy && d < bestDistance)
-            {
-                best = enemy;
-                bestDistance = d;
-            }
+            // The list was filled or emptied outside the enemy search.
+            BuildEnemyGrid();
         }
 
-        return best;
+        var filter = new LivingEnemyInReach(_nearbyEnemyList, minDistToEnemy);
+        var index = _enemyGrid.FindNearest(agent.Transform.Position2, minDistToEnemy + _nearbyMaxRadius, ref filter, out _);
+        return index < 0 ? null : _nearbyEnemyList[index];
     }
 
     public Vector2 GetAverageVector()

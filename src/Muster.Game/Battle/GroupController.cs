@@ -38,6 +38,10 @@ public sealed partial class GroupController : Component
 
     public bool IsSendedDie => _isSendedDie;
 
+    protected override void OnEnable() => ArmyBounds.Register(this);
+
+    protected override void OnDisable() => ArmyBounds.Unregister(this);
+
     protected override void OnStart()
     {
         if (UnitsType == UnitType.Player)
@@ -55,6 +59,7 @@ public sealed partial class GroupController : Component
 
     protected override void OnDestroy()
     {
+        ArmyBounds.Unregister(this);
         if (UnitsType == UnitType.Player && _onGameStarted != null)
         {
             GameEventList.GameStartedEvent.Unsubscribe(_onGameStarted);
@@ -94,6 +99,8 @@ public sealed partial class GroupController : Component
             unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
             unit.SetUpper(!move);
         }
+
+        ArmyBounds.Invalidate();
     }
 
     public void CheckGroupDied()
@@ -143,7 +150,9 @@ public sealed partial class GroupController : Component
     {
         _nearbyEnemyList.Clear();
         EnableReviveText(false);
-        UnitController = new List<UnitController>();
+        // PERF: emptied, not replaced: a pooled army is only reused after its units were raised into the
+        // player's army, so nothing reads the old list, and refilling it needs no new storage.
+        UnitController.Clear();
         IsGroupAttacking = false;
         IsGroupDied = false;
         _isSendedDie = false;

@@ -25,8 +25,8 @@ public sealed class UnitAnimationController : Component
     private UnitMoveState _lastUnitMoveState;
     private Vector2 _spriteScale;
     private bool _isStarted;
-    private TaskHandle? _walkAnimation;
-    private TaskHandle? _attackAnimation;
+    private TaskToken _walkAnimation;
+    private TaskToken _attackAnimation;
     private Action?[]? _walkActions;
     private Action?[]? _attackActions;
     private readonly float[] _attackDelays = new float[3];
@@ -35,13 +35,18 @@ public sealed class UnitAnimationController : Component
     private PictureTween _scaleY;
     private PictureTween _height;
 
+    // PERF: the runs of both sequences are reused once their tasks are over (attack runs may overlap).
+    private readonly SequenceRun _walkRun = new();
+    // One attack run is made with the unit: reloads outlast the attack animation, so more are rare.
+    private readonly List<SequenceRun> _attackRuns = new(2) { new SequenceRun() };
+
     public bool IsStarted => _isStarted;
 
     public UnitMoveState LastUnitMoveState => _lastUnitMoveState;
 
-    internal TaskHandle? WalkAnimation => _walkAnimation;
+    internal TaskToken WalkAnimation => _walkAnimation;
 
-    internal TaskHandle? AttackAnimation => _attackAnimation;
+    internal TaskToken AttackAnimation => _attackAnimation;
 
     public void Initialize() => InitializeWalkAnimation();
 
@@ -129,17 +134,16 @@ public sealed class UnitAnimationController : Component
     {
         StopWalkingAnimation();
         InitializeWalkAnimation();
-        _walkAnimation = CoroutineManager.Instance.RunCoroutine(
-            AnimationSequence.StartSequence(StaticVariablesManager.WalkAnimationDelays, _walkActions!, -1), null);
+        // Tracked on the shared manager like any sequence, so it outlives the unit's own deactivation.
+        var run = _walkRun.Begin(StaticVariablesManager.WalkAnimationDelays, _walkActions!, -1);
+        _walkAnimation = run.Token = CoroutineManager.Instance.StartPooledTask(run);
     }
 
     public void StopWalkingAnimation()
     {
-        if (_walkAnimation != null)
-        {
-            CoroutineManager.Instance.KillCoroutine(_walkAnimation);
-            _walkAnimation = null;
-        }
+        // Stopped before every start, so the one walk run is always free to start again.
+        _walkAnimation.Stop();
+        _walkAnimation = default;
 
         ResetScale();
         StopPictureTweens();
@@ -162,17 +166,15 @@ public sealed class UnitAnimationController : Component
             ReinitializeAtackAnimation();
         }
 
-        _attackAnimation = CoroutineManager.Instance.RunCoroutine(
-            AnimationSequence.StartSequence(_attackDelays, _attackActions!, count), null);
+        var run = FreeAttackRun().Begin(_attackDelays, _attackActions!, count);
+        _attackAnimation = run.Token = CoroutineManager.Instance.StartPooledTask(run);
     }
 
     public void StopAttackAnimation()
     {
-        if (_attackAnimation != null)
-        {
-            CoroutineManager.Instance.KillCoroutine(_attackAnimation);
-            _attackAnimation = null;
-        }
+        // Only the newest run is held: an older one still playing plays on, as it always did.
+        _attackAnimation.Stop();
+        _attackAnimation = default;
 
         _unitController.SetPlayerTypeSprite();
     }
@@ -209,6 +211,21 @@ public sealed class UnitAnimationController : Component
     }
 
     private Transform Picture => _spriteRenderer.Transform;
+
+    private SequenceRun FreeAttackRun()
+    {
+        for (var i = 0; i < _attackRuns.Count; i++)
+        {
+            if (_attackRuns[i].IsFree)
+            {
+                return _attackRuns[i];
+            }
+        }
+
+        var run = new SequenceRun();
+        _attackRuns.Add(run);
+        return run;
+    }
 
     private void ShowAttackPicture(int index)
     {

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Muster.Engine.Core;
-using Muster.Engine.Tasks;
 
 namespace Muster.Game.Battle;
 
@@ -38,7 +36,7 @@ public sealed partial class UnitController
         enemyUnit.SetDamage(_damage);
         _spriteRenderer.FlipX = Transform.Position.X > enemyTransform.Position.X;
         _pathAI.Enabled = false;
-        CallAfter(STRIKE_PAUSE, _resetPath ??= ResetPath);
+        Invoke(_resetPath, STRIKE_PAUSE);
         EndAttack();
     }
 
@@ -70,7 +68,8 @@ public sealed partial class UnitController
 
         _pushCan = true;
         _pushTimer = 0f;
-        StartTask(PushRoutine(pushDir));
+        // PERF: one push runs at a time, so the unit's one push routine is reused for every push.
+        StartPooledTask(_push.Begin(pushDir));
     }
 
     public void ResetReloadingTimer() => _reload = false;
@@ -87,23 +86,7 @@ public sealed partial class UnitController
     private void EndAttack()
     {
         _reload = true;
-        CallAfter(_reloadTime, _resetReloadingTimer ??= ResetReloadingTimer);
+        Invoke(_resetReloadingTimer, _reloadTime);
         _unitAnimController.StartAttackAnimation(1);
-    }
-
-    private IEnumerator PushRoutine(Vector2 pushDir)
-    {
-        var step = pushDir / PUSH_FRAMES;
-        // Counted in whole frames: 40 additions of 0.01 fall short of 0.4 in floating point.
-        for (var frame = 0; frame < PUSH_FRAMES && _pushTimer < _pushTime; frame++)
-        {
-            yield return Wait.EndOfFrame;
-            var position = Transform.Position;
-            Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
-            _pushTimer += 0.01f;
-        }
-
-        _pushTimer = _pushTime;
-        _pushCan = false;
     }
 }

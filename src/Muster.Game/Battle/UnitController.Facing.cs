@@ -22,7 +22,7 @@ public sealed partial class UnitController
         }
 
         _isInCheckDirection = true;
-        Updater.Instance.EveryUpdateNthFrame(CHECK_DIRECTION_FRAMES, _updateAnimation ??= UpdateAnimation);
+        Updater.Instance.EveryUpdateNthFrame(CHECK_DIRECTION_FRAMES, _updateAnimation);
     }
 
     public void StopCheckDirection()
@@ -33,7 +33,7 @@ public sealed partial class UnitController
         }
 
         _isInCheckDirection = false;
-        Updater.Instance.RemoveUpdateFrameAction(_updateAnimation ??= UpdateAnimation);
+        Updater.Instance.RemoveUpdateFrameAction(_updateAnimation);
     }
 
     public void UpdateAnimation()

@@ -44,9 +44,23 @@ public sealed partial class UnitController : Component, IUnit
     private float _pushTimer;
     private float _distanceForFromCursor;
     private bool _isInCheckDirection;
-    private Action? _updateAnimation;
-    private Action? _resetReloadingTimer;
-    private Action? _resetPath;
+
+    // PERF: made with the unit, so no push, blow or reload allocates, however late in a battle it comes.
+    private readonly Action _updateAnimation;
+    private readonly Action _resetReloadingTimer;
+    private readonly Action _resetPath;
+    private readonly PushRun _push;
+
+    public UnitController()
+    {
+        _updateAnimation = UpdateAnimation;
+        _resetReloadingTimer = ResetReloadingTimer;
+        _resetPath = ResetPath;
+        _push = new PushRun(this);
+
+        // A reload, a strike pause and a push may run together.
+        ReserveTaskRoom(4);
+    }
 
     /// <summary>Where the movement agent last put the unit (not the object's own position).</summary>
     public Vector3 Position => _pathAI.Position;
@@ -114,6 +128,7 @@ public sealed partial class UnitController : Component, IUnit
 
         _distanceForFromCursor = ColliderRadius * 1.5f;
         StartCheckDirection();
+        ArmyBounds.Joined(this);
     }
 
     public void SetDamage(float damage)
@@ -172,6 +187,7 @@ public sealed partial class UnitController : Component, IUnit
         GroupController = newGroupController;
         newGroupController.UnitController.Add(this);
         Setter.target = newGroupController.Transform;
+        ArmyBounds.Joined(this);
         // The one leaving may have been the last standing: the old army then falls as if it had been struck down.
         old.CheckGroupDied();
     }

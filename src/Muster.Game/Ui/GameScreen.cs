@@ -123,7 +123,6 @@ public class GameScreen : Screen
     public void OnEnemyUnitDied()
     {
         GameManager.CurrentSandboxLevel += 1;
-        Log.Info("[UI] Sandbox counter " + GameManager.CurrentSandboxLevel.ToString(CultureInfo.InvariantCulture));
         UpdateSandboxProgressBar();
     }
 

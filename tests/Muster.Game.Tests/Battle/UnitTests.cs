@@ -37,7 +37,7 @@ public class UnitTests
         bomber.Attack(new List<IUnit>());
 
         Assert.True(bomber.IsReloading);
-        Assert.True(bomber.AnimationController.AttackAnimation!.IsRunning);
+        Assert.True(bomber.AnimationController.AttackAnimation.IsRunning);
         battle.Step((int)(bomber.Unit.reloadTime * 60) + 2);
         Assert.False(bomber.IsReloading);
     }

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Hosting;
+using Muster.Engine.Timing;
+using Muster.Game.App;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// The box around each army's living units on the unit layer, per side, made once per frame. It answers
+/// one question cheaply: may a unit of another army of this side stand within this reach of this point? When
+/// it says no, the drift step's physics query could find no army to switch to, so it is left out.
+/// </summary>
+internal static class ArmyBounds
+{
+    // Bodies may lag their transforms by the pushes since the last physics step (a push moves a unit one
+    // world unit in all), so every box is widened by a whole push and a little rounding room.
+    private const float LAG_MARGIN = 1.05f;
+
+    private static readonly List<GroupController> s_groups = new();
+    private static readonly List<ArmyBox> s_boxes = new();
+    private static EngineHost? s_host;
+    private static long s_frame = -1;
+    private static int s_version;
+    private static int s_builtVersion = -1;
+
+    static ArmyBounds() => GameStatics.Register(Clear);
+
+    public static void Register(GroupController group)
+    {
+        s_groups.Add(group);
+        Invalidate();
+    }
+
+    public static void Unregister(GroupController group)
+    {
+        s_groups.Remove(group);
+        Invalidate();
+    }
+
+    /// <summary>Units came onto the unit layer in bulk: the boxes are made again at the next question.</summary>
+    public static void Invalidate() => s_version++;
+
+    /// <summary>
+    /// A unit stands in its army now (raised, or switched over): the boxes made this frame grow to take it in.
+    /// The box of an army it left stays as it was, still covering every unit that army has.
+    /// </summary>
+    public static void Joined(UnitController unit)
+    {
+        if (s_builtVersion != s_version || s_frame != Time.FrameCount || s_host != EngineHost.Current)
+        {
+            return; // the next question makes the boxes anew, this unit included
+        }
+
+        Include(unit.GroupController, unit, FindBox(unit.GroupController, unit.UnitType));
+    }
+
+    /// <summary>
+    /// False only when no living unit of the side on the unit layer, of an army other than own, can be within
+    /// radius of the point (a collider's reach counted); true means "look".
+    /// </summary>
+    public static bool AnyOtherArmyNear(GroupController own, UnitType side, Vector2 point, float radius)
+    {
+        Build();
+        for (var i = 0; i < s_boxes.Count; i++)
+        {
+            var box = s_boxes[i];
+            if (box.Group == own || box.Side != side)
+            {
+                continue;
+            }
+
+            var reach = radius + box.Reach;
+            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
+                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Build()
+    {
+        var host = EngineHost.Current;
+        var frame = Time.FrameCount;
+        if (host == s_host && frame == s_frame && s_version == s_builtVersion)
+        {
+            return;
+        }
+
+        s_host = host;
+        s_frame = frame;
+        s_builtVersion = s_version;
+        s_boxes.Clear();
+        for (var g = 0; g < s_groups.Count; g++)
+        {
+            var group = s_groups[g];
+            if (!Component.IsAlive(group))
+            {
+                continue;
+            }
+
+            AddBoxes(group);
+        }
+    }
+
+    private static void AddBoxes(GroupController group)
+    {
+        var units = group.UnitController;
+        var first = s_boxes.Count;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+
+            // A list may still hold units that went on to another army (a raised army's old list).
+            if (unit.IsDied || unit.GroupController != group || unit.SceneObject.Layer != Layers.Unit || !unit.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Include(group, unit, FindBox(first, group, unit.UnitType));
+        }
+    }
+
+    private static void Include(GroupController group, UnitController unit, int index)
+    {
+        var p = unit.Transform.Position2;
+        var reach = unit.Collider2D.Radius + unit.Collider2D.Offset.Length() + LAG_MARGIN;
+        if (index < 0)
+        {
+            s_boxes.Add(new ArmyBox(group, unit.UnitType, p, reach));
+            return;
+        }
+
+        var box = s_boxes[index];
+        box.Min = Vector2.Min(box.Min, p);
+        box.Max = Vector2.Max(box.Max, p);
+        box.Reach = MathF.Max(box.Reach, reach);
+        s_boxes[index] = box;
+    }
+
+    private static int FindBox(GroupController group, UnitType side) => FindBox(0, group, side);
+
+    private static int FindBox(int first, GroupController group, UnitType side)
+    {
+        for (var i = first; i < s_boxes.Count; i++)
+        {
+            if (s_boxes[i].Group == group && s_boxes[i].Side == side)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static void Clear()
+    {
+        s_groups.Clear();
+        s_boxes.Clear();
+        s_host = null;
+        s_frame = -1;
+        s_builtVersion = -1;
+    }
+
+    private struct ArmyBox
+    {
+        public readonly GroupController Group;
+        public readonly UnitType Side;
+        public Vector2 Min;
+        public Vector2 Max;
+        public float Reach;
+
+        public ArmyBox(GroupController group, UnitType side, Vector2 at, float reach)
+        {
+            Group = group;
+            Side = side;
+            Min = at;
+            Max = at;
+            Reach = reach;
+        }
+    }
+}
