@@ -37,7 +37,8 @@ public static class GameScreenLayout
 
         BuildJoystick(screen, root.Transform);
 
-        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_BACK, CORNER_BUTTON)
+        // The back button starts the run over, so it wears the restart picture: a back arrow promised a way out.
+        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_RESTART, CORNER_BUTTON)
             .At(UiKit.TopLeft, new Vector2(EDGE, -EDGE));
         screen._pauseButton = UiKit.IconButton("PauseButton", root.Transform, UiArt.ICON_PAUSE, CORNER_BUTTON)
             .At(UiKit.TopRight, new Vector2(-EDGE, -EDGE));
