@@ -14,12 +14,15 @@ namespace Muster.Bench;
 /// <summary>
 /// A Sandbox game on the headless host with the real content and frame loop, started, then built up to a
 /// number of live units through the group manager's own spawning: the player's army takes a quarter; the rest
-/// goes to enemy armies, half of them spawned beside the player's army (they fight at once) and half sent to
-/// the far side of the arena (they wander until they meet someone). The game's own waves go on as usual.
+/// goes to eight enemy armies, half of them spawned beside the player's army (they fight at once) and half sent
+/// to the far side of the arena (they wander until they meet someone). The game's own waves go on as usual.
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
     private const int ENEMY_ARMIES = 8;
+
+    // About the size of the sandbox's own armies.
+    private const int BATCH = 40;
     private const int MAX_PER_ENTRY = 250;
 
     // Army make-up, as kinds and weights (the player's start army and the big defender's mix).
@@ -221,13 +224,10 @@ public sealed class BattleScenario : IDisposable
     {
         var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
         var manager = Manager;
-        var live = LiveUnits();
-        var playerShare = Math.Max(0, (target / 4) - Player.UnitController.Count);
-        playerShare = Math.Min(playerShare, Math.Max(0, target - live));
-        if (playerShare > 0)
-        {
-            manager.SpawnUnits(Army(content, s_playerMix, playerShare, "bench player army"), Player);
-        }
+        var player = Player;
+        var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
+        playerShare = Math.Min(playerShare, Math.Max(0, target - LiveUnits()));
+        SpawnSpread(content, s_playerMix, playerShare, player);
 
         var rest = Math.Max(0, target - LiveUnits());
         var half = Parameters.s_gridSise * 0.5f;
@@ -248,8 +248,29 @@ public sealed class BattleScenario : IDisposable
                 group.Transform.Position = new Vector3(corner, 0f);
             }
 
-            manager.SpawnUnits(Army(content, s_enemyMix, size, "bench enemy army"), group);
+            SpawnSpread(content, s_enemyMix, size, group);
         }
+    }
+
+    /// <summary>
+    /// Units are placed within half a unit of their anchor, so hundreds spawned at once would start stacked on
+    /// one another (and leave Aether hundreds of thousands of contacts): a big army comes in batches of the
+    /// sandbox's army size around its anchor, which the batches then walk back to.
+    /// </summary>
+    private static void SpawnSpread(GameContent content, (string Kind, int Weight)[] mix, int count, GroupController group)
+    {
+        var anchor = group.Transform.Position;
+        for (var batch = 0; count > 0; batch++)
+        {
+            var size = Math.Min(count, BATCH);
+            count -= size;
+            var angle = batch * 2.4f;
+            var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
+            group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
+            Manager.SpawnUnits(Army(content, mix, size, "bench army batch"), group);
+        }
+
+        group.Transform.Position = anchor;
     }
 
     /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>

@@ -26,9 +26,14 @@ internal static class ArmyBounds
 
     static ArmyBounds() => GameStatics.Register(Clear);
 
+    /// <summary>From an army's first enabling to its destruction: units of a switched-off army still stand.</summary>
     public static void Register(GroupController group)
     {
-        s_groups.Add(group);
+        if (!s_groups.Contains(group))
+        {
+            s_groups.Add(group);
+        }
+
         Invalidate();
     }
 
@@ -66,6 +71,32 @@ internal static class ArmyBounds
         {
             var box = s_boxes[i];
             if (box.Group == own || box.Side != side)
+            {
+                continue;
+            }
+
+            var reach = radius + box.Reach;
+            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
+                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// False only when no living unit on the unit layer of a side other than the given one can be within radius
+    /// of the point (a collider's reach counted); true means "look".
+    /// </summary>
+    public static bool AnyEnemyNear(UnitType side, Vector2 point, float radius)
+    {
+        Build();
+        for (var i = 0; i < s_boxes.Count; i++)
+        {
+            var box = s_boxes[i];
+            if (box.Side == side)
             {
                 continue;
             }
