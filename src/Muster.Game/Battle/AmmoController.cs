@@ -84,6 +84,13 @@ public sealed partial class AmmoController : Component
             Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
 
+        // PERF: most shots that missed fly on far from every army; where no enemy can be under the projectile
+        // the hit test could find nothing, so it is left out.
+        if (!ArmyBounds.AnyEnemyNear(UnitType, Transform.Position2, HIT_RADIUS))
+        {
+            return;
+        }
+
         var enemy = GetEnemies();
         if (enemy == null)
         {

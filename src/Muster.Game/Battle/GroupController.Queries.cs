@@ -11,9 +11,12 @@ public sealed partial class GroupController
     private const int SWITCH_DRAW = 200;
 
     // PERF: every query writes into these, so a frame of fighting allocates nothing.
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Transform> _nearbyObjects = new();
-    private readonly List<IUnit> _areaTargets = new();
+    // Sized for a big fight up front: a list that grows mid-battle allocates in the middle of play.
+    private const int QUERY_ROOM = 256;
+    private const int BLAST_ROOM = 64;
+    private readonly List<Collider2D> _colliders = new(QUERY_ROOM);
+    private readonly List<Transform> _nearbyObjects = new(BLAST_ROOM);
+    private readonly List<IUnit> _areaTargets = new(BLAST_ROOM);
     private readonly List<UnitController> _agents = new();
 
     // PERF: big fights make the nearby list and the army long; a grid over them, rebuilt each frame, keeps the
@@ -29,7 +32,14 @@ public sealed partial class GroupController
     public void FindNearbyEnemies()
     {
         _nearbyEnemyList.Clear();
-        GetNearbyAgents(UnitsType, _averageVector, GetMaximumDistanceFromCenter(_averageVector), _nearbyEnemyList);
+        var radius = GetMaximumDistanceFromCenter(_averageVector);
+
+        // PERF: a wandering army far from every enemy would query only its own units; the list stays empty.
+        if (ArmyBounds.AnyLivingEnemyNear(UnitsType, _averageVector, radius))
+        {
+            GetNearbyAgents(UnitsType, _averageVector, radius, _nearbyEnemyList);
+        }
+
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
         BuildEnemyGrid();
     }

@@ -19,7 +19,7 @@ public sealed partial class GroupController : Component
 
     /// <summary>The composition this army was last filled from (for the screens and tests).</summary>
     public GroupDef? GroupDef;
-    private readonly List<UnitController> _nearbyEnemyList = new();
+    private readonly List<UnitController> _nearbyEnemyList = new(QUERY_ROOM);
     private const string _unitNameLayer = "Unit";
 
     // Authored on the template: the revive marker (a direct child carrying the "GetUnits" trigger).
@@ -39,8 +39,6 @@ public sealed partial class GroupController : Component
     public bool IsSendedDie => _isSendedDie;
 
     protected override void OnEnable() => ArmyBounds.Register(this);
-
-    protected override void OnDisable() => ArmyBounds.Unregister(this);
 
     protected override void OnStart()
     {

@@ -79,6 +79,8 @@ public class JoystickArea : Component
             rect.AnchoredPosition = _authoredAnchoredPosition;
         }
 
+        // The game screen places the joystick by the window's shape: that comes before the resting point is taken.
+        SceneObject.GetComponent<Muster.Game.Ui.Layout.OrientationPlacement>()?.Reapply();
         Measure();
         if (_onPointerDown)
         {

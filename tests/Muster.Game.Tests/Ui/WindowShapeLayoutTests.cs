@@ -48,6 +48,30 @@ public sealed class WindowShapeLayoutTests : IDisposable
         Assert.False(Overlap(hint, middle), "the hint covers the middle");
     }
 
+    [Theory]
+    [InlineData(540, 960, 900, 600)]
+    [InlineData(1280, 720, 540, 960)]
+    public void AfterTheWindowTurnsTheJoystickTakesItsPlaceForTheNewShapeAndRestsThere(int width, int height, int newWidth, int newHeight)
+    {
+        using var ui = new GameUi(width, height);
+        ui.Game.Step(2);
+        EngineScreen.Width = newWidth;
+        EngineScreen.Height = newHeight;
+        ui.Game.Step(3);
+        var screen = ui.GameScreen;
+
+        var joystick = screen._joystickTransform!.ScreenRect;
+        var hint = screen._tutorialText!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Inside(joystick, new UiRect(0f, 0f, newWidth, newHeight)), $"{joystick} leaves the {newWidth}x{newHeight} window");
+        Assert.False(Overlap(hint, joystick), "the hint covers the joystick");
+        var middle = new UiRect((newWidth / 2f) - (newWidth * 0.1f), (newHeight / 2f) - (newHeight * 0.1f), newWidth * 0.2f, newHeight * 0.2f);
+        Assert.False(Overlap(joystick, middle), "the joystick covers the middle");
+
+        // A release puts the joystick back on its resting point: that point is where the new layout drew it.
+        var rest = screen._joystickArea!.StartPositionOfJoystick;
+        Assert.True(System.Numerics.Vector2.Distance(joystick.Center, rest) < 0.5f, $"rests at {rest}, drawn at {joystick.Center}");
+    }
+
     private static bool Inside(UiRect part, UiRect window) =>
         part.X >= window.X - 0.5f && part.Y >= window.Y - 0.5f && part.XMax <= window.XMax + 0.5f && part.YMax <= window.YMax + 0.5f;
 

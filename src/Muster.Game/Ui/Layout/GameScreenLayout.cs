@@ -12,6 +12,9 @@ namespace Muster.Game.Ui.Layout;
 public static class GameScreenLayout
 {
     public const string TUTORIAL_TEXT = "Drag to move your army";
+
+    // On a desktop the keys steer too, and nothing else tells a newcomer so.
+    public const string TUTORIAL_KEYS_TEXT = "or use the arrow keys";
     public const float ARMY_BAR_WIDTH = 760f;
     public const float CORNER_BUTTON = 150f;
     public const float EDGE = 40f;
@@ -23,7 +26,7 @@ public static class GameScreenLayout
 
     /// <summary>The tutorial hint: centre from the bottom middle, and size, in canvas units (upright windows).</summary>
     public static readonly Vector2 TutorialCentre = new(0f, 660f);
-    public static readonly Vector2 TutorialSize = new(760f, 120f);
+    public static readonly Vector2 TutorialSize = new(760f, 170f);
 
     private static readonly float[] s_slotX = { -236f, -118f, 0f, 118f, 236f };
 
@@ -34,7 +37,8 @@ public static class GameScreenLayout
 
         BuildJoystick(screen, root.Transform);
 
-        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_BACK, CORNER_BUTTON)
+        // The back button starts the run over, so it wears the restart picture: a back arrow promised a way out.
+        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_RESTART, CORNER_BUTTON)
             .At(UiKit.TopLeft, new Vector2(EDGE, -EDGE));
         screen._pauseButton = UiKit.IconButton("PauseButton", root.Transform, UiArt.ICON_PAUSE, CORNER_BUTTON)
             .At(UiKit.TopRight, new Vector2(-EDGE, -EDGE));
@@ -46,9 +50,12 @@ public static class GameScreenLayout
             .At(UiKit.Bottom, TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f));
         Place(root.AddComponent<OrientationPlacement>(), tutorial.RectTransform, UiKit.Bottom,
             TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f), UiKit.Bottom, new Vector2(0f, EDGE * 2f));
-        tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
+        tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.92f);
         tutorial.RaycastTarget = false;
-        UiKit.Text("Label", tutorial.Transform, TUTORIAL_TEXT, new Vector2(720f, 100f), 56f, UiArt.TextLight);
+        UiKit.Text("Label", tutorial.Transform, TUTORIAL_TEXT, new Vector2(720f, 80f), 56f, UiArt.TextLight)
+            .At(UiKit.Center, new Vector2(0f, 24f));
+        UiKit.Text("KeysLabel", tutorial.Transform, TUTORIAL_KEYS_TEXT, new Vector2(720f, 60f), 40f, UiArt.TextLight)
+            .At(UiKit.Center, new Vector2(0f, -42f));
         screen._tutorialText = tutorial.SceneObject;
 
         var minimap = UiKit.Sliced("MinimapFrame", root.Transform, UiArt.MINIMAP_FRAME, new Vector2(280f, 280f))

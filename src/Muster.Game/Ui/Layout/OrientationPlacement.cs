@@ -41,11 +41,14 @@ public sealed class OrientationPlacement : Component
         Target.AnchoredPosition = wide ? WidePosition : UprightPosition;
     }
 
-    protected override void OnEnable()
+    /// <summary>Places the target again even if the window kept its shape (after someone else moved it).</summary>
+    public void Reapply()
     {
         _wide = null;
         Apply();
     }
+
+    protected override void OnEnable() => Reapply();
 
     // Before the joystick area's own frame step, which re-takes the resting point when the window changes.
     protected override void OnFrame() => Apply();
