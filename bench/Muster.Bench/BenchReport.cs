@@ -27,7 +27,7 @@ public static class BenchReport
         }
 
         s.AppendLine();
-        s.AppendLine("## Bare physics floor (the battle's bodies as they stood at the end of its measure, walked as their units walked; physics alone)");
+        s.AppendLine("## Bare physics floor (the battle's bodies as they stood at the end of its measure, given the move requests its agents went on to make; physics alone)");
         s.AppendLine();
         s.AppendLine("| bodies | median ms | p95 ms | B/frame | battle median / floor median | battle frames at this live count: median ms (physics part) |");
         s.AppendLine("|---:|---:|---:|---:|---:|---:|");
