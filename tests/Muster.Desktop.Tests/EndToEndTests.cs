@@ -17,7 +17,6 @@ public sealed class EndToEndTests : IDisposable
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";
     private const string PAUSE_CLOSED = "[UI] PauseWindow closed";
     private const string FAILED_OPENED = "[UI] FailedScreen opened";
-    private const string COUNTER = "[UI] Sandbox counter ";
 
     private readonly XDisplay _display;
     private readonly Xdo _xdo;
@@ -103,7 +102,9 @@ public sealed class EndToEndTests : IDisposable
         var window = Ready(game);
         var ready = game.WaitForLine(FallenArmyScenario.READY_TEXT);
         var marker = MarkerPoint(ready);
-        Assert.True(Count(game, COUNTER) > 0, "the counter should count the enemy units that fell\n" + game.Output);
+        var counted = game.Lines.First(l => l.Contains(FallenArmyScenario.COUNTER_TEXT, StringComparison.Ordinal));
+        var counter = int.Parse(counted[(counted.IndexOf(FallenArmyScenario.COUNTER_TEXT, StringComparison.Ordinal) + FallenArmyScenario.COUNTER_TEXT.Length)..].Trim(), CultureInfo.InvariantCulture);
+        Assert.True(counter > 1, "the counter should count the enemy units that fell\n" + game.Output);
         var before = Shot(window, "e2e-10-fallen-army.png");
 
         Click(window, marker);

@@ -19,6 +19,9 @@ public class FallenArmyScenario : Component
     public const string READY_TEXT = "Test scenario fallen-army ready: marker at screen ";
     public const string RAISED_TEXT = "Test scenario fallen-army: an army was raised";
 
+    // The game no longer logs every fallen enemy (that cost a text per kill), so the scenario reports the counter once.
+    public const string COUNTER_TEXT = "Test scenario fallen-army: sandbox counter ";
+
     public static readonly Vector2 Offset = new(1f, 1.6f);
 
     private int _frames;
@@ -47,6 +50,7 @@ public class FallenArmyScenario : Component
             // The army's centre is recomputed in its own frame step; the marker goes there.
             _group.EnableReviveText(true);
             var screen = Camera.Main?.WorldToScreen(_group._reviveText!.Transform.Position) ?? Vector2.Zero;
+            Log.Info(COUNTER_TEXT + GameManager.CurrentSandboxLevel.ToString(CultureInfo.InvariantCulture));
             Log.Info(READY_TEXT + string.Create(CultureInfo.InvariantCulture, $"{screen.X:F0} {screen.Y:F0}"));
         }
     }
