@@ -29,11 +29,11 @@ public static class BenchReport
         s.AppendLine();
         s.AppendLine("## Bare physics floor (the battle's bodies as they stood at the end of its measure, walked as their units walked; physics alone)");
         s.AppendLine();
-        s.AppendLine("| bodies | median ms | p95 ms | B/frame | battle median / floor median |");
-        s.AppendLine("|---:|---:|---:|---:|---:|");
+        s.AppendLine("| bodies | median ms | p95 ms | B/frame | battle median / floor median | battle frames at this live count: median ms (physics part) |");
+        s.AppendLine("|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
-            s.AppendLine(Inv($"| {r.FloorBodies} | {r.Floor.Median:0.000} | {r.Floor.P95:0.000} | {r.Floor.BytesPerFrame:0.0} | {r.FloorRatio:0.00} |"));
+            s.AppendLine(Inv($"| {r.FloorBodies} | {r.Floor.Median:0.000} | {r.Floor.P95:0.000} | {r.Floor.BytesPerFrame:0.0} | {r.FloorRatio:0.00} | {r.Battle.MedianAt(r.FloorBodies):0.000} ({r.Battle.PartMedianAt(r.FloorBodies):0.000}) |"));
         }
 
         s.AppendLine();

@@ -39,6 +39,8 @@ public static class BenchRunner
         // end count, so the floor takes the bodies as they stand at the end (near the median of live units),
         // with the moves the battle goes on to make from there.
         var bodies = scenario.SampleBodies();
+        var world = scenario.Engine.Physics;
+        log.WriteLine($"[{units}] battle world at the end: {world.BodyCount} bodies ({world.AetherBodyCount} in Aether), {world.ColliderCount} colliders, {world.ContactCount} contacts; {bodies.Count} unit bodies sampled");
         var floorWarmUp = Math.Min(options.WarmUpFrames, FLOOR_WARM_FRAMES);
         log.WriteLine($"[{units}] recording {floorWarmUp + options.Frames} frames of moves of {bodies.Count} bodies");
         var moves = scenario.RecordMoves(floorWarmUp + options.Frames);
@@ -50,6 +52,7 @@ public static class BenchRunner
         floor.Step(floorWarmUp);
         var floorBodies = floor.BodyCount;
         var floorSeries = FrameSampler.Measure(options.Frames, floor.RunFrame, () => floorBodies);
+        log.WriteLine($"[{units}] floor world at the end: {floor.World.BodyCount} bodies ({floor.World.AetherBodyCount} in Aether), {floor.World.ColliderCount} colliders, {floor.World.ContactCount} contacts");
         log.WriteLine($"[{units}] physics median {floorSeries.Median:0.000} ms; searches {searches.SpeedUp:0.0}x, identical: {searches.Identical}");
         return new SizeResult(units, scenario.BuiltUnits, battle, floorSeries, floorBodies, searches);
     }

@@ -48,6 +48,12 @@ public sealed class FrameSeries
 
     public double LiveMedian => Frames == 0 ? 0 : Sorted(LiveUnits.Select(v => (double)v))[Frames / 2];
 
+    /// <summary>The median frame time over the frames that ended with exactly this many live units (NaN if none).</summary>
+    public double MedianAt(int live) => MedianWhere(Milliseconds, live);
+
+    /// <summary>The same for the timed part (the physics share).</summary>
+    public double PartMedianAt(int live) => MedianWhere(PartMilliseconds, live);
+
     /// <summary>Nearest-rank percentile of the frame times.</summary>
     public double Percentile(double p)
     {
@@ -59,6 +65,18 @@ public sealed class FrameSeries
         var sorted = Sorted(Milliseconds);
         var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private double MedianWhere(double[] values, int live)
+    {
+        var picked = values.Where((_, i) => LiveUnits[i] == live).ToArray();
+        if (picked.Length == 0)
+        {
+            return double.NaN;
+        }
+
+        Array.Sort(picked);
+        return picked[picked.Length / 2];
     }
 
     private static double[] Sorted(IEnumerable<double> values)

@@ -34,6 +34,8 @@ public sealed class PhysicsFloor
 
     public int BodyCount => _host.Engine.Physics.BodyCount;
 
+    public PhysicsWorld World => _host.Engine.Physics;
+
     public void Step(int frames) => _host.Step(frames);
 
     public void RunFrame() => _host.Engine.RunFrame(_host.FrameSeconds);

@@ -65,6 +65,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Contacts Aether keeps now (pairs of fixtures whose boxes touch), for diagnostics.</summary>
+    public int ContactCount => _world.ContactCount;
+
+    /// <summary>Aether bodies now, parked ones and the static hosts of colliders without a body included.</summary>
+    public int AetherBodyCount => _world.BodyList.Count;
+
     public void SetLayerCollision(int layerA, int layerB, bool collide) => _layers.Set(layerA, layerB, collide);
 
     public bool GetLayerCollision(int layerA, int layerB) => _layers.Get(layerA, layerB);

@@ -77,9 +77,9 @@ public sealed class PointGrid
         var cells = _columns * _rows;
         if (_cellHeads.Length < cells)
         {
-            // Sized for the most cells this many points may use, so a box that changes from frame to frame
-            // does not grow the array again and again.
-            _cellHeads = new int[Math.Max(cells, cellCap)];
+            // Room for twice the most cells this many points may use: neither a box that changes from frame to
+            // frame nor a slowly growing crowd grows the array again and again.
+            _cellHeads = new int[Math.Max(cells, cellCap * 2)];
         }
 
         Array.Fill(_cellHeads, NONE, 0, cells);

@@ -7,9 +7,10 @@ using Muster.Game.App;
 namespace Muster.Game.Battle;
 
 /// <summary>
-/// The box around each army's living units on the unit layer, per side, made once per frame. It answers
-/// one question cheaply: may a unit of another army of this side stand within this reach of this point? When
-/// it says no, the drift step's physics query could find no army to switch to, so it is left out.
+/// The box around each army's living units, per side and apart for those on the unit layer, made once per
+/// frame. It answers cheaply whether a unit a physics query would accept may stand within reach of a point
+/// (another army's unit of the side for the drift step, an enemy for a projectile or an army's enemy search);
+/// where it says no, the query could find nothing and is left out.
 /// </summary>
 internal static class ArmyBounds
 {
@@ -57,7 +58,7 @@ internal static class ArmyBounds
             return; // the next question makes the boxes anew, this unit included
         }
 
-        Include(unit.GroupController, unit, FindBox(unit.GroupController, unit.UnitType));
+        Include(unit.GroupController, unit, FindBox(0, unit.GroupController, unit.UnitType, OnUnitLayer(unit)));
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ internal static class ArmyBounds
         for (var i = 0; i < s_boxes.Count; i++)
         {
             var box = s_boxes[i];
-            if (box.Group == own || box.Side != side)
+            if (box.Group == own || box.Side != side || !box.OnUnitLayer)
             {
                 continue;
             }
@@ -91,6 +92,32 @@ internal static class ArmyBounds
     /// of the point (a collider's reach counted); true means "look".
     /// </summary>
     public static bool AnyEnemyNear(UnitType side, Vector2 point, float radius)
+    {
+        Build();
+        for (var i = 0; i < s_boxes.Count; i++)
+        {
+            var box = s_boxes[i];
+            if (box.Side == side || !box.OnUnitLayer)
+            {
+                continue;
+            }
+
+            var reach = radius + box.Reach;
+            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
+                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// False only when no living unit of a side other than the given one, on any layer (held units too), can be
+    /// within radius of the point; true means "look". This is what an army's enemy search may find.
+    /// </summary>
+    public static bool AnyLivingEnemyNear(UnitType side, Vector2 point, float radius)
     {
         Build();
         for (var i = 0; i < s_boxes.Count; i++)
@@ -146,12 +173,12 @@ internal static class ArmyBounds
             var unit = units[i];
 
             // A list may still hold units that went on to another army (a raised army's old list).
-            if (unit.IsDied || unit.GroupController != group || unit.SceneObject.Layer != Layers.Unit || !unit.SceneObject.ActiveInHierarchy)
+            if (unit.IsDied || unit.GroupController != group || !unit.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            Include(group, unit, FindBox(first, group, unit.UnitType));
+            Include(group, unit, FindBox(first, group, unit.UnitType, OnUnitLayer(unit)));
         }
     }
 
@@ -161,7 +188,7 @@ internal static class ArmyBounds
         var reach = unit.Collider2D.Radius + unit.Collider2D.Offset.Length() + LAG_MARGIN;
         if (index < 0)
         {
-            s_boxes.Add(new ArmyBox(group, unit.UnitType, p, reach));
+            s_boxes.Add(new ArmyBox(group, unit.UnitType, OnUnitLayer(unit), p, reach));
             return;
         }
 
@@ -172,13 +199,14 @@ internal static class ArmyBounds
         s_boxes[index] = box;
     }
 
-    private static int FindBox(GroupController group, UnitType side) => FindBox(0, group, side);
+    private static bool OnUnitLayer(UnitController unit) => unit.SceneObject.Layer == Layers.Unit;
 
-    private static int FindBox(int first, GroupController group, UnitType side)
+    private static int FindBox(int first, GroupController group, UnitType side, bool onUnitLayer)
     {
         for (var i = first; i < s_boxes.Count; i++)
         {
-            if (s_boxes[i].Group == group && s_boxes[i].Side == side)
+            var box = s_boxes[i];
+            if (box.Group == group && box.Side == side && box.OnUnitLayer == onUnitLayer)
             {
                 return i;
             }
@@ -200,14 +228,16 @@ internal static class ArmyBounds
     {
         public readonly GroupController Group;
         public readonly UnitType Side;
+        public readonly bool OnUnitLayer;
         public Vector2 Min;
         public Vector2 Max;
         public float Reach;
 
-        public ArmyBox(GroupController group, UnitType side, Vector2 at, float reach)
+        public ArmyBox(GroupController group, UnitType side, bool onUnitLayer, Vector2 at, float reach)
         {
             Group = group;
             Side = side;
+            OnUnitLayer = onUnitLayer;
             Min = at;
             Max = at;
             Reach = reach;

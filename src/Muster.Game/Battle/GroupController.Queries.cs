@@ -32,7 +32,14 @@ public sealed partial class GroupController
     public void FindNearbyEnemies()
     {
         _nearbyEnemyList.Clear();
-        GetNearbyAgents(UnitsType, _averageVector, GetMaximumDistanceFromCenter(_averageVector), _nearbyEnemyList);
+        var radius = GetMaximumDistanceFromCenter(_averageVector);
+
+        // PERF: a wandering army far from every enemy would query only its own units; the list stays empty.
+        if (ArmyBounds.AnyLivingEnemyNear(UnitsType, _averageVector, radius))
+        {
+            GetNearbyAgents(UnitsType, _averageVector, radius, _nearbyEnemyList);
+        }
+
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
         BuildEnemyGrid();
     }

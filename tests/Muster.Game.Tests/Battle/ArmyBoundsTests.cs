@@ -7,8 +7,8 @@ namespace Muster.Game.Tests.Battle;
 
 /// <summary>
 /// The drift step leaves out its physics query where the army boxes say no other army of the side is in
-/// reach, and a projectile its hit test where no enemy can be under it; that is only sound if the boxes never
-/// say no where the query would find a unit to switch to or to hit.
+/// reach, a projectile its hit test where no enemy can be under it, and an army its enemy search where no enemy
+/// can be in its circle; that is only sound if the boxes never say no where the query would find something.
 /// Random crowded scenes (seeded) of mingled armies, with falls, held units and pushes in flight, check it.
 /// </summary>
 public class ArmyBoundsTests
@@ -38,6 +38,8 @@ public class ArmyBoundsTests
 
         var offered = 0;
         var hits = 0;
+        var searched = 0;
+        var found = new List<UnitController>();
         for (var frame = 0; frame < 90; frame++)
         {
             var all = groups.SelectMany(g => g.UnitController).ToList();
@@ -71,6 +73,16 @@ public class ArmyBoundsTests
 
             foreach (var group in groups)
             {
+                var center = group.GetAverageVector();
+                var searchRadius = group.GetMaximumDistanceFromCenter(center);
+                found.Clear();
+                group.GetNearbyAgents(group.UnitsType, center, searchRadius, found);
+                if (found.Count > 0)
+                {
+                    searched++;
+                    Assert.True(ArmyBounds.AnyLivingEnemyNear(group.UnitsType, center, searchRadius), $"frame {frame}: an enemy in the search circle was missed");
+                }
+
                 for (var i = 0; i < group.UnitController.Count; i++)
                 {
                     var u = group.UnitController[i];
@@ -86,6 +98,7 @@ public class ArmyBoundsTests
 
         Assert.True(offered > 0, "the scenes mingle armies of one side");
         Assert.True(hits > 0, "some points lie on units");
+        Assert.True(searched > 0, "some armies meet enemies");
     }
 
     /// <summary>The projectile's own hit test: a unit of the other side on the unit layer under the point.</summary>
