@@ -17,6 +17,7 @@ public class FallenArmyScenario : Component
 {
     public const int SETTLE_FRAMES = 30;
     public const string READY_TEXT = "Test scenario fallen-army ready: marker at screen ";
+    public const string COUNTER_TEXT = "Test scenario fallen-army: sandbox counter ";
     public const string RAISED_TEXT = "Test scenario fallen-army: an army was raised";
 
     // The game no longer logs every fallen enemy (that cost a text per kill), so the scenario reports the counter once.
