@@ -20,9 +20,6 @@ public class FallenArmyScenario : Component
     public const string COUNTER_TEXT = "Test scenario fallen-army: sandbox counter ";
     public const string RAISED_TEXT = "Test scenario fallen-army: an army was raised";
 
-    // The game no longer logs every fallen enemy (that cost a text per kill), so the scenario reports the counter once.
-    public const string COUNTER_TEXT = "Test scenario fallen-army: sandbox counter ";
-
     public static readonly Vector2 Offset = new(1f, 1.6f);
 
     private int _frames;
