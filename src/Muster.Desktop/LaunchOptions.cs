@@ -14,12 +14,14 @@ public sealed class LaunchOptions
           --after-frames <n>         ... after this many drawn frames (default 30)
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
+          --log-fps                  log the frames drawn in each second of real time
           --open-screen <name>       tests only: once the game scene has started, open "start" (the start
                                      screen) or "offline-earnings" (the offline-earnings window), which no
                                      game flow opens
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
                                      army lies fallen beside yours, its revive marker showing;
-                                     "last-stand": your army is down to one unit beside an enemy army)
+                                     "last-stand": your army is down to one unit beside an enemy army;
+                                     "big-battle-1000", "big-battle-2000": that many live units at once)
           --help                     this text
         """;
 
@@ -40,6 +42,8 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public bool ReportDrawAllocations { get; private set; }
+
+    public bool LogFps { get; private set; }
 
     /// <summary>Tests only: a screen of the game scene that no flow opens (see <see cref="ScreenOpener"/>).</summary>
     public string? OpenScreen { get; private set; }
@@ -72,6 +76,9 @@ public sealed class LaunchOptions
                     break;
                 case "--quit-after-frames":
                     options.QuitAfterFrames = Math.Max(1, Number(args, ref i));
+                    break;
+                case "--log-fps":
+                    options.LogFps = true;
                     break;
                 case "--report-draw-allocations":
                     options.ReportDrawAllocations = true;

@@ -38,6 +38,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _vsyncCount = -1;
     private int _drawnFrames;
+    private readonly FpsLog _fps = new();
     private bool _minimised;
     private long _drawAllocations;
     private int _windowedWidth;
@@ -154,6 +155,11 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         if (_drawnFrames == 1)
         {
             Log.Info("First frame drawn");
+        }
+
+        if (_options.LogFps)
+        {
+            _fps.Drawn();
         }
 
         if (_options.ScreenshotPath != null && _drawnFrames == _options.ScreenshotAfterFrames)

@@ -46,6 +46,11 @@ public static class ControlSceneSetup
         {
             scene.CreateObject<LastStandScenario>("LastStandScenario");
         }
+        else if (TestScenario.Name is TestScenario.BIG_BATTLE_1000 or TestScenario.BIG_BATTLE_2000)
+        {
+            scene.CreateObject<BigBattleScenario>("BigBattleScenario").Units =
+                TestScenario.Name == TestScenario.BIG_BATTLE_1000 ? 1000 : 2000;
+        }
     }
 
     /// <summary>

@@ -16,7 +16,11 @@ public static class TestScenario
     /// <summary>The player's army is down to one unit with a living enemy army beside it, before play starts.</summary>
     public const string LAST_STAND = "last-stand";
 
-    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND };
+    /// <summary>The game built up to 1,000 or 2,000 live units at once (the window's frame-rate measure).</summary>
+    public const string BIG_BATTLE_1000 = "big-battle-1000";
+    public const string BIG_BATTLE_2000 = "big-battle-2000";
+
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000 };
 
     /// <summary>The scenario every game scene arranges, or none.</summary>
     public static string? Name { get; set; }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Muster.Game.App;
+using Muster.Game.Content;
+
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// Builds a started Sandbox game up to many live units through the group manager's own spawning: a quarter in
+/// the player's army, the rest in enemy armies, every other one beside the player's army (fighting at once) and
+/// the others in far corners (wandering). Used by the performance tests and the window's frame-rate scenario.
+/// </summary>
+public static class BigBattleArmies
+{
+    private const int ENEMY_ARMIES = 8;
+    private const int MAX_PER_ENTRY = 250;
+
+    private static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
+    private static readonly (string Kind, int Weight)[] s_enemyMix =
+        { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
+
+    public static void Build(int target)
+    {
+        var content = BattleSceneSetup.LastContent!;
+        var manager = GameStartup.s_instance.GroupManager;
+        var player = GameStartup.s_instance.PlayerGroupController;
+        var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
+        if (playerShare > 0)
+        {
+            manager.SpawnUnits(Army(content, s_playerMix, playerShare), player);
+        }
+
+        var rest = Math.Max(0, target - CountLive(player, manager));
+        var half = Parameters.s_gridSise * 0.5f;
+        for (var a = 0; a < ENEMY_ARMIES && rest > 0; a++)
+        {
+            var size = rest / (ENEMY_ARMIES - a);
+            rest -= size;
+            if (size == 0)
+            {
+                continue;
+            }
+
+            var group = manager.SpawnGroupController();
+            if (a % 2 == 1)
+            {
+                var corner = new Vector2(a % 4 == 1 ? half.X : -half.X, half.Y) * 0.8f;
+                group.Transform.Position = new Vector3(corner, 0f);
+            }
+
+            manager.SpawnUnits(Army(content, s_enemyMix, size), group);
+        }
+    }
+
+    /// <summary>Units that have not fallen, in the player's army and every enemy army.</summary>
+    public static int CountLive(GroupController player, GroupManager manager)
+    {
+        var live = 0;
+        foreach (var unit in player.UnitController)
+        {
+            live += unit.IsDied ? 0 : 1;
+        }
+
+        foreach (var group in manager.GroupControllers)
+        {
+            foreach (var unit in group.UnitController)
+            {
+                live += unit.IsDied ? 0 : 1;
+            }
+        }
+
+        return live;
+    }
+
+    private static GroupDef Army(GameContent content, (string Kind, int Weight)[] mix, int count)
+    {
+        var def = new GroupDef { Name = "big battle army" };
+        var counts = new List<byte>();
+        var total = mix.Sum(m => m.Weight);
+        var left = count;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            var kind = content.FindUnit(mix[i].Kind) ?? content.Units[i % content.Units.Count];
+            var n = i == mix.Length - 1 ? left : count * mix[i].Weight / total;
+            left -= n;
+            while (n > 0)
+            {
+                var chunk = Math.Min(n, MAX_PER_ENTRY);
+                def.UnitGroup.Add(kind);
+                counts.Add((byte)chunk);
+                n -= chunk;
+            }
+        }
+
+        def.MinValueSpawn = counts.ToArray();
+        def.MaxValueSpawn = counts.ToArray();
+        return def;
+    }
+}
