@@ -18,20 +18,20 @@ public sealed class ArtOutput
 
     public string Root => _root;
 
-    public void Add(SpriteSpec spec, Action<SKCanvas> draw)
+    public void Add(PictureFormat format, Action<SKCanvas> draw)
     {
-        if (!_names.Add(spec.Name))
-            throw new InvalidOperationException($"Picture name '{spec.Name}' is used twice.");
+        if (!_names.Add(format.Name))
+            throw new InvalidOperationException($"Picture name '{format.Name}' is used twice.");
 
-        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"No surface for '{spec.Name}'.");
+        var info = new SKImageInfo(format.Width, format.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"No surface for '{format.Name}'.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         draw(canvas);
         canvas.Flush();
 
-        var relative = $"{spec.Folder}/{spec.Name}.png";
-        var path = Path.Combine(_root, spec.Folder, spec.Name + ".png");
+        var relative = $"{format.Folder}/{format.Name}.png";
+        var path = Path.Combine(_root, format.Folder, format.Name + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (var image = surface.Snapshot())
         using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
@@ -40,7 +40,7 @@ public sealed class ArtOutput
             data.SaveTo(file);
         }
 
-        _entries.Add(new SpriteEntry(spec.Name, relative, spec.Ppu, spec.PivotX, spec.PivotY, spec.Border));
+        _entries.Add(new SpriteEntry(format.Name, relative, format.Ppu, format.PivotX, format.PivotY, format.Border));
     }
 
     /// <summary>Deletes PNG files left in the written folders by pictures that no longer exist.</summary>

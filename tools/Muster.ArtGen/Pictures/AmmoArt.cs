@@ -9,9 +9,9 @@ public static class AmmoArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.World("ammo_arrow", "ammo", 48, 12), Arrow);
-        output.Add(SpriteSpec.World("ammo_orb", "ammo", 28, 28), Orb);
-        output.Add(SpriteSpec.World("ammo_bomb", "ammo", 32, 32), c => Weapons.Bomb(c, new SKPoint(14.5f, 18), 10.5f, true));
+        output.Add(PictureFormat.World("ammo_arrow", "ammo", 48, 12), Arrow);
+        output.Add(PictureFormat.World("ammo_orb", "ammo", 28, 28), Orb);
+        output.Add(PictureFormat.World("ammo_bomb", "ammo", 32, 32), c => Weapons.Bomb(c, new SKPoint(14.5f, 18), 10.5f, true));
     }
 
     private static void Arrow(SKCanvas c)

@@ -10,9 +10,9 @@ public static class ArenaArt
 
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.World("ground_tile", "arena", 256, 256), Ground);
-        output.Add(SpriteSpec.World("arena_edge", "arena", 64, 64), Edge);
-        output.Add(SpriteSpec.World("arena_corner", "arena", 64, 64), Corner);
+        output.Add(PictureFormat.World("ground_tile", "arena", 256, 256), Ground);
+        output.Add(PictureFormat.World("arena_edge", "arena", 64, 64), Edge);
+        output.Add(PictureFormat.World("arena_corner", "arena", 64, 64), Corner);
     }
 
     private static void Ground(SKCanvas c)

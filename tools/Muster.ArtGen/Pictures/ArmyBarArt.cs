@@ -8,13 +8,13 @@ public static class ArmyBarArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Sliced("armybar_bg", "ui", 512, 48, 24), c =>
+        output.Add(PictureFormat.Sliced("armybar_bg", "ui", 512, 48, 24), c =>
             UiKit.Pill(c, new SKRect(2, 2, 510, 46), Palette.Night.Alpha(0.7f), Palette.Night.Alpha(0.55f), SKColors.White.Alpha(0.85f), 3.5f, false));
-        output.Add(SpriteSpec.Sliced("armybar_green", "ui", 512, 48, 24), c =>
+        output.Add(PictureFormat.Sliced("armybar_green", "ui", 512, 48, 24), c =>
             UiKit.Pill(c, new SKRect(6, 6, 506, 42), Palette.Leaf.Lighten(0.1f), Palette.Teal, null));
-        output.Add(SpriteSpec.Sliced("armybar_purple", "ui", 512, 48, 24), c =>
+        output.Add(PictureFormat.Sliced("armybar_purple", "ui", 512, 48, 24), c =>
             UiKit.Pill(c, new SKRect(6, 6, 506, 42), Palette.Magenta, Palette.Purple, null));
-        output.Add(SpriteSpec.Ui("armybar_divider", "ui", 24, 64), Divider);
+        output.Add(PictureFormat.Ui("armybar_divider", "ui", 24, 64), Divider);
     }
 
     private static void Divider(SKCanvas c)

@@ -22,7 +22,7 @@ public static class ButtonArt
 
     private static void Icon(ArtOutput output, string name, SKColor colour, Func<float, float, float, SKPath> glyph)
     {
-        output.Add(SpriteSpec.Ui(name, "ui", 160, 160), c =>
+        output.Add(PictureFormat.Ui(name, "ui", 160, 160), c =>
         {
             UiKit.Slab(c, new SKRect(10, 8, 150, 140), 42, colour, 10, 5f);
             using var g = glyph(80, 74, 40);
@@ -32,6 +32,6 @@ public static class ButtonArt
 
     private static void Wide(ArtOutput output, string name, SKColor colour)
     {
-        output.Add(SpriteSpec.Sliced(name, "ui", 256, 128, 44, bottom: 56), c => UiKit.Slab(c, new SKRect(6, 6, 250, 110), 34, colour, 10, 4f));
+        output.Add(PictureFormat.Sliced(name, "ui", 256, 128, 44, bottom: 56), c => UiKit.Slab(c, new SKRect(6, 6, 250, 110), 34, colour, 10, 4f));
     }
 }

@@ -8,8 +8,8 @@ public static class FxArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.World("fx_blast", "fx", 128, 128), Blast);
-        output.Add(SpriteSpec.World("fx_hit", "fx", 48, 48), Hit);
+        output.Add(PictureFormat.World("fx_blast", "fx", 128, 128), Blast);
+        output.Add(PictureFormat.World("fx_hit", "fx", 48, 48), Hit);
     }
 
     private static void Blast(SKCanvas c)

@@ -8,38 +8,38 @@ public static class IconArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Ui("icon_coin", "icons", 64, 64), Coin);
-        output.Add(SpriteSpec.Ui("icon_plus", "icons", 64, 64), c =>
+        output.Add(PictureFormat.Ui("icon_coin", "icons", 64, 64), Coin);
+        output.Add(PictureFormat.Ui("icon_plus", "icons", 64, 64), c =>
         {
             UiKit.Badge(c, 32, 32, 28, Palette.Leaf);
             using var plus = Shapes.Plus(32, 32, 14, 11);
             Glyphs.Paint(c, plus, Palette.LeafDark.Darken(0.3f), 2.5f);
         });
-        output.Add(SpriteSpec.Ui("icon_multiplier", "icons", 64, 64), c =>
+        output.Add(PictureFormat.Ui("icon_multiplier", "icons", 64, 64), c =>
         {
             UiKit.Badge(c, 32, 32, 28, Palette.Flame);
             using var x = Fonts.TextPath("x", 40, 32, 31);
             Glyphs.Paint(c, x, Palette.Flame.Outline(), 3f);
         });
-        output.Add(SpriteSpec.Ui("icon_star", "icons", 64, 64), c =>
+        output.Add(PictureFormat.Ui("icon_star", "icons", 64, 64), c =>
         {
             using var star = Shapes.RoundedPoly(2.5f, StarPoints(32, 34, 29, 13));
             Ink.Blob(c, star, Palette.Gold, 3.5f);
         });
-        output.Add(SpriteSpec.Ui("icon_check", "icons", 64, 64), c =>
+        output.Add(PictureFormat.Ui("icon_check", "icons", 64, 64), c =>
         {
             UiKit.Badge(c, 32, 32, 28, Palette.Leaf);
             using var check = Glyphs.Check(32, 33, 20);
             Glyphs.Paint(c, check, Palette.LeafDark.Darken(0.3f), 2.5f);
         });
-        output.Add(SpriteSpec.Ui("icon_lock", "icons", 64, 64), c =>
+        output.Add(PictureFormat.Ui("icon_lock", "icons", 64, 64), c =>
         {
             using var l = Glyphs.Lock(32, 32, 26);
             Ink.Blob(c, l, Palette.GreyDark.Lighten(0.2f), 3.5f);
         });
-        output.Add(SpriteSpec.Ui("icon_trophy", "icons", 96, 96), Trophy);
-        output.Add(SpriteSpec.Ui("icon_privacy", "icons", 96, 96), Privacy);
-        output.Add(SpriteSpec.Ui("icon_settings", "icons", 96, 96), c =>
+        output.Add(PictureFormat.Ui("icon_trophy", "icons", 96, 96), Trophy);
+        output.Add(PictureFormat.Ui("icon_privacy", "icons", 96, 96), Privacy);
+        output.Add(PictureFormat.Ui("icon_settings", "icons", 96, 96), c =>
         {
             using var g = Shapes.Gear(48, 48, 42, 32, 8, 13);
             Ink.Blob(c, g, Palette.Steel, 4f);

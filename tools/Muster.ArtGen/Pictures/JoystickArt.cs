@@ -7,8 +7,8 @@ public static class JoystickArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Ui("joystick_bg", "ui", 256, 256), Background);
-        output.Add(SpriteSpec.Ui("joystick_knob", "ui", 128, 128), Knob);
+        output.Add(PictureFormat.Ui("joystick_bg", "ui", 256, 256), Background);
+        output.Add(PictureFormat.Ui("joystick_knob", "ui", 128, 128), Knob);
     }
 
     private static void Background(SKCanvas c)

@@ -8,11 +8,11 @@ public static class LoadingArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Sliced("loading_bar_bg", "ui", 512, 64, 32), c =>
+        output.Add(PictureFormat.Sliced("loading_bar_bg", "ui", 512, 64, 32), c =>
             UiKit.Pill(c, new SKRect(2, 2, 510, 62), Palette.Night.Alpha(0.75f), Palette.Night.Alpha(0.6f), SKColors.White.Alpha(0.85f), 4f, false));
-        output.Add(SpriteSpec.Sliced("loading_bar_fill", "ui", 512, 64, 32), c =>
+        output.Add(PictureFormat.Sliced("loading_bar_fill", "ui", 512, 64, 32), c =>
             UiKit.Pill(c, new SKRect(8, 8, 504, 56), Palette.Leaf.Lighten(0.15f), Palette.Teal, Palette.TealDark.Outline(), 3f));
-        output.Add(SpriteSpec.Ui("loading_logo", "ui", 768, 320), Logo);
+        output.Add(PictureFormat.Ui("loading_logo", "ui", 768, 320), Logo);
     }
 
     private static void Logo(SKCanvas c)

@@ -9,9 +9,9 @@ public static class MiscArt
     public static void Generate(ArtOutput output)
     {
         // Pivot on the fingertip so the hand can be placed on what it points at.
-        output.Add(new SpriteSpec("tutorial_hand", "ui", 160, 160, 100, 62f / 160f, 1f - 10f / 160f), Hand);
-        output.Add(SpriteSpec.Sliced("minimap_frame", "ui", 128, 128, 40), Minimap);
-        output.Add(SpriteSpec.World("placeholder", "misc", 64, 64), Placeholder);
+        output.Add(new PictureFormat("tutorial_hand", "ui", 160, 160, 100, 62f / 160f, 1f - 10f / 160f), Hand);
+        output.Add(PictureFormat.Sliced("minimap_frame", "ui", 128, 128, 40), Minimap);
+        output.Add(PictureFormat.World("placeholder", "misc", 64, 64), Placeholder);
     }
 
     private static void Hand(SKCanvas c)

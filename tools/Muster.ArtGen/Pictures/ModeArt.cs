@@ -9,8 +9,8 @@ public static class ModeArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Ui("mode_sandbox", "ui", 256, 256), Sandbox);
-        output.Add(SpriteSpec.Ui("mode_levels", "ui", 256, 256), Levels);
+        output.Add(PictureFormat.Ui("mode_sandbox", "ui", 256, 256), Sandbox);
+        output.Add(PictureFormat.Ui("mode_levels", "ui", 256, 256), Levels);
     }
 
     private static SKPath Card(SKCanvas c)

@@ -11,8 +11,8 @@ public static class OfflineArt
 
     public static void Generate(ArtOutput output)
     {
-        output.Add(new SpriteSpec("offline_scale", "ui", 600, 320, 100, 0.5f, 20f / 320f), Scale);
-        output.Add(new SpriteSpec("offline_arrow", "ui", 48, 200, 100, 0.5f, 0.05f), Arrow);
+        output.Add(new PictureFormat("offline_scale", "ui", 600, 320, 100, 0.5f, 20f / 320f), Scale);
+        output.Add(new PictureFormat("offline_arrow", "ui", 48, 200, 100, 0.5f, 0.05f), Arrow);
     }
 
     private static void Scale(SKCanvas c)

@@ -8,12 +8,12 @@ public static class PanelArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Sliced("ui_panel", "ui", 160, 160, 56), Light);
-        output.Add(SpriteSpec.Sliced("ui_panel_dark", "ui", 128, 128, 40), Dark);
-        output.Add(SpriteSpec.Sliced("ui_pill_dark", "ui", 128, 64, 32), c =>
+        output.Add(PictureFormat.Sliced("ui_panel", "ui", 160, 160, 56), Light);
+        output.Add(PictureFormat.Sliced("ui_panel_dark", "ui", 128, 128, 40), Dark);
+        output.Add(PictureFormat.Sliced("ui_pill_dark", "ui", 128, 64, 32), c =>
             UiKit.Pill(c, new SKRect(3, 3, 125, 61), Palette.Night.Alpha(0.7f), Palette.Night.Alpha(0.8f), SKColors.White.Alpha(0.35f), 3f, false));
-        output.Add(SpriteSpec.Ui("ui_window_shadow", "ui", 16, 16), c => c.Clear(SKColors.White));
-        output.Add(SpriteSpec.Ui("ui_white", "ui", 8, 8), c => c.Clear(SKColors.White));
+        output.Add(PictureFormat.Ui("ui_window_shadow", "ui", 16, 16), c => c.Clear(SKColors.White));
+        output.Add(PictureFormat.Ui("ui_white", "ui", 8, 8), c => c.Clear(SKColors.White));
     }
 
     private static void Light(SKCanvas c)

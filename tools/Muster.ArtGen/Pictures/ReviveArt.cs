@@ -8,8 +8,8 @@ public static class ReviveArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.World("revive_marker", "fx", 128, 128, 0.5f, 0f), Marker);
-        output.Add(SpriteSpec.World("revive_ring", "fx", 256, 128), Ring);
+        output.Add(PictureFormat.World("revive_marker", "fx", 128, 128, 0.5f, 0f), Marker);
+        output.Add(PictureFormat.World("revive_ring", "fx", 256, 128), Ring);
     }
 
     private static void Marker(SKCanvas c)

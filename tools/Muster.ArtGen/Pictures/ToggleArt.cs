@@ -8,9 +8,9 @@ public static class ToggleArt
 {
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Ui("toggle_track_on", "ui", 160, 80), c => Track(c, true));
-        output.Add(SpriteSpec.Ui("toggle_track_off", "ui", 160, 80), c => Track(c, false));
-        output.Add(SpriteSpec.Ui("toggle_knob", "ui", 72, 72), Knob);
+        output.Add(PictureFormat.Ui("toggle_track_on", "ui", 160, 80), c => Track(c, true));
+        output.Add(PictureFormat.Ui("toggle_track_off", "ui", 160, 80), c => Track(c, false));
+        output.Add(PictureFormat.Ui("toggle_knob", "ui", 72, 72), Knob);
     }
 
     private static void Track(SKCanvas c, bool on)

@@ -10,8 +10,8 @@ public static class UpgradeArt
 
     public static void Generate(ArtOutput output)
     {
-        output.Add(SpriteSpec.Sliced("upgrade_button_default", "ui", 400, 220, Border, bottom: 76), c => Card(c, false));
-        output.Add(SpriteSpec.Sliced("upgrade_button_outlined", "ui", 400, 220, Border, bottom: 76), c => Card(c, true));
+        output.Add(PictureFormat.Sliced("upgrade_button_default", "ui", 400, 220, Border, bottom: 76), c => Card(c, false));
+        output.Add(PictureFormat.Sliced("upgrade_button_outlined", "ui", 400, 220, Border, bottom: 76), c => Card(c, true));
     }
 
     private static void Card(SKCanvas c, bool outlined)

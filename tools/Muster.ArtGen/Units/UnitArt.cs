@@ -23,7 +23,7 @@ public static class UnitArt
         }
 
         foreach (var kind in Enum.GetValues<UnitKind>())
-            output.Add(SpriteSpec.Ui($"icon_unit_{Name(kind)}", "icons", 96, 96), c => Icon(c, kind));
+            output.Add(PictureFormat.Ui($"icon_unit_{Name(kind)}", "icons", 96, 96), c => Icon(c, kind));
     }
 
     public static string Name(UnitKind kind) => kind.ToString().ToLowerInvariant();
@@ -32,8 +32,8 @@ public static class UnitArt
 
     private static void Add(ArtOutput output, string name, int size, UnitKind kind, SideLook look, Pose pose)
     {
-        var spec = new SpriteSpec(name, "units", size, size, 128, 0.5f, 0.1f);
-        output.Add(spec, c => UnitPainter.Draw(c, kind, look, pose, new SKPoint(size * 0.5f, size * 0.9f)));
+        var format = new PictureFormat(name, "units", size, size, 128, 0.5f, 0.1f);
+        output.Add(format, c => UnitPainter.Draw(c, kind, look, pose, new SKPoint(size * 0.5f, size * 0.9f)));
     }
 
     private static void Icon(SKCanvas c, UnitKind kind)
