@@ -55,6 +55,7 @@ public sealed class EndToEndTests : IDisposable
         // The pause button opens the pause window and the armies hold still under it.
         Click(window, _layout.PauseButton);
         WaitForCount(game, PAUSE_OPENED, 1);
+        Thread.Sleep(600); // the camera's last easing step and the held units' slide settle first
         var paused = Shot(window, "e2e-03-paused-by-button.png");
         Thread.Sleep(800);
         var stillPaused = Shot(window, "e2e-04-paused-later.png");
