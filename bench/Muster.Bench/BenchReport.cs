@@ -91,7 +91,7 @@ public static class BenchReport
             yield return Verdict(exponent <= 1.2, Inv($"cost growth 250 to 4,000 units at most N^1.2: exponent {exponent:0.00} over live units (median), {built:0.00} over units built"));
         }
 
-        yield return "(window) at least 60 fps at 2,000 units drawn at 540x960 under Xvfb: not measured by this runner; see bench/README.md";
+        yield return "(window) at least 60 fps at 2,000 units drawn at 540x960 under Xvfb: measured by the window itself (--test-scenario big-battle-2000 --log-fps), see bench/README.md and results/*-window.md";
     }
 
     private static double Exponent(double costA, double costB, double unitsA, double unitsB) =>
