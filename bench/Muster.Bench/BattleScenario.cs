@@ -23,12 +23,10 @@ public sealed class BattleScenario : IDisposable
 
     // About the size of the sandbox's own armies.
     private const int BATCH = 40;
-    private const int MAX_PER_ENTRY = 250;
 
     // Army make-up, as kinds and weights (the player's start army and the big defender's mix).
-    private static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
-    private static readonly (string Kind, int Weight)[] s_enemyMix =
-        { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
+    private static readonly (string Kind, int Weight)[] s_playerMix = BigBattleArmies.s_playerMix;
+    private static readonly (string Kind, int Weight)[] s_enemyMix = BigBattleArmies.s_enemyMix;
 
     private readonly string _dataFolder;
     private readonly List<UnitController> _sampled = new();
@@ -267,35 +265,9 @@ public sealed class BattleScenario : IDisposable
             var angle = batch * 2.4f;
             var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
             group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
-            Manager.SpawnUnits(Army(content, mix, size, "bench army batch"), group);
+            Manager.SpawnUnits(BigBattleArmies.Army(content, mix, size, "bench army batch"), group);
         }
 
         group.Transform.Position = anchor;
-    }
-
-    /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>
-    private static GroupDef Army(GameContent content, (string Kind, int Weight)[] mix, int count, string name)
-    {
-        var def = new GroupDef { Name = name };
-        var counts = new List<byte>();
-        var total = mix.Sum(m => m.Weight);
-        var left = count;
-        for (var i = 0; i < mix.Length; i++)
-        {
-            var kind = content.FindUnit(mix[i].Kind) ?? content.Units[i % content.Units.Count];
-            var n = i == mix.Length - 1 ? left : count * mix[i].Weight / total;
-            left -= n;
-            while (n > 0)
-            {
-                var chunk = Math.Min(n, MAX_PER_ENTRY);
-                def.UnitGroup.Add(kind);
-                counts.Add((byte)chunk);
-                n -= chunk;
-            }
-        }
-
-        def.MinValueSpawn = counts.ToArray();
-        def.MaxValueSpawn = counts.ToArray();
-        return def;
     }
 }

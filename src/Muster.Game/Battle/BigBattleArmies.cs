@@ -14,8 +14,11 @@ public static class BigBattleArmies
     private const int ENEMY_ARMIES = 8;
     private const int MAX_PER_ENTRY = 250;
 
-    private static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
-    private static readonly (string Kind, int Weight)[] s_enemyMix =
+    /// <summary>The kinds of the player's share and their weights.</summary>
+    public static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
+
+    /// <summary>The kinds of the enemy armies and their weights.</summary>
+    public static readonly (string Kind, int Weight)[] s_enemyMix =
         { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
 
     public static void Build(int target)
@@ -26,7 +29,7 @@ public static class BigBattleArmies
         var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
         if (playerShare > 0)
         {
-            manager.SpawnUnits(Army(content, s_playerMix, playerShare), player);
+            manager.SpawnUnits(Army(content, s_playerMix, playerShare, "big battle army"), player);
         }
 
         var rest = Math.Max(0, target - CountLive(player, manager));
@@ -47,7 +50,7 @@ public static class BigBattleArmies
                 group.Transform.Position = new Vector3(corner, 0f);
             }
 
-            manager.SpawnUnits(Army(content, s_enemyMix, size), group);
+            manager.SpawnUnits(Army(content, s_enemyMix, size, "big battle army"), group);
         }
     }
 
@@ -71,9 +74,10 @@ public static class BigBattleArmies
         return live;
     }
 
-    private static GroupDef Army(GameContent content, (string Kind, int Weight)[] mix, int count)
+    /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>
+    public static GroupDef Army(GameContent content, (string Kind, int Weight)[] mix, int count, string name)
     {
-        var def = new GroupDef { Name = "big battle army" };
+        var def = new GroupDef { Name = name };
         var counts = new List<byte>();
         var total = mix.Sum(m => m.Weight);
         var left = count;
