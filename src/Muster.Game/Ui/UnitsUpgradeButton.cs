@@ -9,58 +9,18 @@ using Muster.Game.Game;
 namespace Muster.Game.Ui;
 
 /// <summary>View of the start-units upgrade on the start screen (its object carries the button and image).</summary>
-public class UnitsUpgradeButton : Component
+public class UnitsUpgradeButton : UpgradeButtonView
 {
     public const string LEVEL_NUMBER_FORMAT = "LVL {0}";
-    public const string PRICE_PREFIX = "<sprite index=0> ";
-    public const string MAX_TEXT = "MAX";
-
-    public static readonly Color GreyText = new(0.5f, 0.5f, 0.5f);
 
     public Label? _levelNumberText;
-    public RichLabel? _priceText;
     public Transform? _iconsLayout;
-    public UiMaterial _defaultMaterial = UiMaterial.Default;
-    public UiMaterial _grayscaleMaterial = UiMaterial.Greyscale;
-    public SceneObject? _priceGameobject;
-    public SceneObject? _rewardedIconGameobject;
-
-    private Button? _button;
-    private Image? _image;
-
-    public Button? Button => _button ??= GetComponent<Button>();
-
-    public Image? Image => _image ??= GetComponent<Image>();
-
-    public void SetInteractable(bool interactable)
-    {
-        if (Button != null)
-        {
-            Button.Interactable = interactable;
-        }
-    }
 
     public void SetLevelNumberText(int levelNumber)
     {
         if (_levelNumberText != null)
         {
             _levelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_NUMBER_FORMAT, levelNumber);
-        }
-    }
-
-    public void SetPriceText(ulong price)
-    {
-        if (_priceText != null)
-        {
-            _priceText.Text = PRICE_PREFIX + price.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    public void SetMaxUpgrade()
-    {
-        if (_priceText != null)
-        {
-            _priceText.Text = MAX_TEXT;
         }
     }
 
@@ -106,25 +66,6 @@ public class UnitsUpgradeButton : Component
     public void SetDefaultMaterial() => SetLook(_defaultMaterial, Color.White);
 
     public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, GreyText);
-
-    public void EnableRewardedIcon(bool enable)
-    {
-        _priceGameobject?.SetActive(!enable);
-        _rewardedIconGameobject?.SetActive(enable);
-    }
-
-    private void SetLook(UiMaterial material, Color textColor)
-    {
-        if (Image != null)
-        {
-            Image.Material = material;
-        }
-
-        if (_priceText != null)
-        {
-            _priceText.Color = textColor;
-        }
-    }
 
     // Authored groups pair every unit with a count; a short count list shows 0 rather than stopping the screen.
     private static byte CountOf(GroupDef groupDef, int index)
