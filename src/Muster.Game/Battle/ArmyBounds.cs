@@ -65,65 +65,30 @@ internal static class ArmyBounds
     /// False only when no living unit of the side on the unit layer, of an army other than own, can be within
     /// radius of the point (a collider's reach counted); true means "look".
     /// </summary>
-    public static bool AnyOtherArmyNear(GroupController own, UnitType side, Vector2 point, float radius)
-    {
-        Build();
-        for (var i = 0; i < s_boxes.Count; i++)
-        {
-            var box = s_boxes[i];
-            if (box.Group == own || box.Side != side || !box.OnUnitLayer)
-            {
-                continue;
-            }
-
-            var reach = radius + box.Reach;
-            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
-                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool AnyOtherArmyNear(GroupController own, UnitType side, Vector2 point, float radius) =>
+        AnyBoxNear(own, side, sameSide: true, unitLayerOnly: true, point, radius);
 
     /// <summary>
     /// False only when no living unit on the unit layer of a side other than the given one can be within radius
     /// of the point (a collider's reach counted); true means "look".
     /// </summary>
-    public static bool AnyEnemyNear(UnitType side, Vector2 point, float radius)
-    {
-        Build();
-        for (var i = 0; i < s_boxes.Count; i++)
-        {
-            var box = s_boxes[i];
-            if (box.Side == side || !box.OnUnitLayer)
-            {
-                continue;
-            }
-
-            var reach = radius + box.Reach;
-            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
-                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool AnyEnemyNear(UnitType side, Vector2 point, float radius) =>
+        AnyBoxNear(null, side, sameSide: false, unitLayerOnly: true, point, radius);
 
     /// <summary>
     /// False only when no living unit of a side other than the given one, on any layer (held units too), can be
     /// within radius of the point; true means "look". This is what an army's enemy search may find.
     /// </summary>
-    public static bool AnyLivingEnemyNear(UnitType side, Vector2 point, float radius)
+    public static bool AnyLivingEnemyNear(UnitType side, Vector2 point, float radius) =>
+        AnyBoxNear(null, side, sameSide: false, unitLayerOnly: false, point, radius);
+
+    private static bool AnyBoxNear(GroupController? exclude, UnitType side, bool sameSide, bool unitLayerOnly, Vector2 point, float radius)
     {
         Build();
         for (var i = 0; i < s_boxes.Count; i++)
         {
             var box = s_boxes[i];
-            if (box.Side == side)
+            if ((exclude != null && box.Group == exclude) || (box.Side == side) != sameSide || (unitLayerOnly && !box.OnUnitLayer))
             {
                 continue;
             }
