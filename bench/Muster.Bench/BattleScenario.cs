@@ -19,15 +19,6 @@ namespace Muster.Bench;
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
-    private const int ENEMY_ARMIES = 8;
-
-    // About the size of the sandbox's own armies.
-    private const int BATCH = 40;
-
-    // Army make-up, as kinds and weights (the player's start army and the big defender's mix).
-    private static readonly (string Kind, int Weight)[] s_playerMix = BigBattleArmies.s_playerMix;
-    private static readonly (string Kind, int Weight)[] s_enemyMix = BigBattleArmies.s_enemyMix;
-
     private readonly string _dataFolder;
     private readonly List<UnitController> _sampled = new();
 
@@ -218,56 +209,5 @@ public sealed class BattleScenario : IDisposable
         }
     }
 
-    private void Build(int target)
-    {
-        var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
-        var manager = Manager;
-        var player = Player;
-        var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
-        playerShare = Math.Min(playerShare, Math.Max(0, target - LiveUnits()));
-        SpawnSpread(content, s_playerMix, playerShare, player);
-
-        var rest = Math.Max(0, target - LiveUnits());
-        var half = Parameters.s_gridSise * 0.5f;
-        for (var a = 0; a < ENEMY_ARMIES && rest > 0; a++)
-        {
-            var size = rest / (ENEMY_ARMIES - a);
-            rest -= size;
-            if (size == 0)
-            {
-                continue;
-            }
-
-            var group = manager.SpawnGroupController();
-            if (a % 2 == 1)
-            {
-                // A wandering army: anchored in a far corner, away from the fight.
-                var corner = new Vector2(a % 4 == 1 ? half.X : -half.X, half.Y) * 0.8f;
-                group.Transform.Position = new Vector3(corner, 0f);
-            }
-
-            SpawnSpread(content, s_enemyMix, size, group);
-        }
-    }
-
-    /// <summary>
-    /// Units are placed within half a unit of their anchor, so hundreds spawned at once would start stacked on
-    /// one another (and leave Aether hundreds of thousands of contacts): a big army comes in batches of the
-    /// sandbox's army size around its anchor, which the batches then walk back to.
-    /// </summary>
-    private static void SpawnSpread(GameContent content, (string Kind, int Weight)[] mix, int count, GroupController group)
-    {
-        var anchor = group.Transform.Position;
-        for (var batch = 0; count > 0; batch++)
-        {
-            var size = Math.Min(count, BATCH);
-            count -= size;
-            var angle = batch * 2.4f;
-            var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
-            group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
-            Manager.SpawnUnits(BigBattleArmies.Army(content, mix, size, "bench army batch"), group);
-        }
-
-        group.Transform.Position = anchor;
-    }
+    private static void Build(int target) => BigBattleArmies.Build(target);
 }

@@ -14,6 +14,9 @@ public static class BigBattleArmies
     private const int ENEMY_ARMIES = 8;
     private const int MAX_PER_ENTRY = 250;
 
+    // About the size of the sandbox's own armies.
+    private const int BATCH = 40;
+
     /// <summary>The kinds of the player's share and their weights.</summary>
     public static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
 
@@ -23,14 +26,12 @@ public static class BigBattleArmies
 
     public static void Build(int target)
     {
-        var content = BattleSceneSetup.LastContent!;
+        var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
         var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
-        if (playerShare > 0)
-        {
-            manager.SpawnUnits(Army(content, s_playerMix, playerShare, "big battle army"), player);
-        }
+        playerShare = Math.Min(playerShare, Math.Max(0, target - CountLive(player, manager)));
+        SpawnSpread(content, s_playerMix, playerShare, player);
 
         var rest = Math.Max(0, target - CountLive(player, manager));
         var half = Parameters.s_gridSise * 0.5f;
@@ -46,11 +47,12 @@ public static class BigBattleArmies
             var group = manager.SpawnGroupController();
             if (a % 2 == 1)
             {
+                // A wandering army: anchored in a far corner, away from the fight.
                 var corner = new Vector2(a % 4 == 1 ? half.X : -half.X, half.Y) * 0.8f;
                 group.Transform.Position = new Vector3(corner, 0f);
             }
 
-            manager.SpawnUnits(Army(content, s_enemyMix, size, "big battle army"), group);
+            SpawnSpread(content, s_enemyMix, size, group);
         }
     }
 
@@ -72,6 +74,28 @@ public static class BigBattleArmies
         }
 
         return live;
+    }
+
+    /// <summary>
+    /// Units are placed within half a unit of their anchor, so hundreds spawned at once would start stacked on
+    /// one another (and leave the physics hundreds of thousands of contacts): a big army comes in batches of the
+    /// sandbox's army size around its anchor, which the batches then walk back to.
+    /// </summary>
+    private static void SpawnSpread(GameContent content, (string Kind, int Weight)[] mix, int count, GroupController group)
+    {
+        var manager = GameStartup.s_instance.GroupManager;
+        var anchor = group.Transform.Position;
+        for (var batch = 0; count > 0; batch++)
+        {
+            var size = Math.Min(count, BATCH);
+            count -= size;
+            var angle = batch * 2.4f;
+            var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
+            group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
+            manager.SpawnUnits(Army(content, mix, size, "big battle army"), group);
+        }
+
+        group.Transform.Position = anchor;
     }
 
     /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>
