@@ -35,6 +35,7 @@ public sealed partial class UnitController : Component, IUnit
     public UnitAnimationController _unitAnimController = null!;
     public AIPath _pathAI = null!;
     public BlastEffect? _blastEffect;
+    public PhysicsBody? _body;
 
     private readonly Vector2 _defaultSpriteScale = new(0.55936f, 0.55936f);
     private bool _reload;
@@ -116,6 +117,7 @@ public sealed partial class UnitController : Component, IUnit
         _pathAI.Enabled = true;
         Setter.Enabled = true;
         Collider2D.Enabled = true;
+        SetImmovable(false);
         IsDied = false;
 
         UnitType = GroupController.UnitsType;
@@ -200,6 +202,15 @@ public sealed partial class UnitController : Component, IUnit
     {
         _pathAI.Enabled = enabled;
         _pathAI.velocity = Vector2.Zero;
+    }
+
+    /// <summary>A held unit's body: nothing shoves it (enemies walking into a held army stop at it).</summary>
+    public void SetImmovable(bool immovable)
+    {
+        if (_body != null)
+        {
+            _body.IsKinematic = immovable;
+        }
     }
 
     public void SetUpper(bool upper)

@@ -9,11 +9,11 @@ public class ProjectileTests
     public void OfTwoEnemiesUnderTheProjectileOnlyTheLastFoundIsHitAndPushedAway()
     {
         using var battle = new BattleFixture();
-        var enemies = battle.Group(UnitType.Enemy, new Vector2(0f, 30f));
-        var a = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(-0.2f, 30f));
-        var b = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(0.2f, 30f));
+        var enemies = battle.Group(UnitType.Enemy, new Vector2(0f, 5f));
+        var a = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(-0.2f, 5f));
+        var b = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(0.2f, 5f));
         battle.Step();
-        var ammo = Fire(UnitType.Player, new Vector2(0f, 30f), Vector2.UnitY);
+        var ammo = Fire(UnitType.Player, new Vector2(0f, 5f), Vector2.UnitY);
 
         var expected = ammo.GetEnemies();
         Assert.NotNull(expected);
@@ -27,13 +27,15 @@ public class ProjectileTests
         battle.Step(45);
         var moved = expected.Transform.Position2 - before;
         Assert.True(moved.Length() > 0.5f);
-        Assert.True(Vector2.Dot(moved, before - new Vector2(0f, 30f)) > 0f, "pushed away from the projectile");
+        Assert.True(Vector2.Dot(moved, before - new Vector2(0f, 5f)) > 0f, "pushed away from the projectile");
     }
 
     [Fact]
     public void AProjectileFliesOverFriendsAndFallenUnitsAndExpiresAfterTwentySeconds()
     {
         using var battle = new BattleFixture();
+        // In an arena of the authored sizes the hedge ends every shot long before its lifetime.
+        Muster.Game.App.Parameters.s_gridSise = new Vector2(200f, 200f);
         var friends = battle.Group(UnitType.Player, new Vector2(0f, -30f));
         var foes = battle.Group(UnitType.Enemy, new Vector2(0f, -30f));
         var friend = battle.Unit(friends, battle.Kind("warrior"), new Vector2(0f, -30f));
