@@ -1,0 +1,61 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Tests.Support;
+using Muster.Game.Tests.Ui;
+
+namespace Muster.Game.Tests.Battle;
+
+/// <summary>The player's army is held from the scene's start until the first press, whatever comes before it.</summary>
+public sealed class HeldArmyTests
+{
+    private static GroupController Player => GameStartup.s_instance.PlayerGroupController;
+
+    [Fact]
+    public void PausingAndContinuingBeforeTheFirstPressLeavesTheArmyHeldAndThePressReleasesIt()
+    {
+        using var ui = new GameUi();
+        PlayTimeTests.Pause(ui);
+        PlayTimeTests.Continue(ui);
+        ui.Game.Step(30);
+        AssertHeld(true);
+
+        PlayTimeTests.Press(ui);
+        AssertHeld(false);
+
+        // After the start the pause window holds and releases it as before.
+        PlayTimeTests.Pause(ui);
+        AssertHeld(true);
+        PlayTimeTests.Continue(ui);
+        AssertHeld(false);
+    }
+
+    [Fact]
+    public void EnemiesWalkingIntoTheHeldArmyLeaveItsUnitsWhereTheyStood()
+    {
+        using var game = new GameTestHost(seed: 7);
+        var before = Player.UnitController.Select(u => u.Transform.Position2).ToList();
+        var enemies = GameStartup.s_instance.GroupManager.GroupControllers.SelectMany(g => g.UnitController).ToList();
+        foreach (var enemy in enemies)
+        {
+            enemy.ChangeTarget(Player.Transform);
+        }
+
+        game.Step(8 * 60);
+
+        var centre = Player.AverageVector;
+        Assert.True(enemies.Count(e => Vector2.Distance(e.Transform.Position2, centre) < 1.2f) >= 5, "the enemies reached the army");
+        for (var i = 0; i < before.Count; i++)
+        {
+            Assert.Equal(before[i], Player.UnitController[i].Transform.Position2);
+        }
+    }
+
+    private static void AssertHeld(bool held) => Assert.All(Player.UnitController, u =>
+    {
+        Assert.Equal(held ? Layers.Held : Layers.Unit, u.SceneObject.Layer);
+        Assert.Equal(!held, u.PathAI.Enabled);
+        Assert.Equal(held, u._body!.IsKinematic);
+    });
+}
