@@ -97,7 +97,7 @@ public sealed partial class GroupController : Component
             unit.EnableAI(move && !unit.IsDied);
             unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
             unit.SetUpper(!move);
-            unit.SetImmovable(!move);
+            unit.SetImmovable(!move, settling: !GameManager.s_isStarted);
         }
 
         ArmyBounds.Invalidate();

@@ -35,7 +35,13 @@ public sealed class HeldArmyTests
     public void EnemiesWalkingIntoTheHeldArmyLeaveItsUnitsWhereTheyStood()
     {
         using var game = new GameTestHost(seed: 7);
+        game.Step(60);
         var before = Player.UnitController.Select(u => u.Transform.Position2).ToList();
+
+        // Held, the army still parts the clump it was spawned in.
+        var units = Player.UnitController;
+        var closest = units.SelectMany(a => units.Where(b => b != a).Select(b => Vector2.Distance(a.Transform.Position2, b.Transform.Position2))).Min();
+        Assert.True(closest > 1.8f * units[0].ColliderRadius, $"units still overlap: {closest}");
         var enemies = GameStartup.s_instance.GroupManager.GroupControllers.SelectMany(g => g.UnitController).ToList();
         foreach (var enemy in enemies)
         {
@@ -48,7 +54,9 @@ public sealed class HeldArmyTests
         Assert.True(enemies.Count(e => Vector2.Distance(e.Transform.Position2, centre) < 1.2f) >= 5, "the enemies reached the army");
         for (var i = 0; i < before.Count; i++)
         {
-            Assert.Equal(before[i], Player.UnitController[i].Transform.Position2);
+            var moved = Vector2.Distance(before[i], Player.UnitController[i].Transform.Position2);
+            // What is left is the army's own settling, millimetres; a shove moves a unit by its width.
+            Assert.True(moved < 0.01f, $"unit {i} was shoved {moved}");
         }
     }
 
@@ -56,6 +64,6 @@ public sealed class HeldArmyTests
     {
         Assert.Equal(held ? Layers.Held : Layers.Unit, u.SceneObject.Layer);
         Assert.Equal(!held, u.PathAI.Enabled);
-        Assert.Equal(held, u._body!.IsKinematic);
+        Assert.Equal(held, u.IsImmovable);
     });
 }
