@@ -7,9 +7,9 @@ using Vector2 = System.Numerics.Vector2;
 namespace Muster.Engine.Physics;
 
 /// <summary>
-/// A dynamic 2D body (kinematic while asked): fixed rotation, no gravity. Its colliders are the ones on its object and on children
-/// without a nearer body. The physics step writes its position back to the transform; a code move of the
-/// transform moves the body before the next step.
+/// A dynamic 2D body (kinematic while asked): fixed rotation, no gravity. Its colliders are the ones on its
+/// object and on children without a nearer body. The physics step writes its position back to the transform;
+/// a code move of the transform moves the body before the next step.
 /// </summary>
 public sealed class PhysicsBody : Component
 {

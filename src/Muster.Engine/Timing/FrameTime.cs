@@ -39,7 +39,7 @@ public sealed class FrameTime
 
     /// <summary>
     /// Whether play time runs this frame; asked once a frame, after input. Unset, play time is game time.
-    /// The game stops it while play is held (before the start, while paused).
+    /// A game stops it while its play is held (say, before the start and while paused).
     /// </summary>
     public Func<bool>? PlayRuns { get; set; }
 
