@@ -10,9 +10,9 @@ using Muster.Engine.Tweening;
 namespace Muster.Engine.Hosting;
 
 /// <summary>
-/// The frame loop. One frame, in this order: input; pending starts; fixed steps (each followed by the physics
-/// step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the host draws —
-/// then end-of-frame waits; destroys; scene switch.
+/// The frame loop. One frame, in this order: input; play time; pending starts; fixed steps (each followed by
+/// the physics step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the
+/// host draws — then end-of-frame waits; destroys; scene switch.
 /// </summary>
 public sealed class EngineHost
 {
@@ -81,6 +81,7 @@ public sealed class EngineHost
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         AfterInput?.Invoke();
+        Time.CountPlay();
         Lifecycle.RunPendingStarts();
 
         var fixedDelta = Time.FixedDelta;

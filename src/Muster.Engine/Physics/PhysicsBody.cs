@@ -1,14 +1,15 @@
 using Muster.Engine.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Muster.Engine.Physics;
 
 /// <summary>
-/// A dynamic 2D body: fixed rotation, no gravity. Its colliders are the ones on its object and on children
-/// without a nearer body. The physics step writes its position back to the transform; a code move of the
-/// transform moves the body before the next step.
+/// A dynamic 2D body (kinematic while asked): fixed rotation, no gravity. Its colliders are the ones on its
+/// object and on children without a nearer body. The physics step writes its position back to the transform;
+/// a code move of the transform moves the body before the next step.
 /// </summary>
 public sealed class PhysicsBody : Component
 {
@@ -21,6 +22,7 @@ public sealed class PhysicsBody : Component
     private float _mass = 1f;
     private float _linearDamping = DefaultLinearDamping;
     private bool _simulated = true;
+    private bool _kinematic;
     private bool _moveRequested;
     private AVector2 _moveTarget;
     private bool _moving;
@@ -99,6 +101,30 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>
+    /// True makes the body immovable by contacts: nothing pushes it, while bodies that run into it are stopped.
+    /// It still follows code moves of its transform. It keeps no speed when switched either way.
+    /// </summary>
+    public bool IsKinematic
+    {
+        get => _kinematic;
+        set
+        {
+            if (_kinematic == value)
+            {
+                return;
+            }
+
+            _kinematic = value;
+            _velocity = Vector2.Zero;
+            _moveRequested = false;
+            if (Aether != null)
+            {
+                ApplyBodyType(Aether);
+            }
+        }
+    }
+
     /// <summary>True while the body is in the physics world.</summary>
     public bool IsInWorld
     {
@@ -171,7 +197,7 @@ public sealed class PhysicsBody : Component
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = _velocity.ToAether();
         body.Awake = true;
-        ApplyMass();
+        ApplyBodyType(body);
         _seenChange = Transform.ChangeCount;
         _lastWritten = body.Position;
     }
@@ -182,6 +208,15 @@ public sealed class PhysicsBody : Component
         _moving = false;
         Aether.LinearDamping = _linearDamping;
         Aether = null;
+    }
+
+    private void ApplyBodyType(AetherBody body)
+    {
+        body.BodyType = _kinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.LinearVelocity = _kinematic ? AVector2.Zero : _velocity.ToAether();
+
+        // Aether's own mass comes back with a dynamic body; ours replaces it.
+        ApplyMass();
     }
 
     internal void ApplyMass()

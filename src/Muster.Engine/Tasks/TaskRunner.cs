@@ -129,6 +129,7 @@ public sealed class TaskRunner
             {
                 WaitKind.Frame => true,
                 WaitKind.Seconds => time.Elapsed >= task.ResumeAt,
+                WaitKind.PlaySeconds => time.PlayElapsed >= task.ResumeAt,
                 WaitKind.RealSeconds => time.RealElapsed >= task.ResumeAt,
                 WaitKind.Condition => Check(task),
                 WaitKind.Task => task.Awaited == null || !task.Awaited.IsRunning,
@@ -285,6 +286,10 @@ public sealed class TaskRunner
             case WaitSeconds seconds:
                 task.Wait = WaitKind.Seconds;
                 task.ResumeAt = time.Elapsed + seconds.Seconds;
+                break;
+            case WaitPlaySeconds play:
+                task.Wait = WaitKind.PlaySeconds;
+                task.ResumeAt = time.PlayElapsed + play.Seconds;
                 break;
             case WaitRealSeconds real:
                 task.Wait = WaitKind.RealSeconds;

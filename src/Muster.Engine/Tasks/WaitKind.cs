@@ -4,6 +4,7 @@ internal enum WaitKind
 {
     Frame,
     Seconds,
+    PlaySeconds,
     RealSeconds,
     EndOfFrame,
     Condition,

@@ -11,6 +11,17 @@ public sealed class WaitSeconds
     public float Seconds { get; set; }
 }
 
+/// <summary>Wait this many seconds of play time (game time that stands still while play is held).</summary>
+public sealed class WaitPlaySeconds
+{
+    public WaitPlaySeconds(float seconds)
+    {
+        Seconds = seconds;
+    }
+
+    public float Seconds { get; set; }
+}
+
 /// <summary>Wait this many seconds of real time (ignores the time scale).</summary>
 public sealed class WaitRealSeconds
 {
@@ -51,6 +62,8 @@ public static class Wait
     public static WaitEndOfFrame EndOfFrame => WaitEndOfFrame.Instance;
 
     public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    public static WaitPlaySeconds PlaySeconds(float seconds) => new(seconds);
 
     public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
 

@@ -37,6 +37,21 @@ public sealed class FrameTime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Whether play time runs this frame; asked once a frame, after input. Unset, play time is game time.
+    /// A game stops it while its play is held (say, before the start and while paused).
+    /// </summary>
+    public Func<bool>? PlayRuns { get; set; }
+
+    /// <summary>Game seconds of the frames in which play ran.</summary>
+    public double PlayElapsed { get; private set; }
+
+    /// <summary>Game seconds of play in this frame: the frame's game delta, or 0 while play is held.</summary>
+    public float PlayDelta { get; private set; }
+
+    /// <summary>Play is held this frame: what lives on play time stands still.</summary>
+    public bool IsPlayHeld { get; private set; }
+
     public bool InFixedStep { get; internal set; }
 
     internal double FixedAccumulator { get; set; }
@@ -50,6 +65,14 @@ public sealed class FrameTime
         Elapsed += FrameDelta;
         RealElapsed += capped;
         FixedAccumulator += FrameDelta;
+    }
+
+    /// <summary>After input, so a pause or a start pressed in this frame already counts for it.</summary>
+    internal void CountPlay()
+    {
+        IsPlayHeld = !(PlayRuns?.Invoke() ?? true);
+        PlayDelta = IsPlayHeld ? 0f : FrameDelta;
+        PlayElapsed += PlayDelta;
     }
 
     internal void AdvanceFixed() => FixedElapsed += FixedDelta;

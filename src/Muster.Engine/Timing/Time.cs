@@ -17,6 +17,12 @@ public static class Time
 
     public static double RealElapsed => Clock.RealElapsed;
 
+    public static float PlayDelta => Clock.PlayDelta;
+
+    public static double PlayElapsed => Clock.PlayElapsed;
+
+    public static bool IsPlayHeld => Clock.IsPlayHeld;
+
     public static long FrameCount => Clock.FrameCount;
 
     public static float TimeScale

@@ -1,4 +1,5 @@
 using Muster.Engine.Hosting;
+using Muster.Game.Game;
 
 namespace Muster.Game.App;
 
@@ -14,5 +15,8 @@ public static class GameApp
     {
         host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
         host.Scenes.Register(GAME_SCENE, GameSceneBuilder.Build);
+
+        // The battle's clocks (difficulty, big defender, projectiles, blasts, pushes) count play only.
+        host.Time.PlayRuns = static () => GameManager.IsPlaying;
     }
 }

@@ -8,7 +8,8 @@ namespace Muster.Game.Battle;
 
 /// <summary>
 /// A projectile: flies straight on by a fixed step per frame until it touches a living unit of the other side,
-/// which it pushes back and damages, or until its 20-second lifetime ends.
+/// which it pushes back and damages, reaches the arena's hedge, or its 20-second lifetime ends. It flies and
+/// ages on play time, so it hangs where it is while the game is paused.
 /// </summary>
 public sealed partial class AmmoController : Component
 {
@@ -24,7 +25,7 @@ public sealed partial class AmmoController : Component
     private const string _unitNameLayer = "Unit";
     private TaskToken _disablerIEnum;
     private readonly List<Collider2D> _hits = new();
-    private readonly WaitSeconds _lifetimeWait = new(LIFETIME);
+    private readonly WaitPlaySeconds _lifetimeWait = new(LIFETIME);
     private PictureTween _grow;
 
     public void StartDisabler()
@@ -71,8 +72,20 @@ public sealed partial class AmmoController : Component
 
     protected override void OnFrame()
     {
+        if (Time.IsPlayHeld)
+        {
+            return;
+        }
+
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X + (Direction.X / FRAME_STEP), position.Y + (Direction.Y / FRAME_STEP), position.Z);
+        if (ArenaView.IsBeyondHedge(Transform.Position2))
+        {
+            SceneObject.SetActive(false);
+            StopDisabler();
+            return;
+        }
+
         if (Direction != Vector2.Zero)
         {
             Transform.LocalRotation = MathF.Atan2(Direction.Y, Direction.X) * (180f / MathF.PI);

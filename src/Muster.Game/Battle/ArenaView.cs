@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Scenes;
+using Muster.Game.App;
 
 namespace Muster.Game.Battle;
 
@@ -17,14 +18,30 @@ public static class ArenaView
     // reaches a little further than the arena itself; otherwise half the army would stand in the hedge.
     private const float MARGIN = 1f;
 
+    /// <summary>Half the width and height, from the centre, of the meadow inside the hedge of an arena of that size.</summary>
+    public static Vector2 HedgeHalfExtent(Vector2 arenaSize) => (arenaSize / 2f) + new Vector2(MARGIN);
+
+    /// <summary>The point lies in or beyond the hedge of the arena as it is now (its size may change with the level).</summary>
+    public static bool IsBeyondHedge(Vector2 point)
+    {
+        var size = Parameters.s_gridSise;
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return false; // no arena laid out: no hedge
+        }
+
+        var half = HedgeHalfExtent(size);
+        return MathF.Abs(point.X) >= half.X || MathF.Abs(point.Y) >= half.Y;
+    }
+
     public static SceneObject Build(Scene scene, Vector2 size)
     {
         var root = scene.CreateObject("Arena");
         var library = SpriteLibrary.Current;
         var ground = library.Get("ground_tile");
-        size += new Vector2(MARGIN * 2f);
-        var columns = (int)MathF.Ceiling(size.X / TILE);
-        var rows = (int)MathF.Ceiling(size.Y / TILE);
+        var half = HedgeHalfExtent(size);
+        var columns = (int)MathF.Ceiling(half.X * 2f / TILE);
+        var rows = (int)MathF.Ceiling(half.Y * 2f / TILE);
         var origin = new Vector2(-columns * TILE / 2f + (TILE / 2f), -rows * TILE / 2f + (TILE / 2f));
         for (var x = 0; x < columns; x++)
         {
@@ -36,7 +53,6 @@ public static class ArenaView
 
         var edge = library.Get("arena_edge");
         var corner = library.Get("arena_corner");
-        var half = size / 2f;
         for (var x = -half.X + (EDGE / 2f); x < half.X; x += EDGE)
         {
             Place(root, edge, new Vector2(x, half.Y + (EDGE / 2f)), EDGE_ORDER, 0f);

@@ -56,6 +56,7 @@ public static class BattleTemplates
         unit._spriteRenderer = renderer;
         unit._unitAnimController = animation;
         unit._blastEffect = blast;
+        unit._body = body;
         animation._unitController = unit;
         animation._spriteRenderer = renderer;
         return unit;

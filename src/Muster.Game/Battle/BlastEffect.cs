@@ -5,7 +5,10 @@ using Muster.Engine.Timing;
 
 namespace Muster.Game.Battle;
 
-/// <summary>The look of an area attack: a ring that grows to the blast radius and fades. Looks only.</summary>
+/// <summary>
+/// The look of an area attack: a ring that grows to the blast radius and fades. Looks only; it runs on play
+/// time, so a blast caught by the pause holds with the field.
+/// </summary>
 public sealed class BlastEffect : Component
 {
     private const float DURATION = 0.3f;
@@ -24,7 +27,7 @@ public sealed class BlastEffect : Component
 
     protected override void OnFrame()
     {
-        _elapsed += Time.Delta;
+        _elapsed += Time.PlayDelta;
         if (_elapsed >= DURATION)
         {
             SceneObject.SetActive(false);

@@ -72,7 +72,8 @@ public sealed partial class GroupController : Component
 
     public void OnPauseEnter() => SetMoveStatusAllUnits(false);
 
-    public void OnPauseExit() => SetMoveStatusAllUnits(true);
+    // Before the first press the player's army stays held: only the start lets it go.
+    public void OnPauseExit() => SetMoveStatusAllUnits(UnitsType != UnitType.Player || GameManager.s_isStarted);
 
     public void OnGameStarted(GameMode gameMode)
     {
@@ -96,6 +97,7 @@ public sealed partial class GroupController : Component
             unit.EnableAI(move && !unit.IsDied);
             unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
             unit.SetUpper(!move);
+            unit.SetImmovable(!move, settling: !GameManager.s_isStarted);
         }
 
         ArmyBounds.Invalidate();

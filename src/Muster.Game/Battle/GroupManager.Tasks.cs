@@ -14,16 +14,20 @@ public sealed partial class GroupManager
     public const int LAST_STEPPED_GROUP_ID = 5;
     public const int HARDEST_GROUP_ID = 8;
 
+    // The repeats and the steps count play time only: a press starts it and the pause window stops it, so a
+    // player back from a break meets the armies they left. The first defender and wave still come at load.
     private IEnumerator BigDefenderTask()
     {
+        var period = new WaitPlaySeconds(BIG_DEFENDER_PERIOD);
+        var afterPause = new WaitPlaySeconds(1f);
         while (true)
         {
             if (GameManager.s_isPause)
             {
-                yield return new WaitSeconds(1f);
+                yield return afterPause;
             }
 
-            var group = SpawnGroupController();
+            SpawnGroupController();
             if (!_firstBigDefenderSpawned)
             {
                 _groupPoints[0] = _bigDefenderExtraVector;
@@ -32,19 +36,20 @@ public sealed partial class GroupManager
             }
 
             SpawnUnits(_bigDefenderGroup, _groupControllers[^1]);
-            _ = group;
-            yield return new WaitSeconds(BIG_DEFENDER_PERIOD);
+            yield return period;
         }
     }
 
     private IEnumerator DifficultyTask()
     {
-        yield return new WaitSeconds(DIFFICULTY_PERIOD);
+        var period = new WaitPlaySeconds(DIFFICULTY_PERIOD);
+        var afterPause = new WaitPlaySeconds(1f);
+        yield return period;
         while (true)
         {
             if (GameManager.s_isPause)
             {
-                yield return new WaitSeconds(1f);
+                yield return afterPause;
             }
 
             if (_currentGroupID <= LAST_STEPPED_GROUP_ID - 1)
@@ -52,7 +57,7 @@ public sealed partial class GroupManager
                 _currentGroupID++;
             }
 
-            yield return new WaitSeconds(DIFFICULTY_PERIOD);
+            yield return period;
         }
     }
 

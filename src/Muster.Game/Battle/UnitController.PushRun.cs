@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Muster.Engine.Tasks;
+using Muster.Engine.Timing;
 
 namespace Muster.Game.Battle;
 
@@ -8,7 +9,8 @@ public sealed partial class UnitController
 {
     /// <summary>
     /// The push as a reusable routine: at the end of each frame, while the push lasts, the unit moves by a
-    /// fortieth of the push direction and the push timer goes up by 0.01.
+    /// fortieth of the push direction and the push timer goes up by 0.01. While play is held (the pause) the
+    /// push waits where it is and goes on after.
     /// </summary>
     private sealed class PushRun : IEnumerator
     {
@@ -35,6 +37,11 @@ public sealed partial class UnitController
         public bool MoveNext()
         {
             var unit = _unit;
+            if (_started && Time.IsPlayHeld)
+            {
+                return true;
+            }
+
             if (_started)
             {
                 var transform = unit.Transform;

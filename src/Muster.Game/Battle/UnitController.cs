@@ -35,6 +35,7 @@ public sealed partial class UnitController : Component, IUnit
     public UnitAnimationController _unitAnimController = null!;
     public AIPath _pathAI = null!;
     public BlastEffect? _blastEffect;
+    public PhysicsBody? _body;
 
     private readonly Vector2 _defaultSpriteScale = new(0.55936f, 0.55936f);
     private bool _reload;
@@ -44,6 +45,11 @@ public sealed partial class UnitController : Component, IUnit
     private float _pushTimer;
     private float _distanceForFromCursor;
     private bool _isInCheckDirection;
+
+    // Enemies pressing on a held body this much heavier cannot shove it; only its own army's settling moves it.
+    private const float SETTLING_MASS_FACTOR = 1e6f;
+    private bool _isHeavy;
+    private float _freeMass = 1f;
 
     // PERF: made with the unit, so no push, blow or reload allocates, however late in a battle it comes.
     private readonly Action _updateAnimation;
@@ -72,6 +78,9 @@ public sealed partial class UnitController : Component, IUnit
     public bool IsReloading => _reload;
 
     public bool IsPushing => _pushCan;
+
+    /// <summary>Held so that nothing shoves it (kinematic, or heavy while its army still settles).</summary>
+    public bool IsImmovable => _isHeavy || (_body?.IsKinematic ?? false);
 
     public SpriteRenderer SpriteRenderer => _spriteRenderer;
 
@@ -116,6 +125,7 @@ public sealed partial class UnitController : Component, IUnit
         _pathAI.Enabled = true;
         Setter.Enabled = true;
         Collider2D.Enabled = true;
+        SetImmovable(false);
         IsDied = false;
 
         UnitType = GroupController.UnitsType;
@@ -200,6 +210,32 @@ public sealed partial class UnitController : Component, IUnit
     {
         _pathAI.Enabled = enabled;
         _pathAI.velocity = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Held bodies are not shoved. They are frozen outright (kinematic); a fresh army before the start must still
+    /// part the clump it was spawned in, so its bodies are held heavy instead: only its own units move them.
+    /// </summary>
+    public void SetImmovable(bool immovable, bool settling = false)
+    {
+        if (_body == null)
+        {
+            return;
+        }
+
+        var heavy = immovable && settling;
+        if (heavy != _isHeavy)
+        {
+            if (heavy)
+            {
+                _freeMass = _body.Mass;
+            }
+
+            _body.Mass = heavy ? _freeMass * SETTLING_MASS_FACTOR : _freeMass;
+            _isHeavy = heavy;
+        }
+
+        _body.IsKinematic = immovable && !settling;
     }
 
     public void SetUpper(bool upper)

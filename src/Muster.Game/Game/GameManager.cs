@@ -27,6 +27,9 @@ public sealed class GameManager : Component
     /// <summary>Paused by the pause window.</summary>
     public static bool s_isPause;
 
+    /// <summary>The field runs: play has begun and is not paused. Play time counts only then.</summary>
+    public static bool IsPlaying => s_isStarted && !s_isPause;
+
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
 

@@ -64,6 +64,32 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void A_kinematic_body_is_never_pushed_and_goes_back_to_its_mass_when_dynamic_again()
+    {
+        var scene = new PhysicsScene();
+        var walker = scene.Unit(new Vector2(0f, 0f));
+        var held = scene.Unit(new Vector2(1f, 0f));
+        held.Body.Mass = 3f;
+        held.Body.IsKinematic = true;
+        walker.Obj.AddComponent<Walker>().Target = new Vector2(3f, 0f);
+
+        scene.Frames(60);
+        Assert.Equal(new Vector2(1f, 0f), held.Body.Position);
+        Assert.Equal(new Vector2(1f, 0f), held.Obj.Transform.Position2);
+        Assert.True(walker.Body.Position.X < 0.7f, $"the walker passed through: {walker.Body.Position}");
+
+        // Code moves still count while kinematic.
+        held.Obj.Transform.Position2 = new Vector2(1f, 0.1f);
+        scene.Frames(1);
+        Assert.Equal(new Vector2(1f, 0.1f), held.Body.Position);
+
+        held.Body.IsKinematic = false;
+        Assert.Equal(3f, held.Body.Mass);
+        scene.Frames(60);
+        Assert.True(held.Body.Position.X > 1.3f, $"the released body was not pushed: {held.Body.Position}");
+    }
+
+    [Fact]
     public void A_code_move_of_the_transform_moves_the_body()
     {
         var scene = new PhysicsScene();

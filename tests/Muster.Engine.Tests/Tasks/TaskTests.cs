@@ -53,6 +53,35 @@ public sealed class TaskTests
     }
 
     [Fact]
+    public void PlayTimeWaitCountsOnlyFramesInWhichPlayRunsWhileGameTimeGoesOn()
+    {
+        var playing = false;
+        _host.Engine.Time.PlayRuns = () => playing;
+        var log = new List<string>();
+        var play = _owner.StartTask(Record(log, new WaitPlaySeconds(0.25f), "play"));
+        var game = _owner.StartTask(Record(log, new WaitSeconds(0.3f), "game"));
+
+        _host.Step(5); // held: 0.5 s game, no play
+        Assert.False(game.IsRunning);
+        Assert.True(play.IsRunning);
+        Assert.True(_host.Engine.Time.IsPlayHeld);
+        Assert.Equal(0f, _host.Engine.Time.PlayDelta);
+
+        playing = true;
+        _host.Step(2); // 0.2 s of play
+        Assert.True(play.IsRunning);
+        Assert.Equal(0.1f, _host.Engine.Time.PlayDelta, 1e-6f);
+        playing = false;
+        _host.Step(10);
+        Assert.True(play.IsRunning);
+        playing = true;
+        _host.Step(1); // 0.3 s of play, past the 0.25 s wait
+        Assert.True(play.IsCompleted);
+        Assert.Equal(0.3, _host.Engine.Time.PlayElapsed, 1e-6);
+        Assert.Equal(new[] { "play.begin", "game.begin", "game.end", "play.end" }, log);
+    }
+
+    [Fact]
     public void EndOfFrameConditionAndNestedWaits()
     {
         var log = new List<string>();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;
 
@@ -9,11 +11,11 @@ public class ProjectileTests
     public void OfTwoEnemiesUnderTheProjectileOnlyTheLastFoundIsHitAndPushedAway()
     {
         using var battle = new BattleFixture();
-        var enemies = battle.Group(UnitType.Enemy, new Vector2(0f, 30f));
-        var a = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(-0.2f, 30f));
-        var b = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(0.2f, 30f));
+        var enemies = battle.Group(UnitType.Enemy, new Vector2(0f, 5f));
+        var a = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(-0.2f, 5f));
+        var b = battle.Unit(enemies, battle.Kind("warrior"), new Vector2(0.2f, 5f));
         battle.Step();
-        var ammo = Fire(UnitType.Player, new Vector2(0f, 30f), Vector2.UnitY);
+        var ammo = Shots.Fire(new Vector2(0f, 5f), Vector2.UnitY, UnitType.Player);
 
         var expected = ammo.GetEnemies();
         Assert.NotNull(expected);
@@ -27,20 +29,22 @@ public class ProjectileTests
         battle.Step(45);
         var moved = expected.Transform.Position2 - before;
         Assert.True(moved.Length() > 0.5f);
-        Assert.True(Vector2.Dot(moved, before - new Vector2(0f, 30f)) > 0f, "pushed away from the projectile");
+        Assert.True(Vector2.Dot(moved, before - new Vector2(0f, 5f)) > 0f, "pushed away from the projectile");
     }
 
     [Fact]
     public void AProjectileFliesOverFriendsAndFallenUnitsAndExpiresAfterTwentySeconds()
     {
         using var battle = new BattleFixture();
+        // In an arena of the authored sizes the hedge ends every shot long before its lifetime.
+        Muster.Game.App.Parameters.s_gridSise = new Vector2(200f, 200f);
         var friends = battle.Group(UnitType.Player, new Vector2(0f, -30f));
         var foes = battle.Group(UnitType.Enemy, new Vector2(0f, -30f));
         var friend = battle.Unit(friends, battle.Kind("warrior"), new Vector2(0f, -30f));
         var fallen = battle.Unit(foes, battle.Kind("warrior"), new Vector2(0f, -29.8f));
         fallen.SetDamage(1000f);
         battle.Step();
-        var ammo = Fire(UnitType.Player, new Vector2(0f, -30f), Vector2.UnitY);
+        var ammo = Shots.Fire(new Vector2(0f, -30f), Vector2.UnitY, UnitType.Player);
 
         battle.Step(60);
         Assert.True(ammo.SceneObject.ActiveSelf);
@@ -53,13 +57,32 @@ public class ProjectileTests
         Assert.Equal(System.Numerics.Vector3.Zero, ammo.Transform.LocalScale);
     }
 
-    private static AmmoController Fire(UnitType side, Vector2 at, Vector2 direction)
+    [Theory]
+    [InlineData(14f, 22f, 1f, 0f)]
+    [InlineData(14f, 22f, 0f, -1f)]
+    [InlineData(8f, 12f, -1f, 0f)] // the arena's size is read as it is now
+    public void AMageOrbFiredAtTheWallIsGoneAtTheHedge(float width, float height, float dx, float dy)
     {
-        var ammo = AmmoPool.Instance.GetAmmo(0);
-        ammo.Transform.Position = new System.Numerics.Vector3(at, 0f);
-        ammo.Direction = direction;
-        ammo.UnitType = side;
-        ammo.Damage = 1f;
-        return ammo;
+        using var game = new GameTestHost(seed: 3);
+        GameStartup.s_instance.GameManager.StartGame();
+        Parameters.s_gridSise = new Vector2(width, height);
+        // Fallen units are no targets, so the orb's way is clear.
+        foreach (var enemy in GameStartup.s_instance.GroupManager.GroupControllers.SelectMany(g => g.UnitController))
+        {
+            enemy.SetDamage(10000f);
+        }
+
+        var direction = new Vector2(dx, dy);
+        var hedge = Vector2.Dot(ArenaView.HedgeHalfExtent(Parameters.s_gridSise), Vector2.Abs(direction));
+        var orb = Shots.Fire(direction * (hedge - 1f), direction, UnitType.Player, BattleSceneSetup.LastContent!.FindUnit("mage")!.ammoPrefabID);
+        var last = orb.Transform.Position2;
+        for (var frame = 0; frame < 60 && orb.SceneObject.ActiveSelf; frame++)
+        {
+            last = orb.Transform.Position2;
+            game.Step();
+        }
+
+        Assert.False(orb.SceneObject.ActiveSelf);
+        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / 30f) - 1e-3f, hedge);
     }
 }

@@ -23,10 +23,11 @@ public class SandboxWaveTests
     }
 
     [Fact]
-    public void DifficultyStepsOnceAMinuteToFiveThenWavesDrawFiveToEight()
+    public void DifficultyStepsOnceAMinuteOfPlayToFiveThenWavesDrawFiveToEight()
     {
         using var game = new GameTestHost(seed: 5);
         var manager = GameStartup.s_instance.GroupManager;
+        GameStartup.s_instance.GameManager.StartGame(); // the minutes count from the first press
         var defs = BattleSceneSetup.LastContent!.Sandbox.AllGroupDefs;
         var seen = new List<int>();
         for (var minute = 0; minute <= 5; minute++)
