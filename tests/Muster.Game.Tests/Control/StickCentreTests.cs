@@ -11,17 +11,8 @@ namespace Muster.Game.Tests.Control;
 /// Presses on the resting stick of the game screen, in upright and wide windows: the deflection is measured
 /// from the picture's middle, whatever the layout's pivot.
 /// </summary>
-public sealed class StickCentreTests : IDisposable
+public sealed class StickCentreTests
 {
-    private readonly int _width = EngineScreen.Width;
-    private readonly int _height = EngineScreen.Height;
-
-    public void Dispose()
-    {
-        EngineScreen.Width = _width;
-        EngineScreen.Height = _height;
-    }
-
     [Theory]
     [InlineData(540, 960, 0, 0)]
     [InlineData(1280, 720, 0, 0)]
