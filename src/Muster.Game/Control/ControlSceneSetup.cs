@@ -75,6 +75,9 @@ public static class ControlSceneSetup
 
         Equip(area, background, knob);
         RouteMarkerPresses(screen, screen.Transform, context.Playfield);
+
+        // On the manager's object, which stays on whatever screen shows.
+        context.UIManager!.AddComponent<WindowKeys>()._manager = context.UIManager;
         return area;
     }
 
