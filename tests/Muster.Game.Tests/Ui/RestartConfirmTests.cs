@@ -1,7 +1,10 @@
+using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Game;
 using Muster.Game.Ui;
+using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.Tests.Ui;
 
@@ -23,7 +26,15 @@ public sealed class RestartConfirmTests
         Assert.True(GameManager.s_isPause);
         Assert.True(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
         Assert.False(ui.GameScreen._joystickArea!.SceneObject.ActiveSelf);
+
+        // The layout's button points (the window tests click them) are where the buttons are.
+        var scale = Canvas.ComputeScaleFactor(540, 960, Canvas.DefaultReferenceResolution, 0.5f);
+        var middle = new Vector2(270f, 480f);
+        Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.ConfirmCentre * scale), Centre(confirm._confirmButton!)) < 1f);
+        Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.CancelCentre * scale), Centre(confirm._cancelButton!)) < 1f);
     }
+
+    private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     [Theory]
     [InlineData("cancel")]

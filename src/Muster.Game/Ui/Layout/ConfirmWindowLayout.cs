@@ -18,6 +18,10 @@ public static class ConfirmWindowLayout
     public const float PANEL_HEIGHT = TOP_PART + (2f * 170f) + BUTTON_SPACING + BOTTOM_EDGE;
     public const float ROW_HEIGHT = 170f + BUTTON_SPACING;
 
+    /// <summary>Centres from the window's middle, canvas units, when asked without a second action (window tests click them).</summary>
+    public static readonly Vector2 ConfirmCentre = new(0f, (PANEL_HEIGHT / 2f) - TOP_PART - (ButtonSize.Y / 2f));
+    public static readonly Vector2 CancelCentre = ConfirmCentre - new Vector2(0f, ROW_HEIGHT);
+
     public static ConfirmWindow Build(Transform parent)
     {
         var root = UiKit.Root("ConfirmWindow", parent);
