@@ -80,11 +80,15 @@ public class ConfirmWindow : Window
     public override void Exit()
     {
         base.Exit();
-        if (_pausedGame)
+
+        // The pause window may have opened meanwhile (focus lost): then the game stays paused under it.
+        var pauseWindowOpen = UIManagerAbstract.Instance?.GetWindowByType<PauseWindow>().IsWindowOpened() ?? false;
+        if (_pausedGame && !pauseWindowOpen)
         {
-            _pausedGame = false;
             GameStartup.s_instance.GameManager.PauseGame(false);
         }
+
+        _pausedGame = false;
     }
 
     public void OnConfirmButtonClick() => Choose(_onConfirm);

@@ -80,6 +80,21 @@ public sealed class RestartConfirmTests
     }
 
     [Fact]
+    public void LosingFocusWhileAskedKeepsTheGamePausedAfterCancel()
+    {
+        using var ui = new GameUi();
+        ui.Click(ui.GameScreen._backButton!);
+        ui.Game.Engine.NotifyFocus(false);
+        ui.Game.Step();
+        Assert.True(ui.Window<PauseWindow>().IsWindowOpened());
+
+        ui.Click(ui.Window<ConfirmWindow>()._cancelButton!);
+
+        Assert.True(GameManager.s_isPause);
+        Assert.True(ui.Window<PauseWindow>().IsWindowOpened());
+    }
+
+    [Fact]
     public void AQuestionAskedOverThePauseWindowLeavesTheGamePausedWhenCancelled()
     {
         using var ui = new GameUi();
