@@ -15,6 +15,7 @@ public sealed class MarkerUnderInterfaceTests
     public enum Spot
     {
         StickPicture,
+        CounterPanel,
         Knob,
         PauseButton,
     }
@@ -22,6 +23,7 @@ public sealed class MarkerUnderInterfaceTests
     [Theory]
     [InlineData(540, 960, Spot.StickPicture, true)]
     [InlineData(1280, 720, Spot.StickPicture, true)]
+    [InlineData(540, 960, Spot.CounterPanel, true)] // any picture of the screen, were it to catch presses
     [InlineData(540, 960, Spot.Knob, false)] // the knob still takes its press
     [InlineData(540, 960, Spot.PauseButton, false)] // buttons keep theirs
     public void ATapOnAMarkerUnderTheInterface(int width, int height, Spot spot, bool raises)
@@ -51,7 +53,14 @@ public sealed class MarkerUnderInterfaceTests
         {
             Spot.StickPicture => stick.Center + new Vector2(stick.Width * 0.38f, 0f),
             Spot.Knob => stick.Center,
+            Spot.CounterPanel => CatchingPresses(screen._sandboxModePanel!._progressBarHorizontal!.GetComponent<Image>()!),
             _ => screen._pauseButton!.GetComponent<RectTransform>()!.ScreenRect.Center,
         };
+    }
+
+    private static Vector2 CatchingPresses(Image picture)
+    {
+        picture.RaycastTarget = true;
+        return picture.RectTransform.ScreenRect.Center + new Vector2(picture.RectTransform.ScreenRect.Width * 0.3f, 0f);
     }
 }
