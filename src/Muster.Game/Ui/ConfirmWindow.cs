@@ -31,6 +31,12 @@ public class ConfirmWindow : Window
 
     private Action? _onConfirm;
     private Action? _restartGame;
+
+    /// <summary>Called when opening this window paused the game (the armies hold as under the pause window).</summary>
+    public Action? GamePausedEvent { get; set; }
+
+    /// <summary>Called when closing this window resumed the game it had paused.</summary>
+    public Action? GameResumedEvent { get; set; }
     private Action? _onSecond;
     private bool _pausedGame;
 
@@ -74,6 +80,7 @@ public class ConfirmWindow : Window
         {
             _pausedGame = true;
             GameStartup.s_instance.GameManager.PauseGame(true);
+            GamePausedEvent?.Invoke();
         }
     }
 
@@ -86,6 +93,7 @@ public class ConfirmWindow : Window
         if (_pausedGame && !pauseWindowOpen)
         {
             GameStartup.s_instance.GameManager.PauseGame(false);
+            GameResumedEvent?.Invoke();
         }
 
         _pausedGame = false;
