@@ -83,10 +83,10 @@ public sealed class EndToEndTests : IDisposable
         Click(window, _layout.PauseClose);
         WaitForCount(game, PAUSE_CLOSED, 2);
 
-        // Esc is the keyboard's pause button.
+        // Esc is the keyboard's pause button, and pressed again it continues.
         _xdo.Key("Escape");
         WaitForCount(game, PAUSE_OPENED, 3);
-        Click(window, _layout.PauseContinue);
+        _xdo.Key("Escape");
         WaitForCount(game, PAUSE_CLOSED, 3);
 
         // The back button asks before it restarts: cancel keeps the run, confirming starts a fresh game scene.
