@@ -29,7 +29,9 @@ public class WindowKeys : Component
     {
         var input = EngineHost.Current.Input;
         var escape = input.WasKeyPressed(Key.Escape);
-        var proceed = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+        // Alt+Enter is the window's fullscreen key, not a continue.
+        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        var proceed = (input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.Space);
         if ((!escape && !proceed) || _manager == null || _pauseWindow == null)
         {
             return;

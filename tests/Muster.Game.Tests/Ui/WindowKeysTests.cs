@@ -45,6 +45,18 @@ public sealed class WindowKeysTests
     }
 
     [Fact]
+    public void AltEnterTogglesFullscreenAndLeavesThePauseWindowOpen()
+    {
+        using var ui = new GameUi();
+        ui.Game.Headless.TapKey(Key.Escape);
+
+        ui.Game.Headless.KeyDown(Key.LeftAlt);
+        ui.Game.Headless.TapKey(Key.Enter);
+
+        Assert.True(ui.Window<PauseWindow>().IsWindowOpened());
+    }
+
+    [Fact]
     public void EscOnTheDefeatScreenOpensNothingAndLeavesItShown()
     {
         using var ui = new GameUi();
