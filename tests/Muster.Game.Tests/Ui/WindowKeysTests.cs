@@ -45,7 +45,7 @@ public sealed class WindowKeysTests
     }
 
     [Fact]
-    public void AltEnterTogglesFullscreenAndLeavesThePauseWindowOpen()
+    public void AltEnterLeavesThePauseWindowOpen()
     {
         using var ui = new GameUi();
         ui.Game.Headless.TapKey(Key.Escape);
