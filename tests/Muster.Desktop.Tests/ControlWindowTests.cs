@@ -89,6 +89,24 @@ public sealed class ControlWindowTests : IDisposable
     }
 
     [Fact]
+    public void ClicksShorterThanAFrameStillPressTheButtons()
+    {
+        using var game = GameProcess.Start(_display, _data.Path, "--scene", "Game", "--seed", "5");
+        var window = game.WaitUntilReady();
+        game.WaitForLine("[UI] GameScreen opened");
+        _xdo.Focus(window);
+        Thread.Sleep(300);
+        var layout = new ScreensWindowLayout(WIDTH, HEIGHT);
+
+        _xdo.QuickClick(window, layout.PauseButton.X, layout.PauseButton.Y);
+        game.WaitForLine("[UI] PauseWindow opened", 5000);
+        Thread.Sleep(200);
+        _xdo.QuickClick(window, layout.PauseContinue.X, layout.PauseContinue.Y);
+        game.WaitForLine("[UI] PauseWindow closed", 5000);
+        Assert.False(game.HasLine("[Error]"), game.Output);
+    }
+
+    [Fact]
     public void TheTestScenarioOptionIsChecked()
     {
         Assert.Equal(TestScenario.FALLEN_ARMY, LaunchOptions.Parse(["--test-scenario", "fallen-army"]).TestScenario);

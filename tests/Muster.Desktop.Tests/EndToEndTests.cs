@@ -17,6 +17,8 @@ public sealed class EndToEndTests : IDisposable
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";
     private const string PAUSE_CLOSED = "[UI] PauseWindow closed";
     private const string FAILED_OPENED = "[UI] FailedScreen opened";
+    private const string CONFIRM_OPENED = "[UI] ConfirmWindow opened";
+    private const string CONFIRM_CLOSED = "[UI] ConfirmWindow closed";
 
     private readonly XDisplay _display;
     private readonly Xdo _xdo;
@@ -81,17 +83,25 @@ public sealed class EndToEndTests : IDisposable
         Click(window, _layout.PauseClose);
         WaitForCount(game, PAUSE_CLOSED, 2);
 
-        // Esc is the keyboard's pause button.
+        // Esc is the keyboard's pause button, and pressed again it continues.
         _xdo.Key("Escape");
         WaitForCount(game, PAUSE_OPENED, 3);
-        Click(window, _layout.PauseContinue);
+        _xdo.Key("Escape");
         WaitForCount(game, PAUSE_CLOSED, 3);
 
-        // The back button restarts: a fresh game scene with its tutorial again.
+        // The back button asks before it restarts: cancel keeps the run, confirming starts a fresh game scene.
         Click(window, _layout.BackButton);
+        WaitForCount(game, CONFIRM_OPENED, 1);
+        Assert.True(PanelShows(Shot(window, "e2e-07-restart-asked.png")), "the restart question should show");
+        Click(window, _layout.ConfirmCancel);
+        WaitForCount(game, CONFIRM_CLOSED, 1);
+        Click(window, _layout.BackButton);
+        WaitForCount(game, CONFIRM_OPENED, 2);
+        Assert.Equal(1, Count(game, GAME_SCREEN_OPENED));
+        Click(window, _layout.ConfirmAction);
         WaitForCount(game, GAME_SCREEN_OPENED, 2);
         Thread.Sleep(500);
-        Assert.True(TutorialShows(Shot(window, "e2e-07-restarted.png")), "the restarted game should show its tutorial text");
+        Assert.True(TutorialShows(Shot(window, "e2e-08-restarted.png")), "the restarted game should show its tutorial text");
 
         CloseCleanly(game, window);
     }

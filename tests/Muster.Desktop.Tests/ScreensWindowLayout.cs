@@ -31,6 +31,10 @@ public sealed class ScreensWindowLayout
 
     public (int X, int Y) PauseClose => FromCentre(PauseWindowLayout.CloseCentre);
 
+    public (int X, int Y) ConfirmAction => FromCentre(ConfirmWindowLayout.ConfirmCentre);
+
+    public (int X, int Y) ConfirmCancel => FromCentre(ConfirmWindowLayout.CancelCentre);
+
     public (int X, int Y) FailedRestart => FromCentre(ResultScreensLayout.ButtonCentre);
 
     /// <summary>The tutorial hint's box.</summary>

@@ -10,8 +10,9 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Muster.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's devices into the engine once per frame. Keys come from the window's key events
-/// (so a tap shorter than a frame still counts); the mouse is finger 0, real touches get ids from 1.
+/// Feeds the window's devices into the engine once per frame. Keys come from the window's key events and the
+/// left button's edges from SDL's (so a tap shorter than a frame still counts); the mouse is finger 0, real
+/// touches get ids from 1.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -19,6 +20,8 @@ public sealed class DesktopInput
     private readonly InputState _input;
     private readonly List<EngineTouch> _touches = new();
     private readonly HashSet<XnaKeys> _held = new();
+    private readonly SdlMouseButtons _buttons = new();
+    private FeedFrame _frame;
     private bool _touchAvailable = true;
     private int _altHeld;
     private int _controlHeld;
@@ -39,17 +42,30 @@ public sealed class DesktopInput
         var mouse = Mouse.GetState(_window);
         var client = _window.ClientBounds;
         // Back buffer and client area match except on scaled displays.
-        var sx = client.Width > 0 ? backBufferWidth / (float)client.Width : 1f;
-        var sy = client.Height > 0 ? backBufferHeight / (float)client.Height : 1f;
-        var x = mouse.X * sx;
-        var y = mouse.Y * sy;
-        var inside = isActive && x >= 0 && y >= 0 && x < backBufferWidth && y < backBufferHeight;
-        _input.FeedMouse(new Vector2(x, backBufferHeight - 1 - y), mouse.LeftButton == ButtonState.Pressed, inside);
+        _frame = new FeedFrame(
+            client.Width > 0 ? backBufferWidth / (float)client.Width : 1f,
+            client.Height > 0 ? backBufferHeight / (float)client.Height : 1f,
+            backBufferWidth,
+            backBufferHeight,
+            isActive);
+
+        // The edges first, in order: a press and release between two frames reaches the engine, which keeps it.
+        _buttons.Drain(this, static (self, edge) => self.FeedButton(edge.X, edge.Y, edge.Down));
+        FeedButton(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
 
         var pad = GamePad.GetState(PlayerIndex.One);
         _input.FeedGamepadStick(pad.IsConnected ? new Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : Vector2.Zero);
 
         FeedTouches(backBufferHeight);
+    }
+
+    private void FeedButton(int windowX, int windowY, bool down)
+    {
+        var f = _frame;
+        var x = windowX * f.ScaleX;
+        var y = windowY * f.ScaleY;
+        var inside = f.IsActive && x >= 0 && y >= 0 && x < f.Width && y < f.Height;
+        _input.FeedMouse(new Vector2(x, f.Height - 1 - y), down, inside);
     }
 
     private void FeedTouches(int height)

@@ -30,6 +30,12 @@ public sealed class UiEventSystem
     /// <summary>Screen px a pointer must move from its press before a drag begins (0: on the first move).</summary>
     public float DragThreshold { get; set; }
 
+    /// <summary>
+    /// Given a press's screen point and the object the raycast found (or null), the object that takes the press
+    /// instead: lets the game give presses on what lies beneath a picture to the field under it.
+    /// </summary>
+    public Func<Vector2, SceneObject?, SceneObject?>? PressTarget { get; set; }
+
     /// <summary>Plugs the dispatch into the host's after-input hook once (keeping whatever was there).</summary>
     public static UiEventSystem EnsureInstalled(EngineHost host)
     {
@@ -121,6 +127,11 @@ public sealed class UiEventSystem
         data.Position = position;
         data.PressPosition = position;
         var hit = UiRaycaster.Raycast(position)?.SceneObject;
+        if (PressTarget != null)
+        {
+            hit = PressTarget(position, hit);
+        }
+
         data.PointerCurrentRaycast = hit;
         data.PointerPressRaycast = hit;
         state.Down = true;

@@ -24,4 +24,7 @@ public sealed record GameSceneContext
     public PlayerController? PlayerController { get; set; }
 
     public UIManager? UIManager { get; set; }
+
+    /// <summary>The surface beneath the interface that takes presses on revive markers.</summary>
+    public PickupDiedGroup? Playfield { get; set; }
 }

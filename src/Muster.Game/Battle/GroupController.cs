@@ -31,6 +31,7 @@ public sealed partial class GroupController : Component
     private Vector2 _averageVector;
     private Action<GameMode>? _onGameStarted;
     private PauseWindow? _pauseWindow;
+    private ConfirmWindow? _confirmWindow;
 
     public Vector2 AverageVector => _averageVector;
 
@@ -53,6 +54,14 @@ public sealed partial class GroupController : Component
             _pauseWindow.OpenWindowEvent += OnPauseEnter;
             _pauseWindow.CloseWindowEvent += OnPauseExit;
         }
+
+        // The restart question holds the game too, when it is the one that paused it.
+        _confirmWindow = UIManagerAbstract.Instance?.GetWindowByType<ConfirmWindow>();
+        if (_confirmWindow != null)
+        {
+            _confirmWindow.GamePausedEvent += OnPauseEnter;
+            _confirmWindow.GameResumedEvent += OnPauseExit;
+        }
     }
 
     protected override void OnDestroy()
@@ -67,6 +76,12 @@ public sealed partial class GroupController : Component
         {
             _pauseWindow.OpenWindowEvent -= OnPauseEnter;
             _pauseWindow.CloseWindowEvent -= OnPauseExit;
+        }
+
+        if (_confirmWindow != null)
+        {
+            _confirmWindow.GamePausedEvent -= OnPauseEnter;
+            _confirmWindow.GameResumedEvent -= OnPauseExit;
         }
     }
 

@@ -37,23 +37,10 @@ public class PickupDiedGroup : Component, IPointerDownHandler
 
     public void TryPickupUnits(Vector2 position)
     {
-        var camera = Camera.Main;
-        if (camera == null)
-        {
-            return;
-        }
-
-        var world = camera.ScreenToWorld(position);
-        Physics2D.OverlapPoint(world, s_hits);
+        QueryAt(position);
         for (var i = 0; i < s_hits.Count; i++)
         {
-            var hit = s_hits[i];
-            if (hit.SceneObject.Tag != GET_UNITS_TAG)
-            {
-                continue;
-            }
-
-            var group = hit.Transform.Parent?.SceneObject.GetComponent<GroupController>();
+            var group = MarkedGroup(s_hits[i]);
             if (group == null)
             {
                 continue;
@@ -66,6 +53,33 @@ public class PickupDiedGroup : Component, IPointerDownHandler
         // The buffer outlives the scene: left filled, it would keep the old scene's objects alive after a restart.
         s_hits.Clear();
     }
+
+    /// <summary>True when a shown revive marker lies under the screen point (nothing is raised).</summary>
+    public static bool HasMarkerAt(Vector2 position)
+    {
+        QueryAt(position);
+        var found = false;
+        for (var i = 0; i < s_hits.Count && !found; i++)
+        {
+            found = MarkedGroup(s_hits[i]) != null;
+        }
+
+        s_hits.Clear();
+        return found;
+    }
+
+    private static void QueryAt(Vector2 position)
+    {
+        s_hits.Clear();
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            Physics2D.OverlapPoint(camera.ScreenToWorld(position), s_hits);
+        }
+    }
+
+    private static GroupController? MarkedGroup(Collider2D hit) =>
+        hit.SceneObject.Tag == GET_UNITS_TAG ? hit.Transform.Parent?.SceneObject.GetComponent<GroupController>() : null;
 
     // Each channel starts with one empty subscriber, so raising never meets an empty list.
     private static void Reset()

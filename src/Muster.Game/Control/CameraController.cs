@@ -1,19 +1,43 @@
+using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Rendering;
+using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Game;
 
 namespace Muster.Game.Control;
 
-/// <summary>Zooms the camera out as raised armies join the player's, and stops the follow when the game ends.</summary>
+/// <summary>
+/// Zooms the camera out as raised armies join the player's, and further whenever the army's spread needs it,
+/// and stops the follow when the game ends.
+/// </summary>
 public class CameraController : Component
 {
     public const float SIZE_PER_UNIT = 0.01f;
     public const float ZOOM_SECONDS = 0.5f;
     public const float BORDERS_TWEEN_SECONDS = 3f;
 
+    /// <summary>The army's farthest unit stays within this share of the view's half width and half height.</summary>
+    public const float VIEW_FILL = 0.6f;
+
+    /// <summary>World units added to the farthest unit's distance: the unit's own size.</summary>
+    public const float UNIT_MARGIN = 0.3f;
+
+    /// <summary>The widest view shows the whole arena and this many world units around it.</summary>
+    public const float ARENA_MARGIN = 1f;
+
+    /// <summary>Share of the remaining way to the fitting size closed per second.</summary>
+    public const float FIT_EASE_RATE = 2f;
+
     // Authored.
     public float _defaultCameraSize = 3.7f;
+
+    private Camera? _camera;
+    private GroupController? _army;
+    private float _leastSize;
+    private float _fitSize;
+    private float _writtenSize = float.NaN;
 
     private Action? _changeCameraSize;
     private Action? _onGameFailed;
@@ -70,8 +94,72 @@ public class CameraController : Component
         }
     }
 
+    /// <summary>
+    /// The size the army's spread needs around the camera's point: its farthest unit, plus its size, inside
+    /// <see cref="VIEW_FILL"/> of the view on both axes; 0 for an empty army.
+    /// </summary>
+    public static float SizeToFit(GroupController army, Vector2 centre, float aspect)
+    {
+        var far = Vector2.Zero;
+        var units = army.UnitController;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var p = units[i].Transform.Position;
+            far = Vector2.Max(far, new Vector2(MathF.Abs(p.X - centre.X), MathF.Abs(p.Y - centre.Y)));
+        }
+
+        if (units.Count == 0 || aspect <= 0f)
+        {
+            return 0f;
+        }
+
+        var half = (far + new Vector2(UNIT_MARGIN)) / VIEW_FILL;
+        return MathF.Max(half.Y, half.X / aspect);
+    }
+
+    /// <summary>The size that shows the whole arena (read as it is now) with its margin.</summary>
+    public static float SizeOfArena(float aspect)
+    {
+        var half = (Parameters.s_gridSise / 2f) + new Vector2(ARENA_MARGIN);
+        return aspect > 0f ? MathF.Max(half.Y, half.X / aspect) : half.Y;
+    }
+
+    /// <summary>
+    /// After the follow: the size the pickups' zoom (or anyone) set is the least; a spread army widens the view,
+    /// eased, up to the whole arena.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (_camera == null || _army == null)
+        {
+            return;
+        }
+
+        var current = _camera.OrthographicSize;
+        if (current != _writtenSize)
+        {
+            _leastSize = current;
+        }
+
+        var aspect = _camera.Aspect;
+        var centre = Transform.Position;
+        var wanted = MathF.Min(SizeToFit(_army, new Vector2(centre.X, centre.Y), aspect), SizeOfArena(aspect));
+        _fitSize += (wanted - _fitSize) * Math.Clamp(FIT_EASE_RATE * Time.Delta, 0f, 1f);
+        var size = MathF.Max(_leastSize, _fitSize);
+        if (size != current)
+        {
+            _camera.OrthographicSize = size;
+        }
+
+        _writtenSize = size;
+    }
+
     protected override void OnStart()
     {
+        _camera = GetComponent<Camera>();
+        _army = GameStartup.s_instance?.PlayerGroupController;
+        _leastSize = _camera?.OrthographicSize ?? _defaultCameraSize;
+        _fitSize = _leastSize;
         PickupDiedGroup.s_onPointerDownAction.Subscribe(_changeCameraSize ??= ChangeCameraSize);
         GameEventList.GameFailedEvent.Subscribe(_onGameFailed ??= OnGameFailed);
         LevelsEventList.WinLevelEvent.Subscribe(_onWinLevel ??= OnWinLevel);

@@ -36,7 +36,7 @@ public static class ControlSceneSetup
         context.PlayerController = controller;
 
         BuildCameras(scene, follower);
-        BuildPlayfield();
+        context.Playfield = BuildPlayfield();
 
         if (TestScenario.Name == TestScenario.FALLEN_ARMY)
         {
@@ -65,13 +65,29 @@ public static class ControlSceneSetup
         var knob = background != null && background.Transform.ChildCount > 0
             ? background.Transform.GetChild(0).SceneObject.GetComponent<Image>()
             : null;
-        if (area == null || background == null || knob == null)
+        if (screen == null || area == null || background == null || knob == null)
         {
-            return BuildJoystick(UiFactory.CreateCanvas("ControlCanvas", JOYSTICK_SORT_ORDER).Transform);
+            var canvas = UiFactory.CreateCanvas("ControlCanvas", JOYSTICK_SORT_ORDER);
+            var own = BuildJoystick(canvas.Transform);
+            RouteMarkerPresses(own, canvas.Transform, context.Playfield);
+            return own;
         }
 
         Equip(area, background, knob);
+        RouteMarkerPresses(screen, screen.Transform, context.Playfield);
+
+        // On the manager's object, which stays on whatever screen shows.
+        context.UIManager!.AddComponent<WindowKeys>()._manager = context.UIManager;
         return area;
+    }
+
+    /// <summary>Markers under the stick's resting picture and the screen's pictures stay tappable.</summary>
+    private static void RouteMarkerPresses(Component holder, Transform screenRoot, PickupDiedGroup? playfield)
+    {
+        var routing = holder.AddComponent<MarkerPressRouting>();
+        routing._screenRoot = screenRoot;
+        routing._playfield = playfield;
+        routing._knob = holder.SceneObject.GetComponentInChildren<JoyStick>(includeInactive: true)?._joyStickImage?.SceneObject;
     }
 
     // The camera may look past the arena; past the hedge a dark wood reads as more of the world.
@@ -96,13 +112,14 @@ public static class ControlSceneSetup
     }
 
     /// <summary>A surface beneath every other element that gets the presses nothing else took.</summary>
-    private static void BuildPlayfield()
+    private static PickupDiedGroup BuildPlayfield()
     {
         var canvas = UiFactory.CreateCanvas("PlayfieldCanvas", PLAYFIELD_SORT_ORDER);
         var surface = UiFactory.CreateStretched("Playfield", canvas.Transform);
         surface.AddComponent<RaycastArea>();
-        surface.AddComponent<PickupDiedGroup>();
+        var pickup = surface.AddComponent<PickupDiedGroup>();
         surface.AddComponent<TouchMovement>();
+        return pickup;
     }
 
     /// <summary>The joystick area (with the keys' steering) filling its parent, and the joystick in it.</summary>
@@ -114,7 +131,6 @@ public static class ControlSceneSetup
         var background = UiFactory.CreateImage("Joystick", areaRect.Transform, library.Get("joystick_bg"), JoystickSize);
         background.RectTransform.AnchoredPosition = JoystickRestPosition;
         var knob = UiFactory.CreateImage("Knob", background.Transform, library.Get("joystick_knob"), KnobSize);
-        knob.RaycastTarget = false;
         Equip(area, background, knob);
         return area;
     }

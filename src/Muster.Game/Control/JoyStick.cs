@@ -58,7 +58,10 @@ public class JoyStick : Component, IDragHandler, IPointerDownHandler, IPointerUp
         ControlEvents.JoystickPointerDownEvent.Raise();
     }
 
-    /// <summary>One drag step at a screen point; a point that cannot be taken into the background changes nothing.</summary>
+    /// <summary>
+    /// One drag step at a screen point, as a deflection from the background's visual centre; a point that cannot
+    /// be taken into the background changes nothing.
+    /// </summary>
     public void DragJoystick(Vector2 position)
     {
         if (_joyStickBGImage == null)
@@ -72,12 +75,15 @@ public class JoyStick : Component, IDragHandler, IPointerDownHandler, IPointerUp
             return;
         }
 
-        var size = background.Size;
+        var rect = background.Rect;
+        var size = new Vector2(rect.Width, rect.Height);
         if (size.X == 0f || size.Y == 0f)
         {
             return;
         }
 
+        // Measured from the picture's middle, wherever the layout put the pivot (bottom, bottom-left).
+        q -= rect.Center;
         q.X /= size.X;
         q.Y /= size.Y;
         DragJoystickBy(new Vector2(q.X * 2f, q.Y * 2f));

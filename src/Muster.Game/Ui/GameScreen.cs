@@ -1,8 +1,6 @@
 using System.Globalization;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
-using Muster.Engine.Hosting;
-using Muster.Engine.Input;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Control;
@@ -84,16 +82,6 @@ public class GameScreen : Screen
         _minimapTrasform?.SceneObject.SetActive(Parameters.s_enableMinimap);
     }
 
-    /// <summary>Esc is the desktop's pause button; while the window is open it does nothing more.</summary>
-    public void OnPauseKeyPressed()
-    {
-        var manager = UIManagerAbstract.Instance;
-        if (manager != null && !manager.GetWindowByType<PauseWindow>().IsWindowOpened())
-        {
-            manager.OpenWindow<PauseWindow>();
-        }
-    }
-
     public void OnGameStarted(GameMode gameMode) => _tutorialText?.SetActive(false);
 
     public void OnGameFailed()
@@ -104,7 +92,8 @@ public class GameScreen : Screen
 
     public void OnWinLevel() => OnGameFailed();
 
-    public void OnBackButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+    /// <summary>One misclick must not throw a long run away: the restart is asked for first.</summary>
+    public void OnBackButtonClick() => UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().AskRestart();
 
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
 
@@ -196,14 +185,6 @@ public class GameScreen : Screen
 
         _joystickArea.SceneObject.SetActive(!pause);
         _joystickArea.ResetJoystick();
-    }
-
-    protected override void OnFrame()
-    {
-        if (EngineHost.Current.Input.WasKeyPressed(Key.Escape))
-        {
-            OnPauseKeyPressed();
-        }
     }
 
     private async Task<ArmyBarShares> ComputeShares()

@@ -39,6 +39,9 @@ public static class UiSceneSetup
         SettingsWindowLayout.Build(parent);
         GdprWindowLayout.Build(parent);
 
+        // Last, so a question asked from any other window shows over it.
+        ConfirmWindowLayout.Build(parent);
+
         context.UIManager = manager;
     }
 }

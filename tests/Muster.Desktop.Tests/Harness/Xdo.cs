@@ -79,6 +79,13 @@ public sealed class Xdo
         Run("mouseup", "1");
     }
 
+    /// <summary>A touchpad's tap: press and release in one xdotool run, microseconds apart (well inside a frame).</summary>
+    public void QuickClick(string window, int x, int y)
+    {
+        MoveTo(window, x, y);
+        Run("mousedown", "1", "mouseup", "1");
+    }
+
     /// <summary>Presses keys (xdotool names, e.g. "ctrl+q") on the focused window, as a keyboard would.</summary>
     public void Key(string keys) => Run("key", "--delay", "100", keys);
 

@@ -133,7 +133,7 @@ public sealed class JoystickTests
         var seen = new ControlRecorder();
         var stick = game.Find<JoyStick>()!;
         var background = stick._joyStickBGImage!.RectTransform;
-        var centre = Vector2.Transform(Vector2.Zero, background.WorldMatrix);
+        var centre = background.ScreenRect.Center;
 
         stick.DragJoystick(centre + new Vector2(2000f, 0f));
 

@@ -99,23 +99,6 @@ public sealed class GameScreenTests
     }
 
     [Fact]
-    public void EscapeOpensThePauseWindowAndContinueResumes()
-    {
-        using var ui = new GameUi();
-        var pause = ui.Window<PauseWindow>();
-        var opened = 0;
-        pause.OpenWindowEvent += () => opened++;
-
-        ui.Game.Headless.TapKey(Key.Escape);
-        ui.Game.Headless.TapKey(Key.Escape); // already open: not entered again
-
-        Assert.Equal(1, opened);
-        Assert.True(GameManager.s_isPause);
-        ui.Click(pause._continueButton!);
-        Assert.False(GameManager.s_isPause);
-    }
-
-    [Fact]
     public void LosingFocusOpensThePauseWindowAndComingBackKeepsItOpen()
     {
         using var ui = new GameUi();
@@ -132,19 +115,4 @@ public sealed class GameScreenTests
         Assert.True(GameManager.s_isPause);
     }
 
-    [Fact]
-    public void TheBackButtonRestartsWithAFreshScene()
-    {
-        using var ui = new GameUi();
-        var before = ui.GameScreen;
-        GameManager.CurrentSandboxLevel = 12;
-
-        ui.Click(before._backButton!);
-        ui.StepThroughReload();
-
-        Assert.False(Component.IsAlive(before));
-        Assert.NotSame(before, ui.GameScreen);
-        Assert.True(ui.GameScreen.IsScreenOpened());
-        Assert.Equal(1, GameManager.CurrentSandboxLevel);
-    }
 }

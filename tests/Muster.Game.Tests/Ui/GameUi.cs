@@ -10,6 +10,8 @@ namespace Muster.Game.Tests.Ui;
 /// <summary>The real game scene with its whole user interface, driven by scripted pointer input.</summary>
 public sealed class GameUi : IDisposable
 {
+    private readonly (int Width, int Height)? _restoreSize;
+
     public GameUi()
     {
         Game = new GameTestHost();
@@ -19,6 +21,7 @@ public sealed class GameUi : IDisposable
     public GameUi(int windowWidth, int windowHeight)
     {
         Game = new GameTestHost(loadGame: false);
+        _restoreSize = (Muster.Engine.Hosting.Screen.Width, Muster.Engine.Hosting.Screen.Height);
         Muster.Engine.Hosting.Screen.Width = windowWidth;
         Muster.Engine.Hosting.Screen.Height = windowHeight;
         Game.LoadGame();
@@ -51,5 +54,14 @@ public sealed class GameUi : IDisposable
     /// <summary>Lets the scene reload a restart asked for and runs the new scene's first frame.</summary>
     public void StepThroughReload() => Game.Step(2);
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Puts the window back to the size it had before (a test may also resize it meanwhile).</summary>
+    public void Dispose()
+    {
+        Game.Dispose();
+        if (_restoreSize is var (width, height))
+        {
+            Muster.Engine.Hosting.Screen.Width = width;
+            Muster.Engine.Hosting.Screen.Height = height;
+        }
+    }
 }

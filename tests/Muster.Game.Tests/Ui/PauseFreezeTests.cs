@@ -5,18 +5,21 @@ using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Ui;
 
-/// <summary>The pause window holds every army still through its open and close callbacks.</summary>
+/// <summary>The pause window, and the restart question, hold every army still through their callbacks.</summary>
 public sealed class PauseFreezeTests
 {
-    [Fact]
-    public void WhileThePauseWindowIsOpenNoUnitMovesAndContinueLetsThemGoOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the restart button's question, cancelled
+    public void WhileThePauseWindowIsOpenNoUnitMovesAndContinueLetsThemGoOn(bool restartQuestion)
     {
         using var ui = new GameUi();
         GameStartup.s_instance.GameManager.StartGame();
         ui.Game.Step(120);
         var pause = ui.Window<PauseWindow>();
+        var confirm = ui.Window<ConfirmWindow>();
 
-        ui.Click(ui.GameScreen._pauseButton!);
+        ui.Click(restartQuestion ? ui.GameScreen._backButton! : ui.GameScreen._pauseButton!);
         ui.Game.Step(2);
         var before = Positions();
         ui.Game.Step(120);
@@ -28,7 +31,7 @@ public sealed class PauseFreezeTests
             Assert.True(Vector2.Distance(before[i], paused[i]) < 0.02f, $"unit {i} moved {Vector2.Distance(before[i], paused[i])} while paused");
         }
 
-        ui.Click(pause._continueButton!);
+        ui.Click(restartQuestion ? confirm._cancelButton! : pause._continueButton!);
         ui.Game.Step(180);
         var resumed = Positions();
         Assert.Contains(Enumerable.Range(0, before.Count), i => Vector2.Distance(before[i], resumed[i]) > 0.05f);

@@ -77,7 +77,8 @@ public static class GameScreenLayout
             .At(UiKit.Bottom, JoystickUpright);
         Place(placement, joystick.RectTransform, UiKit.Bottom, JoystickUpright, UiKit.BottomLeft, JoystickWide);
         joystick.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.8f);
-        UiFactory.CreateImage("Knob", joystick.Transform, UiArt.Get(UiArt.JOYSTICK_KNOB), new Vector2(150f, 150f)).RaycastTarget = false;
+        // The knob takes its own presses (the stick's resting picture lets markers beneath it be tapped).
+        UiFactory.CreateImage("Knob", joystick.Transform, UiArt.Get(UiArt.JOYSTICK_KNOB), new Vector2(150f, 150f));
         screen._joystickTransform = joystick.RectTransform;
     }
 
