@@ -18,6 +18,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Raised for every button's click, before its own list (the click sound listens here).</summary>
+    public static event Action? AnyClick;
+
     public bool Interactable
     {
         get => _interactable;
@@ -79,6 +82,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (_interactable && IsActiveAndEnabled)
         {
+            AnyClick?.Invoke();
             OnClick.Invoke();
         }
     }

@@ -1,4 +1,5 @@
 using Muster.Engine.Scenes;
+using Muster.Game.Audio;
 using Muster.Game.Battle;
 using Muster.Game.Control;
 using Muster.Game.Game;
@@ -29,6 +30,7 @@ public static class GameSceneBuilder
         UiSceneSetup.Build(scene, context);
         ControlSceneSetup.BuildScreenParts(context);
         ProgressionSceneSetup.Build(scene, context);
+        AudioSceneSetup.Build(scene);
 
         installer.PlayerController = context.PlayerController;
         installer.GroupManager = context.GroupManager;

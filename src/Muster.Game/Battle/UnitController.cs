@@ -6,6 +6,8 @@ using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
 
+using Muster.Game.Audio;
+
 namespace Muster.Game.Battle;
 
 /// <summary>
@@ -158,6 +160,7 @@ public sealed partial class UnitController : Component, IUnit
         Collider2D.Enabled = false;
         IsDied = true;
         _spriteRenderer.SortingOrder -= 1;
+        GameAudio.Play(UnitType == UnitType.Player ? SoundCue.AllyFall : SoundCue.EnemyFall, Transform.Position2);
 
         if (UnitType == UnitType.Player)
         {
