@@ -20,6 +20,9 @@ public static class GameAudio
 
     private const float PITCH_SPREAD = 0.07f;
 
+    /// <summary>How much each sounding voice lowers the next: a crowd of blows sums to a steady din, never a clip.</summary>
+    private const float CROWD = 0.4f;
+
     private static readonly VoiceLimiter s_voices = new(MAX_VOICES);
     private static readonly int[] s_index = new int[CueNames.Count];
     private static readonly double[] s_lastStart = new double[CueNames.Count];
@@ -83,6 +86,7 @@ public static class GameAudio
             return;
         }
 
+        var crowd = 1f / MathF.Sqrt(1f + (CROWD * s_voices.Sounding(now)));
         var variant = PickVariant(c, info.Files.Count);
         var pitch = moment && cue != SoundCue.UiClick ? 0f : GameRandom.Cosmetic.Range(-PITCH_SPREAD, PITCH_SPREAD);
         // A voice played lower lasts longer.
@@ -90,7 +94,7 @@ public static class GameAudio
         s_voices.Take(now, seconds);
         s_cueVoices[c]!.Take(now, seconds);
         s_lastStart[c] = now;
-        AudioSystem.Current.PlayEffect(index, variant, info.Volume * effects * gain, pitch, pan);
+        AudioSystem.Current.PlayEffect(index, variant, info.Volume * effects * gain * crowd, pitch, pan);
     }
 
     private static int PickVariant(int c, int count)

@@ -20,6 +20,7 @@ public sealed class MusicDirector : Component
     // The level carries over a scene reload, so a restart does not dip the music.
     private static float s_level;
     private static MusicTrack s_playing;
+    private static IAudioService? s_playingOn;
 
     /// <summary>Authored: the loop of a scene without a user interface to watch (the loading scene).</summary>
     public MusicTrack Track = MusicTrack.Battle;
@@ -37,6 +38,7 @@ public sealed class MusicDirector : Component
     {
         s_level = 0f;
         s_playing = MusicTrack.None;
+        s_playingOn = null;
     });
 
     /// <summary>The level the music is played at now, 0 to 1, before the loop's own volume.</summary>
@@ -84,14 +86,16 @@ public sealed class MusicDirector : Component
         }
 
         var volume = s_level * manifest.Music[index].Volume;
-        if (track != s_playing)
+        var device = AudioSystem.Current;
+        if (track != s_playing || device != s_playingOn)
         {
             s_playing = track;
-            AudioSystem.Current.PlayMusic(index, volume);
+            s_playingOn = device;
+            device.PlayMusic(index, volume);
         }
         else
         {
-            AudioSystem.Current.SetMusicVolume(volume);
+            device.SetMusicVolume(volume);
         }
     }
 

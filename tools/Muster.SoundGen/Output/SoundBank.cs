@@ -10,8 +10,8 @@ public static class SoundBank
 
     public static IReadOnlyList<MusicDef> Music() => new[]
     {
-        new MusicDef("menu", 0.55f, MenuLoop.Render),
-        new MusicDef("battle", 0.5f, BattleLoop.Render),
+        new MusicDef("menu", 0.8f, MenuLoop.Render),
+        new MusicDef("battle", 0.75f, BattleLoop.Render),
     };
 
     /// <summary>Renders everything in memory; the same bytes on every run.</summary>

@@ -54,7 +54,8 @@ public sealed class RecordingAudioService : IAudioService
     {
         var info = AudioSystem.Manifest.Cues[cue];
         var now = EngineHost.HasCurrent ? EngineHost.Current.Time.RealElapsed : 0;
-        Plays.Add(new AudioPlay(info.Name, variant, volume, pitch, pan, now, info.Files[variant].Seconds));
+        // Pitched up, a sound ends sooner; pitched down, later.
+        Plays.Add(new AudioPlay(info.Name, variant, volume, pitch, pan, now, info.Files[variant].Seconds * MathF.Pow(2f, -pitch)));
     }
 
     public void PlayMusic(int track, float volume)

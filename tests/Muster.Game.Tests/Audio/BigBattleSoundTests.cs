@@ -1,0 +1,76 @@
+using Muster.Engine.Audio;
+using Muster.Game.Audio;
+using Muster.Game.Tests.Battle;
+
+namespace Muster.Game.Tests.Audio;
+
+/// <summary>A battle of two thousand units stays within the voice limit, still sounds its fight, and costs nothing.</summary>
+public sealed class BigBattleSoundTests
+{
+    [Fact]
+    public void TheVoiceLimitHoldsAndEveryCueStaysWithinItsOwnLimit()
+    {
+        using var battle = new BigBattle(2000, 5);
+        var audio = battle.Game.RecordAudio();
+
+        battle.Step(600);
+
+        Assert.True(audio.Plays.Count > 50, $"the fight was heard ({audio.Plays.Count} sounds)");
+        Assert.InRange(audio.MostAtOnce(), 1, GameAudio.MAX_VOICES - GameAudio.MOMENT_VOICES);
+        foreach (var cue in AudioSystem.Manifest.Cues)
+        {
+            Assert.True(GameCueTests.MostOfOneCueAtOnce(audio, cue.Name) <= cue.MaxVoices, cue.Name + " kept to its own limit");
+        }
+
+        Assert.Contains(audio.Plays, p => p.Cue == "enemy_fall");
+        Assert.Contains(audio.Plays, p => p.Cue == "sword_blow");
+    }
+
+    [Fact]
+    public void PlayingTheFightsSoundsAllocatesNothingPerFrame()
+    {
+        using var battle = new BigBattle(2000, 3);
+        var device = new CountingAudioService();
+        AudioSystem.Current = device;
+        long physics = 0;
+        var step = battle.Game.Engine.PhysicsStep!;
+        battle.Game.Engine.PhysicsStep = delta =>
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            step(delta);
+            physics += GC.GetAllocatedBytesForCurrentThread() - start;
+        };
+        battle.Step(540);
+
+        physics = 0;
+        var playedBefore = device.Effects;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics;
+
+        Assert.True(device.Effects > playedBefore, "sounds were played in the measured frames");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A device that only counts, so the measure sees the game's own cost.</summary>
+    private sealed class CountingAudioService : IAudioService
+    {
+        public int Effects;
+
+        public bool IsAudible => true;
+
+        public void PlayEffect(int cue, int variant, float volume, float pitch, float pan) => Effects++;
+
+        public void PlayMusic(int track, float volume)
+        {
+        }
+
+        public void SetMusicVolume(float volume)
+        {
+        }
+
+        public void StopMusic()
+        {
+        }
+    }
+}
