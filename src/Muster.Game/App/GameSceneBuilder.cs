@@ -2,6 +2,7 @@ using Muster.Engine.Scenes;
 using Muster.Game.Audio;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Feedback;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 
@@ -31,6 +32,7 @@ public static class GameSceneBuilder
         ControlSceneSetup.BuildScreenParts(context);
         ProgressionSceneSetup.Build(scene, context);
         AudioSceneSetup.Build(scene);
+        FeedbackSceneSetup.Build(scene);
 
         installer.PlayerController = context.PlayerController;
         installer.GroupManager = context.GroupManager;

@@ -23,6 +23,7 @@ public sealed partial class UnitController
         }
 
         _blastEffect?.Play(Unit.rangeAttack);
+        Feedback.Feedback.Blast(Transform.Position2);
         GameAudio.Play(Unit.attackSound, Transform.Position2);
         EndAttack();
     }

@@ -140,6 +140,10 @@ public sealed partial class UnitController : Component, IUnit
         {
             Die();
         }
+        else if (!IsDied)
+        {
+            Feedback.Feedback.Hit(this);
+        }
 
         if (GroupController != null)
         {
@@ -164,6 +168,7 @@ public sealed partial class UnitController : Component, IUnit
 
         if (UnitType == UnitType.Player)
         {
+            Feedback.Feedback.PlayerUnitFell(this);
             var units = GroupController.UnitController;
             units.Remove(this);
             if (units.Count == 0)

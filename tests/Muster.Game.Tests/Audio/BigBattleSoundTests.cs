@@ -4,7 +4,7 @@ using Muster.Game.Tests.Battle;
 
 namespace Muster.Game.Tests.Audio;
 
-/// <summary>A battle of two thousand units stays within the voice limit, still sounds its fight, and costs nothing.</summary>
+/// <summary>A battle of thousands of units stays within the voice limit, still sounds its fight, and costs nothing.</summary>
 public sealed class BigBattleSoundTests
 {
     [Fact]
