@@ -21,10 +21,14 @@ public sealed class RaiseBanner : Component
     private const float RISE = 0.7f;
     private const float FONT_SIZE = 96f;
     private static readonly Color Gold = Color.FromHex("#ffd24a");
+    private static readonly Color Shade = Color.FromHex("#3d3350");
+    private static readonly Vector3 ShadeOffset = new(3f, -4f, 0f);
 
     private readonly Label[] _labels = new Label[COUNT];
+    private readonly Label[] _shades = new Label[COUNT];
     private readonly float[] _age = new float[COUNT];
     private readonly Dictionary<int, string> _texts = new();
+    private readonly Dictionary<string, string> _plain = new();
     private Action<GroupController>? _onRaised;
     private int _next;
 
@@ -34,7 +38,7 @@ public sealed class RaiseBanner : Component
         get
         {
             var newest = _labels[(_next + COUNT - 1) % COUNT];
-            return newest != null && newest.SceneObject.ActiveSelf ? newest.Text : null;
+            return newest != null && newest.SceneObject.ActiveSelf ? _plain[newest.Text] : null;
         }
     }
 
@@ -47,15 +51,19 @@ public sealed class RaiseBanner : Component
 
         if (!_texts.TryGetValue(units, out var text))
         {
-            text = "+" + units.ToString(CultureInfo.InvariantCulture);
+            var plain = "+" + units.ToString(CultureInfo.InvariantCulture);
+            text = "<b>" + plain + "</b>";
             _texts[units] = text;
+            _plain[text] = plain;
         }
 
         var slot = _next;
         _next = (_next + 1) % COUNT;
         _labels[slot].Text = text;
+        _shades[slot].Text = text;
         _age[slot] = 0f;
         _labels[slot].SceneObject.SetActive(true);
+        _shades[slot].SceneObject.SetActive(true);
         Place(slot);
     }
 
@@ -63,10 +71,9 @@ public sealed class RaiseBanner : Component
     {
         for (var i = 0; i < COUNT; i++)
         {
-            var label = UiFactory.CreateLabel("RaiseBanner", Transform, string.Empty, FONT_SIZE, new Vector2(400f, 140f));
-            label.Color = Gold;
-            label.SceneObject.SetActive(false);
-            _labels[i] = label;
+            // The shade first, so the gold draws over it.
+            _shades[i] = Text("RaiseBannerShade", Shade);
+            _labels[i] = Text("RaiseBanner", Gold);
         }
     }
 
@@ -97,6 +104,7 @@ public sealed class RaiseBanner : Component
             if (_age[i] >= DURATION)
             {
                 _labels[i].SceneObject.SetActive(false);
+                _shades[i].SceneObject.SetActive(false);
                 continue;
             }
 
@@ -115,11 +123,23 @@ public sealed class RaiseBanner : Component
             var world = player.AverageVector + new Vector2(0f, ABOVE + (RISE * t));
             var screen = camera.WorldToScreen(world);
             label.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            _shades[slot].Transform.Position = label.Transform.Position + ShadeOffset;
         }
 
         // Pops in large, settles, and fades over its last part.
         var pop = 1f + (0.5f * MathF.Max(0f, 1f - (t * 8f)));
+        var alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
         label.Transform.LocalScale = new Vector3(pop, pop, 1f);
-        label.Color = Gold.WithAlpha(t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f));
+        _shades[slot].Transform.LocalScale = label.Transform.LocalScale;
+        label.Color = Gold.WithAlpha(alpha);
+        _shades[slot].Color = Shade.WithAlpha(alpha * 0.7f);
+    }
+
+    private Label Text(string name, Color color)
+    {
+        var label = UiFactory.CreateRichLabel(name, Transform, string.Empty, Array.Empty<Sprite>(), FONT_SIZE, new Vector2(400f, 140f));
+        label.Color = color;
+        label.SceneObject.SetActive(false);
+        return label;
     }
 }
