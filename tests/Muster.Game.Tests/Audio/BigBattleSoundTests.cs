@@ -1,4 +1,5 @@
 using Muster.Engine.Audio;
+using Muster.Engine.Audio.Testing;
 using Muster.Game.Audio;
 using Muster.Game.Tests.Battle;
 
@@ -50,27 +51,5 @@ public sealed class BigBattleSoundTests
 
         Assert.True(device.Effects > playedBefore, "sounds were played in the measured frames");
         Assert.Equal(0, allocated);
-    }
-
-    /// <summary>A device that only counts, so the measure sees the game's own cost.</summary>
-    private sealed class CountingAudioService : IAudioService
-    {
-        public int Effects;
-
-        public bool IsAudible => true;
-
-        public void PlayEffect(int cue, int variant, float volume, float pitch, float pan) => Effects++;
-
-        public void PlayMusic(int track, float volume)
-        {
-        }
-
-        public void SetMusicVolume(float volume)
-        {
-        }
-
-        public void StopMusic()
-        {
-        }
     }
 }
