@@ -11,13 +11,14 @@ public sealed class BigBattleSoundTests
     [Fact]
     public void TheVoiceLimitHoldsAndEveryCueStaysWithinItsOwnLimit()
     {
-        using var battle = new BigBattle(2000, 5);
+        using var battle = new BigBattle(1000, 5);
         var audio = battle.Game.RecordAudio();
 
-        battle.Step(600);
+        battle.Step(480);
 
         Assert.True(audio.Plays.Count > 50, $"the fight was heard ({audio.Plays.Count} sounds)");
-        Assert.InRange(audio.MostAtOnce(), 1, GameAudio.MAX_VOICES - GameAudio.MOMENT_VOICES);
+        // The battle fills the voices it may take, and never more.
+        Assert.Equal(GameAudio.MAX_VOICES - GameAudio.MOMENT_VOICES, audio.MostAtOnce());
         foreach (var cue in AudioSystem.Manifest.Cues)
         {
             Assert.True(GameCueTests.MostOfOneCueAtOnce(audio, cue.Name) <= cue.MaxVoices, cue.Name + " kept to its own limit");
