@@ -18,8 +18,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>Raised for every button's click, before its own list (the click sound listens here).</summary>
-    public static event Action? AnyClick;
+    /// <summary>
+    /// Called for every button's click, before its own list: the game's click sound. One hook, set and cleared
+    /// by its owner, so a scene that goes without being torn down leaves no second listener behind.
+    /// </summary>
+    public static Action? AnyClick { get; set; }
 
     public bool Interactable
     {

@@ -19,7 +19,7 @@ public sealed class MomentCues : Component
         GameEventList.GameFailedEvent.Subscribe(_onFailed);
         LevelsEventList.WinLevelEvent.Subscribe(_onWon);
         EconomicManager.CoinsChangedEvent.Subscribe(_onCoins);
-        Button.AnyClick += _onClick;
+        Button.AnyClick = _onClick;
     }
 
     protected override void OnDestroy()
@@ -28,6 +28,9 @@ public sealed class MomentCues : Component
         GameEventList.GameFailedEvent.Unsubscribe(_onFailed);
         LevelsEventList.WinLevelEvent.Unsubscribe(_onWon);
         EconomicManager.CoinsChangedEvent.Unsubscribe(_onCoins);
-        Button.AnyClick -= _onClick;
+        if (Button.AnyClick == _onClick)
+        {
+            Button.AnyClick = null;
+        }
     }
 }

@@ -13,11 +13,17 @@ public sealed class ScreenShake : Component
 {
     public const float DURATION = 0.25f;
 
+    /// <summary>Real seconds from one shake's start before another may start: a fight full of bombers must not shake without end.</summary>
+    public const float COOLDOWN = 0.6f;
+
     /// <summary>Of the view's half height.</summary>
     public const float STRENGTH = 0.025f;
 
     private float _left;
+    private double _lastKick = double.NegativeInfinity;
     private Vector3 _applied;
+    private Vector3 _before;
+    private Vector3 _shakenTo;
     private Transform? _shaken;
 
     public Vector2 Offset => new(_applied.X, _applied.Y);
@@ -25,11 +31,13 @@ public sealed class ScreenShake : Component
     public void Kick(Vector2 at)
     {
         var camera = Camera.Main;
-        if (camera == null || MotionSettings.ReduceMotion || !camera.ViewRect.Contains(at))
+        var now = Time.RealElapsed;
+        if (camera == null || now - _lastKick < COOLDOWN || MotionSettings.ReduceMotion || !camera.ViewRect.Contains(at))
         {
             return;
         }
 
+        _lastKick = now;
         _left = DURATION;
     }
 
@@ -62,14 +70,17 @@ public sealed class ScreenShake : Component
         var phase = (DURATION - _left) * 60f;
         _applied = new Vector3(MathF.Sin(phase * 1.7f) * amplitude, MathF.Cos(phase * 1.3f) * amplitude, 0f);
         _shaken = camera.Transform;
-        _shaken.Position += _applied;
+        _before = _shaken.Position;
+        _shakenTo = _before + _applied;
+        _shaken.Position = _shakenTo;
     }
 
     private void TakeOff()
     {
         if (_shaken != null)
         {
-            _shaken.Position -= _applied;
+            // Back to the very position it had, unless something placed the camera meanwhile.
+            _shaken.Position = _shaken.Position == _shakenTo ? _before : _shaken.Position - _applied;
         }
 
         _applied = Vector3.Zero;

@@ -54,4 +54,25 @@ public sealed class BattleFeedbackTests
         Assert.Equal(Vector2.Zero, shake.Offset);
         Assert.Equal(rest, camera.Transform.Position);
     }
+
+    [Fact]
+    public void BlastsInQuickSuccessionShakeOnceUntilTheCooldownIsOver()
+    {
+        using var battle = new BattleFixture();
+        var camera = battle.Game.Create<Camera>("Camera");
+        var shake = battle.Game.Create<ScreenShake>();
+        battle.Game.Step();
+        var at = camera.Transform.Position2;
+
+        Muster.Game.Feedback.Feedback.Blast(at);
+        battle.Game.Headless.RunSeconds(ScreenShake.DURATION + 0.05f);
+        Muster.Game.Feedback.Feedback.Blast(at);
+        battle.Game.Step();
+        Assert.Equal(Vector2.Zero, shake.Offset);
+
+        battle.Game.Headless.RunSeconds(ScreenShake.COOLDOWN);
+        Muster.Game.Feedback.Feedback.Blast(at);
+        battle.Game.Step();
+        Assert.NotEqual(Vector2.Zero, shake.Offset);
+    }
 }
