@@ -17,6 +17,9 @@ public sealed class MusicDirector : Component
     public const float DUCKED = 0.3f;
     private const float FADE_PER_SECOND = 2f;
 
+    /// <summary>Below this level one loop gives way to the next: a change of loop fades out, then in.</summary>
+    private const float SWITCH_LEVEL = 0.02f;
+
     // The level carries over a scene reload, so a restart does not dip the music.
     private static float s_level;
     private static MusicTrack s_playing;
@@ -71,9 +74,10 @@ public sealed class MusicDirector : Component
         _pauseWasOpen = pauseOpen;
         var track = _start != null && _start.IsScreenOpened() ? MusicTrack.Menu : Track;
         var ducked = pauseOpen || (_failed != null && _failed.IsScreenOpened()) || (_won != null && _won.IsScreenOpened());
-        var target = AudioSettings.MusicGain * (ducked ? DUCKED : 1f);
+        var switching = track != s_playing && s_playing != MusicTrack.None && s_level > SWITCH_LEVEL;
+        var target = switching ? 0f : AudioSettings.MusicGain * (ducked ? DUCKED : 1f);
         s_level = MoveTowards(s_level, target, FADE_PER_SECOND * Time.UnscaledDelta);
-        Apply(track);
+        Apply(switching ? s_playing : track);
     }
 
     private static void Apply(MusicTrack track)

@@ -25,6 +25,23 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void TheMenuLoopFadesOutBeforeTheBattleLoopFadesIn()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        var audio = game.RecordAudio();
+        game.Engine.Scenes.LoadSceneNow(GameApp.ENTRY_SCENE);
+        game.Headless.RunSeconds(1f);
+        Assert.Equal(AudioSettings.DEFAULT_MUSIC_VOLUME * LoopVolume("menu"), audio.MusicVolume, 4);
+
+        game.LoadGame();
+        Assert.Equal("menu", audio.Music);
+        Assert.True(game.StepUntil(() => audio.Music == "battle", 60), "the battle loop follows within a second");
+        Assert.True(audio.MusicVolume < 0.05f, "it starts from silence");
+        game.Headless.RunSeconds(1f);
+        Assert.Equal(AudioSettings.DEFAULT_MUSIC_VOLUME * LoopVolume("battle"), audio.MusicVolume, 4);
+    }
+
+    [Fact]
     public void TheBattleLoopDucksUnderThePauseWindowAndComesBackAfter()
     {
         using var ui = new GameUi();
