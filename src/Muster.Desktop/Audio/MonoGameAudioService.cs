@@ -207,10 +207,19 @@ public sealed class MonoGameAudioService : IAudioService, IDisposable
             return null;
         }
 
-        using var stream = File.OpenRead(path);
-        var effect = SoundEffect.FromStream(stream);
-        _loaded.Add(effect);
-        return effect;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var effect = SoundEffect.FromStream(stream);
+            _loaded.Add(effect);
+            return effect;
+        }
+        catch (Exception e) when (e is not NoAudioHardwareException and not OutOfMemoryException)
+        {
+            // A broken file silences its own sound only; no device at all silences everything (see Open).
+            Log.Error($"[Audio] {path} cannot be played ({e.GetType().Name}: {e.Message}); that sound stays silent");
+            return null;
+        }
     }
 
     // A device error is rare but must never reach the game: from then on nothing is played.

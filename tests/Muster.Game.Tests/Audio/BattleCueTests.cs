@@ -89,6 +89,24 @@ public sealed class BattleCueTests
         Assert.True(audio.Plays[1].Pan > 0.5f, "a blow at the right edge sounds on the right");
     }
 
+    [Fact]
+    public void TheSameBlowSoundsQuieterWithTheCameraZoomedOut()
+    {
+        using var battle = new BattleFixture();
+        var audio = battle.Game.RecordAudio();
+        var camera = battle.Game.Create<Muster.Engine.Rendering.Camera>("Camera");
+        battle.Game.Step();
+        var (attacker, enemy) = Pair(battle, "warrior", "brute");
+
+        attacker.Attack(enemy, enemy.Transform);
+        battle.Game.Headless.RunSeconds(attacker.Unit.reloadTime + 0.05f);
+        camera.OrthographicSize *= 2f;
+        attacker.Attack(enemy, enemy.Transform);
+
+        Assert.Equal(2, audio.Count("sword_blow"));
+        Assert.True(audio.Plays[1].Volume < audio.Plays[0].Volume * 0.8f, $"zoomed out {audio.Plays[1].Volume}, close {audio.Plays[0].Volume}");
+    }
+
     private static (UnitController Own, UnitController Enemy) Pair(BattleFixture battle, string ownKind, string enemyKind)
     {
         var own = battle.Group(UnitType.Player, Vector2.Zero);
