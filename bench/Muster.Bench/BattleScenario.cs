@@ -1,4 +1,6 @@
 using System.Numerics;
+using Muster.Engine.Audio;
+using Muster.Engine.Audio.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
@@ -31,6 +33,8 @@ public sealed class BattleScenario : IDisposable
         AppPlatform.Current = platform;
         Preferences.Current = new PreferencesStore(_dataFolder, platform.Clock);
         Log.WriteToConsole = false;
+        // The sound path is measured too: a device that only counts, so the game decides every cue as it would.
+        AudioSystem.Current = new CountingAudioService();
 
         Host = new HeadlessHost(seed);
         GameApp.Register(Host.Engine);
@@ -138,6 +142,7 @@ public sealed class BattleScenario : IDisposable
         GameStatics.ResetAll();
         Preferences.Current = null;
         AppPlatform.Current = null;
+        AudioSystem.Current = null;
         try
         {
             Directory.Delete(_dataFolder, recursive: true);

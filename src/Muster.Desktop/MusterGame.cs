@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Muster.Desktop.Audio;
 using Muster.Desktop.Drawing;
 using Muster.Desktop.Input;
 using Muster.Desktop.Windowing;
+using Muster.Engine.Audio;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
@@ -74,6 +76,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _sdlWindow = new SdlWindowState(Window.Handle);
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
+        AudioSystem.Current = MonoGameAudioService.Open(AudioSystem.Manifest);
         _host.Scenes.LoadSceneNow(_firstScene);
     }
 
@@ -235,6 +238,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _shutDown = true;
         Log.Info("Closing: saving the store");
         _host.Quit();
+        (AudioSystem.Current as IDisposable)?.Dispose();
         Preferences.Current.Save();
         Log.Info("Closed cleanly");
     }

@@ -18,6 +18,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Called for every button's click, before its own list: the game's click sound. One hook, set and cleared
+    /// by its owner, so a scene that goes without being torn down leaves no second listener behind.
+    /// </summary>
+    public static Action? AnyClick { get; set; }
+
     public bool Interactable
     {
         get => _interactable;
@@ -79,6 +85,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (_interactable && IsActiveAndEnabled)
         {
+            AnyClick?.Invoke();
             OnClick.Invoke();
         }
     }

@@ -1,6 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Engine.Scenes;
 using Muster.Game.Analytics;
+using Muster.Game.Audio;
 using Muster.Game.Ui;
 
 namespace Muster.Game.App;
@@ -16,6 +17,7 @@ public static class EntrySceneBuilder
         var loadingScreen = LoadingScreenLayout.Build();
         var handler = scene.CreateObject<InitHandler>("InitHandler");
         handler._loadingScreen = loadingScreen;
+        AudioSceneSetup.BuildEntry(scene);
     }
 
     /// <summary>The objects created once per process and kept for the whole run, in order.</summary>

@@ -1,6 +1,8 @@
 using Muster.Engine.Scenes;
+using Muster.Game.Audio;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Feedback;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 
@@ -29,6 +31,8 @@ public static class GameSceneBuilder
         UiSceneSetup.Build(scene, context);
         ControlSceneSetup.BuildScreenParts(context);
         ProgressionSceneSetup.Build(scene, context);
+        AudioSceneSetup.Build(scene);
+        FeedbackSceneSetup.Build(scene);
 
         installer.PlayerController = context.PlayerController;
         installer.GroupManager = context.GroupManager;

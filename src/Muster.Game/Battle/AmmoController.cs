@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Physics;
 using Muster.Engine.Tasks;
+using Muster.Game.Audio;
 using Muster.Engine.Timing;
 
 namespace Muster.Game.Battle;
@@ -22,6 +23,9 @@ public sealed partial class AmmoController : Component
     public UnitType UnitType;
     public Vector2 Direction;
     public float Damage;
+
+    /// <summary>Authored with the projectile kind.</summary>
+    public SoundCue HitSound = SoundCue.ArrowHit;
     private const string _unitNameLayer = "Unit";
     private TaskToken _disablerIEnum;
     private readonly List<Collider2D> _hits = new();
@@ -113,6 +117,7 @@ public sealed partial class AmmoController : Component
         var away = enemy.Transform.Position2 - Transform.Position2;
         enemy.Push(away == Vector2.Zero ? Direction : Vector2.Normalize(away));
         enemy.SetDamage(Damage);
+        GameAudio.Play(HitSound, Transform.Position2);
         SceneObject.SetActive(false);
         StopDisabler();
     }

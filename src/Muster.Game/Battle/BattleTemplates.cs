@@ -97,7 +97,9 @@ public static class BattleTemplates
         renderer.Sprite = SpriteLibrary.Current.Get(kind.SpriteName);
         renderer.SortingOrder = AMMO_ORDER;
         obj.Transform.LocalScale = Vector3.Zero;
-        return obj.AddComponent<AmmoController>();
+        var ammo = obj.AddComponent<AmmoController>();
+        ammo.HitSound = kind.HitSound;
+        return ammo;
     }
 
     /// <summary>Builds count copies in advance, inactive, for a pool to take over.</summary>

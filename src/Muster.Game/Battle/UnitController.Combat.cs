@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Game.Audio;
 
 namespace Muster.Game.Battle;
 
@@ -22,6 +23,8 @@ public sealed partial class UnitController
         }
 
         _blastEffect?.Play(Unit.rangeAttack);
+        Feedback.Feedback.Blast(Transform.Position2);
+        GameAudio.Play(Unit.attackSound, Transform.Position2);
         EndAttack();
     }
 
@@ -37,6 +40,7 @@ public sealed partial class UnitController
         _spriteRenderer.FlipX = Transform.Position.X > enemyTransform.Position.X;
         _pathAI.Enabled = false;
         Invoke(_resetPath, STRIKE_PAUSE);
+        GameAudio.Play(Unit.attackSound, Transform.Position2);
         EndAttack();
     }
 
@@ -56,6 +60,7 @@ public sealed partial class UnitController
         ammo.UnitType = UnitType;
         ammo.Damage = _damage;
         ChangeSpriteRotation(direction.X <= 0f ? -1 : 1);
+        GameAudio.Play(Unit.attackSound, Transform.Position2);
         EndAttack();
     }
 

@@ -6,6 +6,8 @@ using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
 
+using Muster.Game.Audio;
+
 namespace Muster.Game.Battle;
 
 /// <summary>
@@ -148,6 +150,10 @@ public sealed partial class UnitController : Component, IUnit
         {
             Die();
         }
+        else if (!IsDied)
+        {
+            Feedback.Feedback.Hit(this);
+        }
 
         if (GroupController != null)
         {
@@ -168,9 +174,11 @@ public sealed partial class UnitController : Component, IUnit
         Collider2D.Enabled = false;
         IsDied = true;
         _spriteRenderer.SortingOrder -= 1;
+        GameAudio.Play(UnitType == UnitType.Player ? SoundCue.AllyFall : SoundCue.EnemyFall, Transform.Position2);
 
         if (UnitType == UnitType.Player)
         {
+            Feedback.Feedback.PlayerUnitFell(this);
             var units = GroupController.UnitController;
             units.Remove(this);
             if (units.Count == 0)

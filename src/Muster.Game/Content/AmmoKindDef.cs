@@ -1,3 +1,5 @@
+using Muster.Game.Audio;
+
 namespace Muster.Game.Content;
 
 /// <summary>One projectile kind: its index is the <see cref="Unit.ammoPrefabID"/> that asks for it.</summary>
@@ -6,4 +8,7 @@ public sealed class AmmoKindDef
     public string Name = string.Empty;
     public string SpriteName = string.Empty;
     public int PrePlaced;
+
+    /// <summary>The sound of the projectile striking a unit.</summary>
+    public SoundCue HitSound = SoundCue.ArrowHit;
 }

@@ -1,3 +1,5 @@
+using Muster.Game.Audio;
+
 namespace Muster.Game.Content;
 
 public static partial class ContentLoader
@@ -51,6 +53,7 @@ public static partial class ContentLoader
                 Name = r.String("name"),
                 SpriteName = r.String("sprite"),
                 PrePlaced = r.Int("prePlaced", 0, 10000),
+                HitSound = r.EnumOr("hitSound", SoundCue.ArrowHit),
             });
             i++;
         }

@@ -1,3 +1,4 @@
+using Muster.Game.Audio;
 using Muster.Game.Battle;
 
 namespace Muster.Game.Content;
@@ -35,6 +36,7 @@ public static partial class ContentLoader
                 ammoPrefabID = (byte)r.Int("ammoPrefabID", 0, 255),
                 canMoveToGroup = r.Bool("canMoveToGroup"),
             };
+            unit.attackSound = r.EnumOr("attackSound", DefaultAttackSound(unit.attackType));
             if (unit.ammoPrefabID >= content.Pools.AmmoKinds.Count)
             {
                 throw r.Fail("ammoPrefabID", $"{unit.ammoPrefabID} points to no projectile kind (pools.json has {content.Pools.AmmoKinds.Count})");
@@ -64,6 +66,13 @@ public static partial class ContentLoader
 
         return units;
     }
+
+    private static SoundCue DefaultAttackSound(AttackType type) => type switch
+    {
+        AttackType.Range => SoundCue.BowRelease,
+        AttackType.AoE => SoundCue.BombBlast,
+        _ => SoundCue.SwordBlow,
+    };
 
     private static string[] AttackPictures(ContentReader r, string field)
     {

@@ -171,6 +171,9 @@ internal readonly struct ContentReader
         return value;
     }
 
+    public TEnum EnumOr<TEnum>(string field, TEnum fallback) where TEnum : struct, System.Enum =>
+        Has(field) ? Enum<TEnum>(field) : fallback;
+
     private JsonElement Expect(string field, JsonValueKind kind)
     {
         var value = Get(field);

@@ -1,4 +1,5 @@
 using Muster.Engine.Rendering;
+using Muster.Game.Audio;
 using Muster.Game.Battle;
 
 namespace Muster.Game.Content;
@@ -24,6 +25,9 @@ public sealed class Unit
     public float attackAnimationTime = 0.5f;
     public byte ammoPrefabID;
     public bool canMoveToGroup;
+
+    /// <summary>The sound of the kind's attack: a blow, a shot leaving, or a blast.</summary>
+    public SoundCue attackSound;
 
     /// <summary>Stable kind name ("warrior"), used by group records and for the picture names.</summary>
     public string Kind = string.Empty;

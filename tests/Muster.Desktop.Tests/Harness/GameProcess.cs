@@ -41,7 +41,11 @@ public sealed class GameProcess : IDisposable
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.dll");
 
-    public static GameProcess Start(XDisplay display, string dataHome, params string[] args)
+    public static GameProcess Start(XDisplay display, string dataHome, params string[] args) =>
+        Start(display, dataHome, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with these environment variables set on top of the usual ones (or removed, when empty).</summary>
+    public static GameProcess Start(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         if (!File.Exists(ProgramPath))
         {
@@ -65,6 +69,18 @@ public sealed class GameProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = dataHome;
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            if (value.Length == 0)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
         return new GameProcess(display, process, dataHome);
     }

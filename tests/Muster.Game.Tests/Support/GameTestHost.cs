@@ -1,3 +1,5 @@
+using Muster.Engine.Audio;
+using Muster.Engine.Audio.Testing;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
@@ -78,6 +80,14 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Creates an object with one component in the active scene, outside any scene build.</summary>
     public T Create<T>(string name = "TestObject") where T : Component, new() => SceneObject.Create(name).AddComponent<T>();
 
+    /// <summary>From now on the game's sounds are recorded (the default device plays nothing and is asked nothing).</summary>
+    public RecordingAudioService RecordAudio()
+    {
+        var recording = new RecordingAudioService();
+        AudioSystem.Current = recording;
+        return recording;
+    }
+
     /// <summary>A store opened afresh on the same folder: what the next run of the game would read.</summary>
     public PreferencesStore ReopenStore() => new(DataFolder, Platform.Clock);
 
@@ -86,6 +96,7 @@ public sealed class GameTestHost : IDisposable
         GameStatics.ResetAll();
         Preferences.Current = null;
         AppPlatform.Current = null;
+        AudioSystem.Current = null;
         Log.Capture = false;
         Log.ClearCaptured();
         try

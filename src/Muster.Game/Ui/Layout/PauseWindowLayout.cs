@@ -3,15 +3,16 @@ using Muster.Engine.Core;
 
 namespace Muster.Game.Ui.Layout;
 
-/// <summary>The pause window: continue, restart and the corner close button.</summary>
+/// <summary>The pause window: the sound settings, continue, restart and the corner close button.</summary>
 public static class PauseWindowLayout
 {
-    public static readonly Vector2 PanelSize = new(820f, 760f);
+    public static readonly Vector2 PanelSize = new(820f, 1200f);
     public static readonly Vector2 ButtonSize = new(560f, 170f);
 
     /// <summary>Centres from the window's middle, canvas units (window tests click them).</summary>
-    public static readonly Vector2 ContinueCentre = new(0f, 10f);
-    public static readonly Vector2 RestartCentre = new(0f, -210f);
+    public static readonly Vector2 ContinueCentre = new(0f, -220f);
+    public static readonly Vector2 RestartCentre = new(0f, -425f);
+    public static readonly Vector2 SettingsCentre = new(0f, 185f);
     public static readonly Vector2 CloseCentre = new((PanelSize.X / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f), (PanelSize.Y / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f));
 
     public static PauseWindow Build(Transform parent)
@@ -24,6 +25,7 @@ public static class PauseWindowLayout
             .At(UiKit.Center, ContinueCentre);
         window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, "Restart", ButtonSize)
             .At(UiKit.Center, RestartCentre);
+        AudioSettingsLayout.Build(panel.Transform, SettingsCentre);
         return window;
     }
 }

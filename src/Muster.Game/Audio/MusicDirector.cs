@@ -1,0 +1,108 @@
+using Muster.Engine.Audio;
+using Muster.Engine.Core;
+using Muster.Engine.Timing;
+using Muster.Game.App;
+using Muster.Game.Ui;
+using Window = Core.Window;
+
+namespace Muster.Game.Audio;
+
+/// <summary>
+/// Plays the scene's loop at the player's music volume: the menu loop on the start screen and while loading,
+/// the battle loop otherwise. The music ducks under the pause window and the result screens, and the pause
+/// window opening sounds its cue. Levels move smoothly on real time, so they move while the game is paused.
+/// </summary>
+public sealed class MusicDirector : Component
+{
+    public const float DUCKED = 0.3f;
+    private const float FADE_PER_SECOND = 2f;
+
+    /// <summary>Below this level one loop gives way to the next: a change of loop fades out, then in.</summary>
+    private const float SWITCH_LEVEL = 0.02f;
+
+    // The level carries over a scene reload, so a restart does not dip the music.
+    private static float s_level;
+    private static MusicTrack s_playing;
+    private static IAudioService? s_playingOn;
+
+    /// <summary>Authored: the loop of a scene without a user interface to watch (the loading scene).</summary>
+    public MusicTrack Track = MusicTrack.Battle;
+
+    /// <summary>Authored: whether the game's screens choose the loop and the ducking.</summary>
+    public bool WatchScreens = true;
+
+    private Window? _pause;
+    private Core.Screen? _start;
+    private Core.Screen? _failed;
+    private Core.Screen? _won;
+    private bool _pauseWasOpen;
+
+    static MusicDirector() => GameStatics.Register(() =>
+    {
+        s_level = 0f;
+        s_playing = MusicTrack.None;
+        s_playingOn = null;
+    });
+
+    /// <summary>The level the music is played at now, 0 to 1, before the loop's own volume.</summary>
+    public static float Level => s_level;
+
+    public static MusicTrack Playing => s_playing;
+
+    protected override void OnStart()
+    {
+        var ui = WatchScreens ? UIManagerAbstract.Instance : null;
+        if (ui == null)
+        {
+            return;
+        }
+
+        _pause = ui.GetWindowByType<PauseWindow>();
+        _start = ui.GetScreen<StartScreen>();
+        _failed = ui.GetScreen<FailedScreen>();
+        _won = ui.GetScreen<WinLevelScreen>();
+    }
+
+    protected override void OnFrame()
+    {
+        var pauseOpen = _pause != null && _pause.IsWindowOpened();
+        if (pauseOpen && !_pauseWasOpen)
+        {
+            GameAudio.Play(SoundCue.Pause);
+        }
+
+        _pauseWasOpen = pauseOpen;
+        var track = _start != null && _start.IsScreenOpened() ? MusicTrack.Menu : Track;
+        var ducked = pauseOpen || (_failed != null && _failed.IsScreenOpened()) || (_won != null && _won.IsScreenOpened());
+        var switching = track != s_playing && s_playing != MusicTrack.None && s_level > SWITCH_LEVEL;
+        var target = switching ? 0f : AudioSettings.MusicGain * (ducked ? DUCKED : 1f);
+        s_level = MoveTowards(s_level, target, FADE_PER_SECOND * Time.UnscaledDelta);
+        Apply(switching ? s_playing : track);
+    }
+
+    private static void Apply(MusicTrack track)
+    {
+        var manifest = AudioSystem.Manifest;
+        var index = manifest.IndexOfMusic(CueNames.Of(track));
+        if (index < 0)
+        {
+            return;
+        }
+
+        var volume = s_level * manifest.Music[index].Volume;
+        var device = AudioSystem.Current;
+        if (track != s_playing || device != s_playingOn)
+        {
+            s_playing = track;
+            s_playingOn = device;
+            device.PlayMusic(index, volume);
+        }
+        else
+        {
+            device.SetMusicVolume(volume);
+        }
+    }
+
+    private static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+}

@@ -1,0 +1,8 @@
+namespace Muster.Game.Audio;
+
+public enum MusicTrack
+{
+    None,
+    Menu,
+    Battle,
+}

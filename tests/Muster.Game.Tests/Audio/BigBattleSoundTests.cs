@@ -1,0 +1,56 @@
+using Muster.Engine.Audio;
+using Muster.Engine.Audio.Testing;
+using Muster.Game.Audio;
+using Muster.Game.Tests.Battle;
+
+namespace Muster.Game.Tests.Audio;
+
+/// <summary>A battle of thousands of units stays within the voice limit, still sounds its fight, and costs nothing.</summary>
+public sealed class BigBattleSoundTests
+{
+    [Fact]
+    public void TheVoiceLimitHoldsAndEveryCueStaysWithinItsOwnLimit()
+    {
+        using var battle = new BigBattle(1000, 5);
+        var audio = battle.Game.RecordAudio();
+
+        battle.Step(480);
+
+        Assert.True(audio.Plays.Count > 50, $"the fight was heard ({audio.Plays.Count} sounds)");
+        // The battle fills the voices it may take, and never more.
+        Assert.Equal(GameAudio.MAX_VOICES - GameAudio.MOMENT_VOICES, audio.MostAtOnce());
+        foreach (var cue in AudioSystem.Manifest.Cues)
+        {
+            Assert.True(GameCueTests.MostOfOneCueAtOnce(audio, cue.Name) <= cue.MaxVoices, cue.Name + " kept to its own limit");
+        }
+
+        Assert.Contains(audio.Plays, p => p.Cue == "enemy_fall");
+        Assert.Contains(audio.Plays, p => p.Cue == "sword_blow");
+    }
+
+    [Fact]
+    public void PlayingTheFightsSoundsAllocatesNothingPerFrame()
+    {
+        using var battle = new BigBattle(2000, 3);
+        var device = new CountingAudioService();
+        AudioSystem.Current = device;
+        long physics = 0;
+        var step = battle.Game.Engine.PhysicsStep!;
+        battle.Game.Engine.PhysicsStep = delta =>
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            step(delta);
+            physics += GC.GetAllocatedBytesForCurrentThread() - start;
+        };
+        battle.Step(540);
+
+        physics = 0;
+        var playedBefore = device.Effects;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics;
+
+        Assert.True(device.Effects > playedBefore, "sounds were played in the measured frames");
+        Assert.Equal(0, allocated);
+    }
+}
