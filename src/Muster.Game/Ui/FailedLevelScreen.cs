@@ -4,12 +4,19 @@ using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>The failure screen of the Levels mode; nothing opens it yet.</summary>
+/// <summary>The failure card of the Levels mode: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
     public Button? _restartButton;
+    public Button? _menuButton;
 
-    public override void SetListeners() => _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+    public override void SetListeners()
+    {
+        _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+        _menuButton?.OnClick.AddListener(OnMenuButtonClick);
+    }
+
+    public void OnMenuButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public override void UnsetListeners()
     {

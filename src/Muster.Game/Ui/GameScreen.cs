@@ -104,7 +104,8 @@ public class GameScreen : Screen
 
     public void OnWinLevel() => OnGameFailed();
 
-    public void OnBackButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+    /// <summary>The top-left button leaves the game for the start screen.</summary>
+    public void OnBackButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
 

@@ -41,7 +41,24 @@ public sealed class GameProcess : IDisposable
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.dll");
 
+    /// <summary>
+    /// Starts the program over a store that plays Sandbox unless the store already names a mode (a player who
+    /// chose it earlier); <see cref="StartFirstLaunch"/> leaves a fresh profile as it is.
+    /// </summary>
     public static GameProcess Start(XDisplay display, string dataHome, params string[] args)
+    {
+        var store = new Muster.Engine.Storage.PreferencesStore(Path.Combine(dataHome, "Muster"));
+        if (!store.HasKey(Muster.Game.Game.GameManager.GAME_MODE_KEY))
+        {
+            store.SetInt(Muster.Game.Game.GameManager.GAME_MODE_KEY, (int)Muster.Game.Game.GameMode.Sandbox);
+            store.Save();
+        }
+
+        return StartFirstLaunch(display, dataHome, args);
+    }
+
+    /// <summary>Starts the program over the data folder as it is (empty: the player's very first launch).</summary>
+    public static GameProcess StartFirstLaunch(XDisplay display, string dataHome, params string[] args)
     {
         if (!File.Exists(ProgramPath))
         {

@@ -21,8 +21,12 @@ public sealed class StartScreenTests
         {
             Assert.Equal(UiMaterial.Greyscale, image.Material);
             Assert.False(button.Interactable);
-            Assert.All(labels, l => Assert.Equal(UnitsUpgradeButton.GreyText, l.Color));
+            Assert.Equal(UnitsUpgradeButton.GreyText, labels[0].Color);
         }
+
+        // The labels on the grey button itself stay readable: near black, not mid grey on grey.
+        Assert.Equal(UpgradeButtonView.GreyInk, world.EarningsView._currentEarningsText!.Color);
+        Assert.Equal(UpgradeButtonView.GreyInk, world.UnitsView._levelNumberText!.Color);
 
         // Never the rewarded look, however poor the player; the price is shown.
         Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);

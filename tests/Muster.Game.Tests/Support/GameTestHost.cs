@@ -11,11 +11,13 @@ namespace Muster.Game.Tests.Support;
 /// <summary>
 /// A fresh game process for one test: every static the game keeps is reset, the log is captured, and a
 /// headless host runs on a test platform and a store in a temporary folder, with the game's scenes
-/// registered. Dispose restores the process-wide access points and deletes the folder.
+/// registered. The store holds the Sandbox mode, as a player who chose it would have left it, unless the test
+/// asks for a first launch (<c>firstLaunch: true</c>: an empty store). Dispose restores the process-wide
+/// access points and deletes the folder.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int seed = 1, bool loadGame = true)
+    public GameTestHost(int seed = 1, bool loadGame = true, bool firstLaunch = false)
     {
         GameStatics.ResetAll();
         DataFolder = Path.Combine(Path.GetTempPath(), "muster-game-tests-" + Guid.NewGuid().ToString("N"));
@@ -24,6 +26,10 @@ public sealed class GameTestHost : IDisposable
         AppPlatform.Current = Platform;
         Store = new PreferencesStore(DataFolder, Platform.Clock);
         Preferences.Current = Store;
+        if (!firstLaunch)
+        {
+            Store.SetInt(Muster.Game.Game.GameManager.GAME_MODE_KEY, (int)Muster.Game.Game.GameMode.Sandbox);
+        }
         Log.WriteToConsole = false;
         Log.Capture = true;
         Log.ClearCaptured();

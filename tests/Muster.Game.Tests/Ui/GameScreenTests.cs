@@ -133,7 +133,7 @@ public sealed class GameScreenTests
     }
 
     [Fact]
-    public void TheBackButtonRestartsWithAFreshScene()
+    public void TheBackButtonLeavesForTheStartScreenOfAFreshScene()
     {
         using var ui = new GameUi();
         var before = ui.GameScreen;
@@ -144,7 +144,8 @@ public sealed class GameScreenTests
 
         Assert.False(Component.IsAlive(before));
         Assert.NotSame(before, ui.GameScreen);
-        Assert.True(ui.GameScreen.IsScreenOpened());
+        Assert.False(ui.GameScreen.IsScreenOpened());
+        Assert.True(UIManagerAbstract.Instance.GetScreenByType<StartScreen>().IsScreenOpened());
         Assert.Equal(1, GameManager.CurrentSandboxLevel);
     }
 }

@@ -64,7 +64,9 @@ public sealed class PrivacyWindowTests
 
         Assert.False(window.IsWindowOpened());
         Assert.True(ui.Window<SettingsWindow>().IsWindowOpened());
-        Assert.False(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
+
+        // Settings is still open: the shadow keeps the screen behind it out of reach.
+        Assert.True(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
 
         // Opened again, the whole content shows and the question is gone.
         ui.Manager.OpenWindow<GDPRWindow>();

@@ -32,6 +32,8 @@ public static class StartScreenLayout
         screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", root.Transform, screen._sandboxSprite, new Vector2(460f, 460f))
             .At(UiKit.Center, new Vector2(0f, 330f));
         screen._gamemodeImage = screen._changeModeButton.GetComponent<Image>();
+        screen._progressText = UiKit.Text("Progress", root.Transform, string.Empty, new Vector2(940f, 150f), 46f, UiArt.TextLight)
+            .At(UiKit.Center, new Vector2(0f, -50f));
 
         screen._upgradeStartUnitsDefaultSprite = UiArt.Get(UiArt.UPGRADE_DEFAULT);
         screen._upgradeStartUnitsOutlinedSprite = UiArt.Get(UiArt.UPGRADE_OUTLINED);
@@ -77,6 +79,7 @@ public static class StartScreenLayout
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
         view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 50f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -14f));
+        view._levelNumberDefaultColor = UiArt.Ink;
 
         // A centred row between the level and the price, room for five units with their counts.
         var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 28f));
