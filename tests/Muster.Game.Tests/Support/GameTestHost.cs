@@ -81,6 +81,18 @@ public sealed class GameTestHost : IDisposable
         return found;
     }
 
+    /// <summary>Presses and releases the pointer on the middle of a shown UI object, as a player's tap would.</summary>
+    public void Tap(SceneObject target)
+    {
+        var rect = target.GetComponent<Muster.Engine.Ui.RectTransform>()!;
+        Assert.True(rect.SceneObject.ActiveInHierarchy, rect.SceneObject.Name + " is not shown");
+        var centre = rect.ScreenRect.Center;
+        Headless.PointerDown(centre);
+        Step();
+        Headless.PointerUp(centre);
+        Step();
+    }
+
     /// <summary>Creates an object with one component in the active scene, outside any scene build.</summary>
     public T Create<T>(string name = "TestObject") where T : Component, new() => SceneObject.Create(name).AddComponent<T>();
 
