@@ -14,6 +14,7 @@ namespace Muster.Desktop.Tests;
 public sealed class EndToEndTests : IDisposable
 {
     private const string GAME_SCREEN_OPENED = "[UI] GameScreen opened";
+    private const string START_SCREEN_OPENED = "[UI] StartScreen opened";
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";
     private const string PAUSE_CLOSED = "[UI] PauseWindow closed";
     private const string FAILED_OPENED = "[UI] FailedScreen opened";
@@ -87,8 +88,10 @@ public sealed class EndToEndTests : IDisposable
         Click(window, _layout.PauseContinue);
         WaitForCount(game, PAUSE_CLOSED, 3);
 
-        // The back button restarts: a fresh game scene with its tutorial again.
+        // The back button leads to the start screen of a fresh game scene, whose start shows the tutorial again.
         Click(window, _layout.BackButton);
+        WaitForCount(game, START_SCREEN_OPENED, 2);
+        Click(window, _layout.StartButton);
         WaitForCount(game, GAME_SCREEN_OPENED, 2);
         Thread.Sleep(500);
         Assert.True(TutorialShows(Shot(window, "e2e-07-restarted.png")), "the restarted game should show its tutorial text");
@@ -146,25 +149,17 @@ public sealed class EndToEndTests : IDisposable
         CloseCleanly(game, window);
     }
 
-    private static int Count(GameProcess game, string text) => game.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    private static int Count(GameProcess game, string text) => game.CountLines(text);
 
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 10000)
-    {
-        var watch = Stopwatch.StartNew();
-        while (Count(game, text) < count)
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs || game.HasExited)
-            {
-                throw new Xunit.Sdk.XunitException($"'{text}' was printed {Count(game, text)} times, not {count}. Output:\n{game.Output}");
-            }
+    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 10000) => game.WaitForCount(text, count, timeoutMs);
 
-            Thread.Sleep(25);
-        }
-    }
-
+    /// <summary>The launch opens the start screen; its start button opens the game.</summary>
     private string Ready(GameProcess game)
     {
         var window = game.WaitUntilReady();
+        WaitForCount(game, START_SCREEN_OPENED, 1);
+        _xdo.Focus(window);
+        Click(window, _layout.StartButton);
         WaitForCount(game, GAME_SCREEN_OPENED, 1);
         _xdo.Focus(window);
         Thread.Sleep(700); // the scene's first frames: the camera settles on the army

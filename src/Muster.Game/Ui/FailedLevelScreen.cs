@@ -7,13 +7,27 @@ namespace Muster.Game.Ui;
 /// <summary>The failure card of the Levels mode: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
+    public const string LEVEL_FORMAT = "Level {0}";
+
     public Button? _restartButton;
     public Button? _menuButton;
+
+    /// <summary>The level that was lost.</summary>
+    public Label? _levelText;
 
     public override void SetListeners()
     {
         _restartButton?.OnClick.AddListener(OnRestartButtonClick);
         _menuButton?.OnClick.AddListener(OnMenuButtonClick);
+    }
+
+    public override void Enter()
+    {
+        base.Enter();
+        if (_levelText != null)
+        {
+            _levelText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LEVEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+        }
     }
 
     public void OnMenuButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Tasks;
 using Muster.Engine.Tweening;
@@ -27,6 +28,9 @@ public class StartScreen : Screen
     public const float HAND_UP_SECONDS = 0.75f;
     public const int HAND_PASSES = 10;
     public const float REWARDED_CHECK_SECONDS = 0.25f;
+
+    /// <summary>The log line of what the progress line shows (window tests read it).</summary>
+    public const string PROGRESS_LOG = "Start screen progress: ";
 
     // Authored references.
     public Button? _settingsButton;
@@ -191,6 +195,8 @@ public class StartScreen : Screen
         {
             _progressText.Text = text;
         }
+
+        Log.Info(PROGRESS_LOG + text.Replace('\n', ' '));
     }
 
     public void UpdateCoinsCount()

@@ -117,6 +117,23 @@ public sealed class GameProcess : IDisposable
         throw new Xunit.Sdk.XunitException($"The program did not print '{text}' within {timeoutMs} ms. Output:\n{Output}");
     }
 
+    public int CountLines(string text) => _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until at least <paramref name="count"/> output lines contain the text.</summary>
+    public void WaitForCount(string text, int count, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (CountLines(text) < count)
+        {
+            if (watch.ElapsedMilliseconds > timeoutMs || HasExited)
+            {
+                throw new Xunit.Sdk.XunitException($"'{text}' was printed {CountLines(text)} times, not {count}. Output:\n{Output}");
+            }
+
+            Thread.Sleep(25);
+        }
+    }
+
     public bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>The program's shown X window, found by its process id.</summary>

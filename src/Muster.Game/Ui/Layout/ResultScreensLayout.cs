@@ -12,13 +12,15 @@ public static class ResultScreensLayout
     public static readonly Vector2 MenuButtonSize = new(420f, 130f);
     public const float BUTTON_BOTTOM = 80f;
     public const float MENU_BUTTON_BOTTOM = 280f;
-    public const float RECORD_ROW_HEIGHT = 96f;
+    public const float RECORD_ROW_HEIGHT = 84f;
 
     /// <summary>The card's main button, from the window's middle in canvas units (window tests click it).</summary>
     public static readonly Vector2 ButtonCentre = new(0f, (-CardSize.Y / 2f) + BUTTON_BOTTOM + (ButtonSize.Y / 2f));
 
     /// <summary>The card's way back to the start screen, from the window's middle in canvas units.</summary>
     public static readonly Vector2 MenuButtonCentre = new(0f, (-CardSize.Y / 2f) + MENU_BUTTON_BOTTOM + (MenuButtonSize.Y / 2f));
+
+    public const string FAILED_LEVEL_HINT = "Raise fallen armies to grow yours,\nor buy a stronger start army in the menu.";
 
     private static readonly string[] RecordNames = { "Survived", "Kills", "Largest army", "Armies raised" };
 
@@ -37,6 +39,8 @@ public static class ResultScreensLayout
     {
         var card = Card("FailedLevelScreen", parent, "Level failed", "Your army has fallen.", out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
+        screen._levelText = UiKit.Text("LevelText", card, "Level 1", new Vector2(600f, 80f), 56f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -180f));
+        UiKit.Text("Hint", card, FAILED_LEVEL_HINT, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Try again", ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         screen._menuButton = MenuButton(card);
@@ -56,10 +60,10 @@ public static class ResultScreensLayout
         var screen = root.AddComponent<WinLevelScreen>();
         UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(200f, 200f)).At(UiKit.Top, new Vector2(0f, -170f));
 
-        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 40f));
+        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 80f));
         screen._coinsText = UiKit.CoinText("CoinsText", coins.Transform, string.Empty, new Vector2(400f, 100f), 64f, UiArt.TextLight);
 
-        var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -110f));
+        var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -40f));
         var fill = UiKit.Sliced("ProgressFill", bar.Transform, "loading_bar_fill", new Vector2(560f, 64f));
         fill.ImageType = UiImageType.FilledHorizontal;
         screen._progressBarFill = fill;
@@ -82,7 +86,7 @@ public static class ResultScreensLayout
     /// <summary>Four lines under a heading: the figure's name, this run, the best and a new-best mark.</summary>
     private static RecordRow[] RecordsTable(Transform card)
     {
-        var top = -200f;
+        var top = -180f;
         UiKit.Text("RunHeading", card, "This run", new Vector2(220f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(60f, top));
         UiKit.Text("BestHeading", card, "Best", new Vector2(200f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(270f, top));
         var rows = new RecordRow[RecordNames.Length];
