@@ -40,6 +40,24 @@ public sealed class LevelsFlowTests
     }
 
     [Fact]
+    public void ALevelWhoseLastArmiesAreRaisedTheMomentTheyFallIsStillWon()
+    {
+        using var world = new FlowGame(GameMode.Levels);
+        world.Start();
+        world.Game.Step();
+
+        // Felled and raised before any army's frame could announce its fall.
+        foreach (var group in world.Groups.GroupControllers.ToList())
+        {
+            FlowGame.Fell(group);
+            world.Groups.PlayerGetDiedUnits(group);
+        }
+
+        Assert.True(world.Game.StepUntil(() => world.IsOpen<WinLevelScreen>(), 60 * 5));
+        Assert.Equal(50UL, world.Coins);
+    }
+
+    [Fact]
     public void ALostLevelOpensTheLevelFailedCardMarksTheLossAndTryAgainReplaysIt()
     {
         using var world = new FlowGame(GameMode.Levels, level: 1);
