@@ -26,6 +26,29 @@ public sealed class ButtonTaps
 
     public static bool IsOpen<T>() where T : Screen => ScreenOf<T>().IsScreenOpened();
 
+    private static string OpenPanels()
+    {
+        var manager = UIManagerAbstract.Instance;
+        var open = new List<string>();
+        foreach (var type in new[] { typeof(StartScreen), typeof(GameScreen), typeof(WinLevelScreen), typeof(FailedLevelScreen), typeof(FailedScreen) })
+        {
+            if (manager.GetScreenByType<Screen>(type).IsScreenOpened())
+            {
+                open.Add(type.Name);
+            }
+        }
+
+        foreach (var window in new Core.Window[] { manager.GetWindowByType<PauseWindow>(), manager.GetWindowByType<OfflineEarningsWindow>() })
+        {
+            if (window.IsWindowOpened())
+            {
+                open.Add(window.GetType().Name);
+            }
+        }
+
+        return open.Count == 0 ? "nothing" : string.Join(", ", open);
+    }
+
     /// <summary>Taps the button and waits until the screen <typeparamref name="T"/> is open (in a reloaded scene too).</summary>
     public void TapUntilOpen<T>(Func<Button?> button, string what) where T : Screen
     {
@@ -33,7 +56,7 @@ public sealed class ButtonTaps
         var rect = target.SceneObject.GetComponent<RectTransform>()!;
         if (!target.SceneObject.ActiveInHierarchy)
         {
-            throw new PlaytestException($"the {what} button is not shown");
+            throw new PlaytestException($"the {what} button is not shown (open: {OpenPanels()})");
         }
 
         _hands.Tap(rect.ScreenRect.Center);

@@ -21,12 +21,21 @@ public sealed class PlaytestOptions
 
     public string? Out { get; private set; }
 
+    /// <summary>Levels mode: how many levels each seed plays, from which level (1-based), and the games allowed per level.</summary>
+    public int Levels { get; private set; } = 10;
+
+    public int FromLevel { get; private set; } = 1;
+
+    public int Tries { get; private set; } = 3;
+
     /// <summary>Set in a child process: play this one seed and print its result as JSON.</summary>
     public bool Worker { get; private set; }
 
     public static string Usage =>
         "usage: Muster.Playtest [--bot idle|random|smart] [--stop-raising-at N] [--seeds N|a,b,c | --seed S] [--minutes M]\n" +
-        "                       [--mode sandbox|levels] [--parallel P] [--out results.md]";
+        "                       [--mode sandbox|levels] [--levels N] [--from-level L] [--tries T] [--parallel P] [--out results.md]\n" +
+        "  --mode levels plays levels L.. L+N-1 through the game's buttons with the bot (up to T games a level, M minutes a game)\n" +
+        "  and, for every seed, the idle bot's first game of each of those levels.";
 
     public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes, StopRaisingAt, Mode);
 
@@ -47,6 +56,26 @@ public sealed class PlaytestOptions
             yield return "--stop-raising-at";
             yield return n.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>The arguments of a child process that plays one seed of the Levels mode with the given bot.</summary>
+    public IEnumerable<string> LevelsWorkerArguments(BotKind bot, int seed, int fromLevel, int levels, int tries)
+    {
+        yield return WORKER_FLAG;
+        yield return "--mode";
+        yield return "levels";
+        yield return "--bot";
+        yield return bot.ToString().ToLowerInvariant();
+        yield return "--seed";
+        yield return seed.ToString(CultureInfo.InvariantCulture);
+        yield return "--minutes";
+        yield return Minutes.ToString(CultureInfo.InvariantCulture);
+        yield return "--from-level";
+        yield return fromLevel.ToString(CultureInfo.InvariantCulture);
+        yield return "--levels";
+        yield return levels.ToString(CultureInfo.InvariantCulture);
+        yield return "--tries";
+        yield return tries.ToString(CultureInfo.InvariantCulture);
     }
 
     public static PlaytestOptions Parse(IReadOnlyList<string> args)
@@ -92,6 +121,15 @@ public sealed class PlaytestOptions
                     break;
                 case "--out":
                     options.Out = value;
+                    break;
+                case "--levels":
+                    options.Levels = ParsePositive(name, value);
+                    break;
+                case "--from-level":
+                    options.FromLevel = ParsePositive(name, value);
+                    break;
+                case "--tries":
+                    options.Tries = ParsePositive(name, value);
                     break;
                 default:
                     throw new ArgumentException($"unknown option {name}");

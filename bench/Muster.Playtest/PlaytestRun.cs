@@ -14,8 +14,6 @@ namespace Muster.Playtest;
 /// </summary>
 public sealed class PlaytestRun
 {
-    private const int LOADING_FRAME_LIMIT = 60 * 10;
-    private const int START_FRAME_LIMIT = 10;
 
     private readonly RunSettings _settings;
     private readonly HeadlessGameSession _session;
@@ -68,14 +66,7 @@ public sealed class PlaytestRun
         var mode = _settings.Mode == PlayMode.Levels ? GameMode.Levels : GameMode.Sandbox;
         PlayerPrefsManager.SetUserData(GameManager.GAME_MODE_KEY, (int)mode);
 
-        var scenes = _session.Engine.Scenes;
-        scenes.LoadSceneNow(GameApp.FirstScene);
-        if (!Host.StepUntil(() => scenes.ActiveSceneName == GameApp.GAME_SCENE, LOADING_FRAME_LIMIT))
-        {
-            throw new PlaytestException($"the loading screen did not enter \"{GameApp.GAME_SCENE}\" within {LOADING_FRAME_LIMIT / 60} s");
-        }
-
-        Host.Step();
+        GameEntry.Launch(Host);
 
         // A launch opens on the start screen; its start button opens the game.
         if (ButtonTaps.IsOpen<StartScreen>())
@@ -96,22 +87,7 @@ public sealed class PlaytestRun
         GameEventList.GameFailedEvent.Subscribe(() => _died = true);
     }
 
-    // The one press every bot makes: on the resting stick's visual centre, as a player starts the game.
-    private void PressStart()
-    {
-        var centre = _field.StickCentre ?? throw new PlaytestException("the game screen shows no joystick to press");
-        for (var i = 0; i < START_FRAME_LIMIT && !GameManager.s_isStarted; i++)
-        {
-            _hands.Tap(centre);
-            Host.Step();
-            _hands.AfterFrame();
-        }
-
-        if (!GameManager.s_isStarted)
-        {
-            throw new PlaytestException($"a press on the stick at {centre} did not start the game");
-        }
-    }
+    private void PressStart() => GameEntry.PressStick(Host, _hands, _field);
 
     private RunFigures PlayOn()
     {

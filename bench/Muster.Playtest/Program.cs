@@ -20,9 +20,28 @@ try
         // The game may write to the console; the result line is the only thing on the real standard output.
         var stdout = Console.Out;
         Console.SetOut(Console.Error);
-        var result = PlaytestRun.Play(options.SettingsFor(options.Seeds[0]));
-        stdout.WriteLine(ResultJson.Write(result));
+        var settings0 = options.SettingsFor(options.Seeds[0]);
+        var line = options.Mode == PlayMode.Levels
+            ? ResultJson.Write(LevelsCampaign.Play(settings0, options.FromLevel, options.Levels, options.Tries))
+            : ResultJson.Write(PlaytestRun.Play(settings0));
+        stdout.WriteLine(line);
         stdout.Flush();
+        return 0;
+    }
+
+    if (options.Mode == PlayMode.Levels)
+    {
+        Console.WriteLine($"playtest levels: {options.Bot.ToString().ToLowerInvariant()} and idle, {options.Seeds.Count} seeds, levels {options.FromLevel}-{options.FromLevel + options.Levels - 1}, {options.Parallel} at a time");
+        var levelsWall = Stopwatch.StartNew();
+        var (campaigns, idle) = await WorkerPool.PlayLevels(options, Console.WriteLine);
+        levelsWall.Stop();
+        var levelsReport = ResultFiles.LevelsReportPath(options);
+        var levelsPlot = Path.ChangeExtension(levelsReport, ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(levelsReport))!);
+        var table = LevelsTable.Build(campaigns, idle, options);
+        LevelsPlot.Save(levelsPlot, table);
+        File.WriteAllText(levelsReport, LevelsReport.Write(options, table, campaigns, levelsWall.Elapsed, Path.GetFileName(levelsPlot)));
+        Console.WriteLine($"{levelsWall.Elapsed.TotalSeconds:0} s; wrote {levelsReport} and {levelsPlot}");
         return 0;
     }
 

@@ -24,6 +24,10 @@ public static class ResultFiles
         return Path.Combine(SourceTree() ?? Environment.CurrentDirectory, "bench", "results", $"playtest-{DateTime.UtcNow:yyyy-MM-dd}-{bot}.md");
     }
 
+    /// <summary>--out, else bench/results/levels-&lt;date&gt;.md of the source tree.</summary>
+    public static string LevelsReportPath(PlaytestOptions options) =>
+        options.Out ?? Path.Combine(SourceTree() ?? Environment.CurrentDirectory, "bench", "results", $"levels-{DateTime.UtcNow:yyyy-MM-dd}.md");
+
     private static string? SourceTree()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -32,7 +32,39 @@ public static class WorkerPool
         return results.OrderBy(r => r.Settings.Seed).ToList();
     }
 
-    private static async Task<RunResult> PlayOne(PlaytestOptions options, int seed)
+    /// <summary>The Levels jobs: each seed's campaign with the chosen bot, and the idle bot's first game of every level.</summary>
+    public static async Task<(List<LevelsResult> Campaigns, List<LevelsResult> Idle)> PlayLevels(PlaytestOptions options, Action<string> report)
+    {
+        using var gate = new SemaphoreSlim(options.Parallel);
+        async Task<LevelsResult> Job(BotKind bot, int seed, int from, int levels, int tries)
+        {
+            await gate.WaitAsync();
+            try
+            {
+                var result = ResultJson.Read<LevelsResult>(await RunWorker(options.LevelsWorkerArguments(bot, seed, from, levels, tries), seed));
+                var won = result.Attempts.Count(a => a.Won);
+                report($"  seed {seed}, {bot.ToString().ToLowerInvariant()} from level {from}: {won} won in {result.Attempts.Count} games");
+                return result;
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }
+
+        var campaigns = options.Seeds.Select(seed => Job(options.Bot, seed, options.FromLevel, options.Levels, options.Tries)).ToList();
+        var idle = options.Seeds
+            .SelectMany(seed => Enumerable.Range(options.FromLevel, options.Levels).Select(level => Job(BotKind.Idle, seed, level, 1, 1)))
+            .ToList();
+        var c = await Task.WhenAll(campaigns);
+        var i = await Task.WhenAll(idle);
+        return (c.OrderBy(r => r.Settings.Seed).ToList(), i.OrderBy(r => r.FromLevel).ThenBy(r => r.Settings.Seed).ToList());
+    }
+
+    private static async Task<RunResult> PlayOne(PlaytestOptions options, int seed) =>
+        ResultJson.Read<RunResult>(await RunWorker(options.WorkerArguments(seed), seed));
+
+    private static async Task<string> RunWorker(IEnumerable<string> arguments, int seed)
     {
         var start = new ProcessStartInfo
         {
@@ -42,7 +74,7 @@ public static class WorkerPool
         };
         var (program, leading) = SelfCommand();
         start.FileName = program;
-        foreach (var arg in leading.Concat(options.WorkerArguments(seed)))
+        foreach (var arg in leading.Concat(arguments))
         {
             start.ArgumentList.Add(arg);
         }
@@ -57,9 +89,8 @@ public static class WorkerPool
             throw new PlaytestException($"seed {seed}: the worker failed ({process.ExitCode}): {(await errors).Trim()}");
         }
 
-        var line = text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
+        return text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
             ?? throw new PlaytestException($"seed {seed}: the worker printed no result");
-        return ResultJson.Read<RunResult>(line);
     }
 
     // Run through the apphost, the program is its own command; through "dotnet", the host needs the assembly.
