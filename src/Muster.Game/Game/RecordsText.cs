@@ -14,8 +14,10 @@ public static class RecordsText
 
     public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    public const string NO_RECORDS = "No records yet: how long will your army last?";
+
     /// <summary>The start screen's line for the Sandbox bests.</summary>
-    public static string BestsLine(RunRecord best) => string.Format(CultureInfo.InvariantCulture,
+    public static string BestsLine(RunRecord best) => best == default ? NO_RECORDS : string.Format(CultureInfo.InvariantCulture,
         "Best: survived {0} · {1} kills\nlargest army {2} · {3} armies raised",
         Survival(best.SurvivalSeconds), best.Kills, best.LargestArmy, best.ArmiesRaised);
 

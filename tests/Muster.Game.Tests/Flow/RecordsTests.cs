@@ -57,6 +57,8 @@ public sealed class RecordsTests
         Assert.Contains("survived 4:07", screen._progressText!.Text, StringComparison.Ordinal);
         Assert.Contains("120 kills", screen._progressText.Text, StringComparison.Ordinal);
 
+        Assert.Equal(RecordsText.NO_RECORDS, RecordsText.BestsLine(default));
+
         world.TapAndReload(screen._changeModeButton!);
 
         Assert.Equal("Level 7 · 6 won", world.Screen<StartScreen>()._progressText!.Text);
