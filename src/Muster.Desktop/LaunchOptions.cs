@@ -15,13 +15,15 @@ public sealed class LaunchOptions
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --log-fps                  log the frames drawn in each second of real time
-          --open-screen <name>       tests only: once the game scene has started, open "start" (the start
-                                     screen) or "offline-earnings" (the offline-earnings window), which no
-                                     game flow opens
+          --open-screen <name>       tests only: once the game scene has started, open "start",
+                                     "offline-earnings", "win", "failed", "failed-level", "settings"
+                                     or "privacy"
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
                                      army lies fallen beside yours, its revive marker showing;
                                      "last-stand": your army is down to one unit beside an enemy army;
-                                     "big-battle-1000", "big-battle-2000": that many live units at once)
+                                     "big-battle-1000", "big-battle-2000": that many live units at once;
+                                     "quick-results": every game decided a moment after play starts,
+                                     level 1 won, other levels and Sandbox games lost)
           --help                     this text
         """;
 

@@ -14,6 +14,7 @@ namespace Muster.Desktop.Tests;
 public sealed class EndToEndTests : IDisposable
 {
     private const string GAME_SCREEN_OPENED = "[UI] GameScreen opened";
+    private const string START_SCREEN_OPENED = "[UI] StartScreen opened";
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";
     private const string PAUSE_CLOSED = "[UI] PauseWindow closed";
     private const string FAILED_OPENED = "[UI] FailedScreen opened";
@@ -89,7 +90,7 @@ public sealed class EndToEndTests : IDisposable
         _xdo.Key("Escape");
         WaitForCount(game, PAUSE_CLOSED, 3);
 
-        // The back button asks before it restarts: cancel keeps the run, confirming starts a fresh game scene.
+        // The back button asks before it leaves the run: cancel keeps the run, confirming starts a fresh game scene.
         Click(window, _layout.BackButton);
         WaitForCount(game, CONFIRM_OPENED, 1);
         Assert.True(PanelShows(Shot(window, "e2e-07-restart-asked.png")), "the restart question should show");
@@ -156,25 +157,17 @@ public sealed class EndToEndTests : IDisposable
         CloseCleanly(game, window);
     }
 
-    private static int Count(GameProcess game, string text) => game.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    private static int Count(GameProcess game, string text) => game.CountLines(text);
 
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 10000)
-    {
-        var watch = Stopwatch.StartNew();
-        while (Count(game, text) < count)
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs || game.HasExited)
-            {
-                throw new Xunit.Sdk.XunitException($"'{text}' was printed {Count(game, text)} times, not {count}. Output:\n{game.Output}");
-            }
+    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 10000) => game.WaitForCount(text, count, timeoutMs);
 
-            Thread.Sleep(25);
-        }
-    }
-
+    /// <summary>The launch opens the start screen; its start button opens the game.</summary>
     private string Ready(GameProcess game)
     {
         var window = game.WaitUntilReady();
+        WaitForCount(game, START_SCREEN_OPENED, 1);
+        _xdo.Focus(window);
+        Click(window, _layout.StartButton);
         WaitForCount(game, GAME_SCREEN_OPENED, 1);
         _xdo.Focus(window);
         Thread.Sleep(700); // the scene's first frames: the camera settles on the army

@@ -40,7 +40,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--window-size", "800")]
     [InlineData("--window-size", "10x10")]
     [InlineData("--window-size", "-800x600")]
-    [InlineData("--open-screen", "settings")]
+    [InlineData("--open-screen", "pause-menu")]
     [InlineData("--open-screen")]
     public void RefusesBadArguments(params string[] args)
     {

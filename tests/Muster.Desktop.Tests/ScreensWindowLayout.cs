@@ -31,11 +31,24 @@ public sealed class ScreensWindowLayout
 
     public (int X, int Y) PauseClose => FromCentre(PauseWindowLayout.CloseCentre);
 
-    public (int X, int Y) ConfirmAction => FromCentre(ConfirmWindowLayout.ConfirmCentre);
+    /// <summary>The back button's question: restart, the start screen, or cancel.</summary>
+    public (int X, int Y) ConfirmAction => FromCentre(ConfirmWindowLayout.ConfirmCentreWithSecond);
 
-    public (int X, int Y) ConfirmCancel => FromCentre(ConfirmWindowLayout.CancelCentre);
+    public (int X, int Y) ConfirmSecond => FromCentre(ConfirmWindowLayout.SecondCentreWithSecond);
+
+    public (int X, int Y) ConfirmCancel => FromCentre(ConfirmWindowLayout.CancelCentreWithSecond);
 
     public (int X, int Y) FailedRestart => FromCentre(ResultScreensLayout.ButtonCentre);
+
+    /// <summary>The main button of any result card (next, try again, restart) and its way back to the start screen.</summary>
+    public (int X, int Y) CardButton => FromCentre(ResultScreensLayout.ButtonCentre);
+
+    public (int X, int Y) CardMenu => FromCentre(ResultScreensLayout.MenuButtonCentre);
+
+    public (int X, int Y) StartButton =>
+        FromBottom(new Vector2(0f, StartScreenLayout.START_BUTTON_BOTTOM + (StartScreenLayout.StartButtonSize.Y / 2f)));
+
+    public (int X, int Y) ModeButton => FromCentre(StartScreenLayout.ModeButtonCentre);
 
     /// <summary>The tutorial hint's box.</summary>
     public (int X, int Y, int Width, int Height) TutorialBox => Box(GameScreenLayout.TutorialCentre, GameScreenLayout.TutorialSize, fromBottom: true);
@@ -48,6 +61,9 @@ public sealed class ScreensWindowLayout
 
     public (int X, int Y) FromCentre(Vector2 canvas) =>
         ((int)MathF.Round((Width / 2f) + (canvas.X * Scale)), (int)MathF.Round((Height / 2f) - (canvas.Y * Scale)));
+
+    private (int X, int Y) FromBottom(Vector2 canvas) =>
+        ((int)MathF.Round((Width / 2f) + (canvas.X * Scale)), (int)MathF.Round(Height - (canvas.Y * Scale)));
 
     private (int X, int Y) FromTopRight(Vector2 canvas) =>
         ((int)MathF.Round(Width + (canvas.X * Scale)), (int)MathF.Round(-canvas.Y * Scale));

@@ -27,9 +27,24 @@ public sealed class Grid : Component
     public LevelsListDef? _levels;
     public UpgradeUnitsListDef? _upgrades;
 
-    protected override void OnCreate() => SetGridSize();
+    // Before the group manager loads: both modes read the arena's size when they place their armies.
+    protected override void OnCreate()
+    {
+        if (GameManager.GameMode == GameMode.Levels && CurrentLevel() is { } level)
+        {
+            Parameters.s_gridSise = LevelGridSize(level);
+        }
+        else
+        {
+            SetGridSize();
+        }
+    }
 
     public void SetGridSize() => Parameters.s_gridSise = _sandboxGridSize;
+
+    /// <summary>A level's own arena, kept between the authored smallest and largest sizes.</summary>
+    public Vector2 LevelGridSize(LevelDef level) =>
+        Vector2.Clamp(level.GridSize, _minGridSize, Vector2.Max(_minGridSize, _maxGridSize));
 
     public void SetGridSize(Vector2 gridSize)
     {
@@ -83,7 +98,7 @@ public sealed class Grid : Component
     {
         var total = 0;
         var manager = LevelsManager.Instance;
-        var level = manager != null ? manager.GetCurrentLevelDef() : FromList(_levels?.LevelDefs, LevelsData.CurrentLevel);
+        var level = CurrentLevel();
         if (level != null)
         {
             foreach (var group in level.UnitGroups)
@@ -101,6 +116,12 @@ public sealed class Grid : Component
         }
 
         return total;
+    }
+
+    private LevelDef? CurrentLevel()
+    {
+        var manager = LevelsManager.Instance;
+        return manager != null ? manager.GetCurrentLevelDef() : FromList(_levels?.LevelDefs, LevelsData.CurrentLevel);
     }
 
     private static T? FromList<T>(List<T>? list, int index) where T : class =>

@@ -92,7 +92,8 @@ public sealed partial class GroupController : Component
 
     public void OnGameStarted(GameMode gameMode)
     {
-        if (gameMode == GameMode.Levels && LevelsData.CurrentLevel <= 1)
+        // The first level only (index 0).
+        if (gameMode == GameMode.Levels && LevelsData.CurrentLevel < 1)
         {
             for (var i = 0; i < UnitController.Count; i++)
             {

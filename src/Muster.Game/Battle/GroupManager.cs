@@ -80,6 +80,7 @@ public sealed partial class GroupManager : Component
         if (_checkForWinning != null)
         {
             LevelsEventList.EnemyGroupDiedEvent.Unsubscribe(_checkForWinning);
+            LevelsEventList.UnitReviedEvent.Unsubscribe(_checkForWinning);
         }
     }
 
@@ -118,6 +119,9 @@ public sealed partial class GroupManager : Component
         _levelGroupsToCome = CurrentLevelDef()?.GetGroupCount() ?? 0;
         StartTask(LevelTask());
         LevelsEventList.EnemyGroupDiedEvent.Subscribe(_checkForWinning ??= CheckForWinning);
+
+        // A fallen army raised in the very frame it fell leaves before its fall is announced: check then too.
+        LevelsEventList.UnitReviedEvent.Subscribe(_checkForWinning);
     }
 
     public GroupController SpawnGroupController()

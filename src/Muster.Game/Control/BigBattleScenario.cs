@@ -4,6 +4,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Control;
 
@@ -27,6 +28,8 @@ public class BigBattleScenario : Component
     {
         if (++_frames == SETTLE_FRAMES)
         {
+            // The battle is measured and heard on the game screen, not under the start menu.
+            UIManagerAbstract.Instance.OpenScreen<GameScreen>(true);
             GameStartup.s_instance.GameManager.StartGame();
             BigBattleArmies.Build(Units);
             _nextReport = Time.RealElapsed + 1.0;

@@ -46,6 +46,10 @@ public static class ControlSceneSetup
         {
             scene.CreateObject<LastStandScenario>("LastStandScenario");
         }
+        else if (TestScenario.Name == TestScenario.QUICK_RESULTS)
+        {
+            scene.CreateObject<QuickResultsScenario>("QuickResultsScenario");
+        }
         else if (TestScenario.Name is TestScenario.BIG_BATTLE_1000 or TestScenario.BIG_BATTLE_2000)
         {
             scene.CreateObject<BigBattleScenario>("BigBattleScenario").Units =

@@ -20,7 +20,10 @@ public static class TestScenario
     public const string BIG_BATTLE_1000 = "big-battle-1000";
     public const string BIG_BATTLE_2000 = "big-battle-2000";
 
-    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000 };
+    /// <summary>Every game decided a moment after play starts: level 1 won, other levels and Sandbox lost.</summary>
+    public const string QUICK_RESULTS = "quick-results";
+
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, QUICK_RESULTS };
 
     /// <summary>The scenario every game scene arranges, or none.</summary>
     public static string? Name { get; set; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Core.AppMonitor;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Tasks;
 using Muster.Engine.Tweening;
@@ -16,6 +17,11 @@ namespace Muster.Game.Game;
 public sealed class GameManager : Component
 {
     public const string GAME_MODE_KEY = "GameMode";
+
+    /// <summary>
+    /// The mode of a first launch: level 1, with its stronger start army, is the gentler first game.
+    /// </summary>
+    public const GameMode FIRST_LAUNCH_MODE = GameMode.Levels;
     private const float WIN_WAIT_SECONDS = 1f;
 
     /// <summary>Play has begun (the player has pressed the joystick).</summary>
@@ -33,21 +39,27 @@ public sealed class GameManager : Component
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
 
-    // Lets tests run the Levels paths; players always get Sandbox.
+    // Lets tests pick a mode without writing the store.
     internal static GameMode? s_gameModeForTests;
+
+    /// <summary>
+    /// Whether the game scene being built opens on the start screen (the menu) rather than straight into play.
+    /// The launch through the loading screen, the way back to the menu, a mode change and a start-army upgrade
+    /// set it; the next-level and restart buttons clear it.
+    /// </summary>
+    public static bool s_opensOnStartScreen;
+
+    private static bool s_warnedBadMode;
 
     static GameManager() => GameStatics.Register(ResetStatics);
 
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
     public static int CurrentSandboxLevel { get; set; } = 1;
 
-    /// <summary>
-    /// Always <see cref="GameMode.Sandbox"/>; setting stores the mode's number under "GameMode", which
-    /// nothing reads back, so the Levels material never runs.
-    /// </summary>
+    /// <summary>The stored mode ("GameMode"); <see cref="FIRST_LAUNCH_MODE"/> before the player has chosen one.</summary>
     public static GameMode GameMode
     {
-        get => s_gameModeForTests ?? GameMode.Sandbox;
+        get => s_gameModeForTests ?? ReadStoredMode();
         set => PlayerPrefsManager.SetUserData(GAME_MODE_KEY, (int)value);
     }
 
@@ -64,12 +76,20 @@ public sealed class GameManager : Component
         GetGameScreen()?.Pause(pause);
     }
 
+    /// <summary>A lost level shows the level-failed card (the level manager marks the loss); Sandbox the defeat card.</summary>
     public void FailedGame()
     {
         GameEventList.GameFailedEvent.Raise();
         s_isEndedGame = true;
         GameStartup.s_instance?.PlayerController?.EnableMoving(false);
-        UIManagerAbstract.Instance?.OpenScreen<FailedScreen>(true);
+        if (GameMode == GameMode.Levels)
+        {
+            UIManagerAbstract.Instance?.OpenScreen<FailedLevelScreen>(true);
+        }
+        else
+        {
+            UIManagerAbstract.Instance?.OpenScreen<FailedScreen>(true);
+        }
     }
 
     public void OnAllEnemyGroupsDied()
@@ -106,20 +126,33 @@ public sealed class GameManager : Component
         callback?.Invoke();
     }
 
+    /// <summary>A new game straight away (next level, try again, restart).</summary>
     public void RestartGame()
     {
         PauseGame(false);
-        ResetAndReload(resetSandboxLevel: true);
+        ResetAndReload(resetSandboxLevel: true, toStartScreen: false);
     }
 
-    /// <summary>Reloads after a start-army upgrade, keeping the sandbox counter and the pause flag.</summary>
-    public void UpgradeGameResetting() => ResetAndReload(resetSandboxLevel: false);
+    /// <summary>Ends the game in play and reloads onto the start screen.</summary>
+    public void ReturnToStartScreen()
+    {
+        PauseGame(false);
+        ResetAndReload(resetSandboxLevel: true, toStartScreen: true);
+    }
 
+    /// <summary>
+    /// Reloads after a start-army upgrade, keeping the sandbox counter and the pause flag; the player bought it
+    /// on the start screen, so the reload comes back there.
+    /// </summary>
+    public void UpgradeGameResetting() => ResetAndReload(resetSandboxLevel: false, toStartScreen: true);
+
+    /// <summary>The mode button sits on the start screen, so the reload comes back there.</summary>
     public void ChangeGameMode(GameMode mode)
     {
         GameMode = mode;
         GameEventList.GameModeChangedEvent.Raise(mode);
-        RestartGame();
+        PauseGame(false);
+        ResetAndReload(resetSandboxLevel: true, toStartScreen: true);
     }
 
     protected override void OnStart()
@@ -147,8 +180,9 @@ public sealed class GameManager : Component
         }
     }
 
-    private void ResetAndReload(bool resetSandboxLevel)
+    private void ResetAndReload(bool resetSandboxLevel, bool toStartScreen)
     {
+        s_opensOnStartScreen = toStartScreen;
         s_isStarted = false;
         s_isEndedGame = false;
         Tweens.KillAll(complete: true);
@@ -171,6 +205,24 @@ public sealed class GameManager : Component
         LevelsEventList.WinLevelFinishedEvent.Raise();
     }
 
+    private static GameMode ReadStoredMode()
+    {
+        var stored = PlayerPrefsManager.GetUserInt(GAME_MODE_KEY, (int)FIRST_LAUNCH_MODE);
+        // Read where armies pick their next point, so no boxing check (Enum.IsDefined) here.
+        if (stored is (int)GameMode.Sandbox or (int)GameMode.Levels)
+        {
+            return (GameMode)stored;
+        }
+
+        if (!s_warnedBadMode)
+        {
+            s_warnedBadMode = true;
+            Log.Warning($"Stored \"{GAME_MODE_KEY}\" {stored} is no game mode; playing {FIRST_LAUNCH_MODE}.");
+        }
+
+        return FIRST_LAUNCH_MODE;
+    }
+
     private static GameScreen? GetGameScreen() => UIManagerAbstract.Instance?.GetScreenByType<GameScreen>();
 
     // The session pauses only the engine's 3D physics stepping. This engine has no 3D physics, and the 2D
@@ -187,5 +239,7 @@ public sealed class GameManager : Component
         s_isPause = false;
         CurrentSandboxLevel = 1;
         s_gameModeForTests = null;
+        s_opensOnStartScreen = false;
+        s_warnedBadMode = false;
     }
 }

@@ -11,8 +11,15 @@ public static class OfflineEarnings
 {
     public static ulong GetReward() => Balance.GetOfflineEarningsReward(LevelsData.CurrentOfflineEarningsUpgrade);
 
-    /// <summary>Negative when the device clock lies before the stored time.</summary>
-    public static TimeSpan GetTimeSinceLastPayment() => AppPlatform.Current.Clock.UtcNow - LevelsData.LastOfflineEarningsTime;
+    /// <summary>
+    /// Negative when the device clock lies before the stored time; zero before the first payment was ever
+    /// recorded (the span from year 1 would read as millions of hours).
+    /// </summary>
+    public static TimeSpan GetTimeSinceLastPayment()
+    {
+        var last = LevelsData.LastOfflineEarningsTime;
+        return last == DateTime.MinValue ? TimeSpan.Zero : AppPlatform.Current.Clock.UtcNow - last;
+    }
 
     /// <summary>The window's time text, "{0}hr:{1}m:{2}s".</summary>
     public static string GetLastGettingTimeText() => OfflineEarningsFormulas.GetTimeText(GetTimeSinceLastPayment());

@@ -15,6 +15,7 @@ public static class ProgressionSceneSetup
     public static void Build(Scene scene, GameSceneContext context)
     {
         scene.CreateObject<EconomicManager>("EconomicManager");
+        scene.CreateObject<SandboxRun>("SandboxRun");
         var levels = scene.CreateObject<LevelsManager>("LevelsManager");
         levels.MinutesCountToGetOfflineEarnings = MINUTES_TO_GET_OFFLINE_EARNINGS;
         var content = BattleSceneSetup.LastContent;

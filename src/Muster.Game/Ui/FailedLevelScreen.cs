@@ -4,12 +4,33 @@ using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>The failure screen of the Levels mode; nothing opens it yet.</summary>
+/// <summary>The failure card of the Levels mode: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
-    public Button? _restartButton;
+    public const string LEVEL_FORMAT = "Level {0}";
 
-    public override void SetListeners() => _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+    public Button? _restartButton;
+    public Button? _menuButton;
+
+    /// <summary>The level that was lost.</summary>
+    public Label? _levelText;
+
+    public override void SetListeners()
+    {
+        _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+        _menuButton?.OnClick.AddListener(OnMenuButtonClick);
+    }
+
+    public override void Enter()
+    {
+        base.Enter();
+        if (_levelText != null)
+        {
+            _levelText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LEVEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+        }
+    }
+
+    public void OnMenuButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public override void UnsetListeners()
     {

@@ -17,6 +17,7 @@ public class GameScreen : Screen
 {
     public const string LEVEL_LABEL_FORMAT = "LVL {0}";
     public const float PROGRESS_TWEEN_SECONDS = 0.5f;
+    public const string MENU_CAPTION = "Main menu";
 
     // Authored references and values (set by the scene's layout).
     public SceneObject? _tutorialText;
@@ -39,6 +40,7 @@ public class GameScreen : Screen
     private Action? _onWinLevel;
     private Action? _onEnemyUnitDied;
     private Action? _onUnitDied;
+    private Action? _returnToStartScreen;
 
     public override void SetListeners()
     {
@@ -92,8 +94,13 @@ public class GameScreen : Screen
 
     public void OnWinLevel() => OnGameFailed();
 
-    /// <summary>One misclick must not throw a long run away: the restart is asked for first.</summary>
-    public void OnBackButtonClick() => UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().AskRestart();
+    /// <summary>
+    /// One misclick must not throw a long run away: leaving it, by a restart or for the start screen, is asked first.
+    /// </summary>
+    public void OnBackButtonClick() =>
+        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().AskRestart(MENU_CAPTION, _returnToStartScreen ??= ReturnToStartScreen);
+
+    private static void ReturnToStartScreen() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
 

@@ -147,6 +147,9 @@ public class LoadingScreen : Core.Screen
         }
 
         Log.Info("Loading finished; loading the game scene.");
+
+        // The launch opens on the menu; later reloads choose for themselves.
+        Muster.Game.Game.GameManager.s_opensOnStartScreen = true;
         GameSceneLoad = EngineHost.Current.Scenes.LoadSceneAsync(GAME_SCENE);
     }
 

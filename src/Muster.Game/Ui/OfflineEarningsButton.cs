@@ -25,7 +25,7 @@ public class OfflineEarningsButton : UpgradeButtonView
 
     public void SetDefaultMaterial() => SetLook(_defaultMaterial, _currentEarningsDefaultColor, Color.White);
 
-    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, GreyText, GreyText);
+    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, GreyInk, GreyText);
 
     private void SetLook(UiMaterial material, Color earningsColor, Color priceColor)
     {

@@ -100,7 +100,12 @@ public class OfflineEarningsWindow : Window
         }
     }
 
-    public void StartUpdateText() => _timeUpdater = StartTask(UpdateTimeText());
+    /// <summary>A second opening restarts the counter rather than leaving two running.</summary>
+    public void StartUpdateText()
+    {
+        StopUpdateText();
+        _timeUpdater = StartTask(UpdateTimeText());
+    }
 
     public void StopUpdateText()
     {

@@ -13,6 +13,7 @@ public class PauseWindow : Window
 {
     public Button? _continueButton;
     public Button? _restartButton;
+    public Button? _menuButton;
 
     private Action<bool>? _onApplicationPaused;
 
@@ -21,6 +22,7 @@ public class PauseWindow : Window
         base.SetListeners();
         _continueButton?.OnClick.AddListener(OnContinueButtonClick);
         _restartButton?.OnClick.AddListener(OnRestartButtonClick);
+        _menuButton?.OnClick.AddListener(OnMenuButtonClick);
         _onApplicationPaused ??= OnApplicationPaused;
         AppMonitorEvents.ApplicationPausedEvent.Subscribe(_onApplicationPaused);
     }
@@ -50,6 +52,9 @@ public class PauseWindow : Window
 
     /// <summary>Reloads the scene; the window is not exited first.</summary>
     public void OnRestartButtonClick() => GameStartup.s_instance.GameManager.RestartGame();
+
+    /// <summary>Leaves the game for the start screen; like restart, the reload ends the pause.</summary>
+    public void OnMenuButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     /// <summary>Coming back does not close the window: the player resumes with continue.</summary>
     public void OnApplicationPaused(bool pause)

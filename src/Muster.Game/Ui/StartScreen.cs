@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Tasks;
 using Muster.Engine.Tweening;
@@ -12,8 +13,9 @@ using Screen = Core.Screen;
 namespace Muster.Game.Ui;
 
 /// <summary>
-/// The menu screen of the Levels mode: start, mode switch, settings and the two upgrades. It only asks for
-/// upgrades (the level manager spends the coins); nothing in the Sandbox flow opens it.
+/// The menu, where a launch opens: start, mode switch, settings, the two upgrades of the Levels mode and the
+/// player's progress (level reached, or the Sandbox bests). It only asks for upgrades (the level manager
+/// spends the coins).
 /// </summary>
 public class StartScreen : Screen
 {
@@ -27,6 +29,9 @@ public class StartScreen : Screen
     public const int HAND_PASSES = 10;
     public const float REWARDED_CHECK_SECONDS = 0.25f;
 
+    /// <summary>The log line of what the progress line shows (window tests read it).</summary>
+    public const string PROGRESS_LOG = "Start screen progress: ";
+
     // Authored references.
     public Button? _settingsButton;
     public Button? _startGameButton;
@@ -37,6 +42,9 @@ public class StartScreen : Screen
     public OfflineEarningsButton? _offlineEarningsButton;
     public RichLabel? _coinsCountText;
     public Image? _gamemodeImage;
+
+    /// <summary>The level reached (Levels) or the Sandbox bests, under the mode picture.</summary>
+    public Label? _progressText;
 
     /// <summary>Builds one unit icon under the given parent: an image whose first child carries a rich label.</summary>
     public Func<Transform, SceneObject>? _unitIconItem;
@@ -172,11 +180,23 @@ public class StartScreen : Screen
         {
             case GameMode.Levels:
                 SetModeLook(_levelsSprite, levels: true);
+                ShowProgress(RecordsText.LevelReached(LevelsData.CurrentLevelLabel));
                 break;
             case GameMode.Sandbox:
                 SetModeLook(_sandboxSprite, levels: false);
+                ShowProgress(RecordsText.BestsLine(SandboxRecords.Best));
                 break;
         }
+    }
+
+    private void ShowProgress(string text)
+    {
+        if (_progressText != null)
+        {
+            _progressText.Text = text;
+        }
+
+        Log.Info(PROGRESS_LOG + text.Replace('\n', ' '));
     }
 
     public void UpdateCoinsCount()

@@ -1,6 +1,9 @@
 namespace Muster.Game.Ui;
 
-/// <summary>The game scene's manager: the game screen is the first screen of every game scene.</summary>
+/// <summary>
+/// The game scene's manager: a game scene opens on the start screen (the menu) when the session asks for it,
+/// otherwise straight on the game screen.
+/// </summary>
 public class UIManager : UIManagerAbstract
 {
     public override void Initialize()
@@ -9,5 +12,15 @@ public class UIManager : UIManagerAbstract
         InitializeWindows();
     }
 
-    protected override void OnStart() => OpenScreen<GameScreen>(true);
+    protected override void OnStart()
+    {
+        if (Muster.Game.Game.GameManager.s_opensOnStartScreen)
+        {
+            OpenScreen<StartScreen>(true);
+        }
+        else
+        {
+            OpenScreen<GameScreen>(true);
+        }
+    }
 }

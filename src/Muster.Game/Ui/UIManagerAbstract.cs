@@ -145,12 +145,29 @@ public abstract class UIManagerAbstract : ToSingleton<UIManagerAbstract>
         }
     }
 
+    /// <summary>
+    /// Hides the shadow once no window is open: closing the privacy window over the settings window keeps it, so
+    /// the screen behind stays dimmed and out of reach of presses while settings is still open.
+    /// </summary>
     public void DisableWindowsShadow()
     {
-        if (_windowBackgroundShadow != null)
+        if (_windowBackgroundShadow != null && !IsAnyWindowOpen())
         {
             _windowBackgroundShadow.SceneObject.SetActive(false);
         }
+    }
+
+    public bool IsAnyWindowOpen()
+    {
+        foreach (var window in _windows)
+        {
+            if (window.IsWindowOpened())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnCreate() => Initialize();

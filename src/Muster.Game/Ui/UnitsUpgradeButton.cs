@@ -63,9 +63,21 @@ public class UnitsUpgradeButton : UpgradeButtonView
         }
     }
 
-    public void SetDefaultMaterial() => SetLook(_defaultMaterial, Color.White);
+    /// <summary>Colour of the level label in the normal look (authored with the layout).</summary>
+    public Color _levelNumberDefaultColor = Color.White;
 
-    public void SetGrayScaleMaterial() => SetLook(_grayscaleMaterial, GreyText);
+    public void SetDefaultMaterial() => SetLooks(_defaultMaterial, Color.White, _levelNumberDefaultColor);
+
+    public void SetGrayScaleMaterial() => SetLooks(_grayscaleMaterial, GreyText, GreyInk);
+
+    private void SetLooks(UiMaterial material, Color priceColor, Color levelColor)
+    {
+        SetLook(material, priceColor);
+        if (_levelNumberText != null)
+        {
+            _levelNumberText.Color = levelColor;
+        }
+    }
 
     // Authored groups pair every unit with a count; a short count list shows 0 rather than stopping the screen.
     private static byte CountOf(GroupDef groupDef, int index)

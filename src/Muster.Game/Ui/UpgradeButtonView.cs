@@ -13,6 +13,12 @@ public abstract class UpgradeButtonView : Component
 
     public static readonly Color GreyText = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>
+    /// Labels drawn on the greyed button itself (not on the dark price pill): mid grey on the grey button could
+    /// not be read, so they go near black.
+    /// </summary>
+    public static readonly Color GreyInk = new(0.13f, 0.13f, 0.15f);
+
     public RichLabel? _priceText;
     public UiMaterial _defaultMaterial = UiMaterial.Default;
     public UiMaterial _grayscaleMaterial = UiMaterial.Greyscale;

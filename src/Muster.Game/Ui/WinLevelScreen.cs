@@ -14,13 +14,20 @@ public class WinLevelScreen : Screen
 
     // Authored references.
     public Button? _nextLevelButton;
+    public Button? _menuButton;
     public RichLabel? _coinsText;
     public Image? _progressBarFill;
     public Label? _leftLevelNumberText;
     public Label? _rightLevelNumberText;
     public RectTransform? _rightLevelNumberGreenIcon;
 
-    public override void SetListeners() => _nextLevelButton?.OnClick.AddListener(OnNextLevelButtonClick);
+    public override void SetListeners()
+    {
+        _nextLevelButton?.OnClick.AddListener(OnNextLevelButtonClick);
+        _menuButton?.OnClick.AddListener(OnMenuButtonClick);
+    }
+
+    public void OnMenuButtonClick() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public override void UnsetListeners()
     {

@@ -44,8 +44,28 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(XDisplay display, string dataHome, params string[] args) =>
         Start(display, dataHome, new Dictionary<string, string>(), args);
 
-    /// <summary>Starts the program with these environment variables set on top of the usual ones (or removed, when empty).</summary>
+    /// <summary>
+    /// Starts the program over a store that plays Sandbox unless the store already names a mode (a player who
+    /// chose it earlier), with these environment variables set on top of the usual ones (or removed, when
+    /// empty); <see cref="StartFirstLaunch"/> leaves a fresh profile as it is.
+    /// </summary>
     public static GameProcess Start(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var store = new Muster.Engine.Storage.PreferencesStore(Path.Combine(dataHome, "Muster"));
+        if (!store.HasKey(Muster.Game.Game.GameManager.GAME_MODE_KEY))
+        {
+            store.SetInt(Muster.Game.Game.GameManager.GAME_MODE_KEY, (int)Muster.Game.Game.GameMode.Sandbox);
+            store.Save();
+        }
+
+        return StartFirstLaunch(display, dataHome, environment, args);
+    }
+
+    /// <summary>Starts the program over the data folder as it is (empty: the player's very first launch).</summary>
+    public static GameProcess StartFirstLaunch(XDisplay display, string dataHome, params string[] args) =>
+        StartFirstLaunch(display, dataHome, new Dictionary<string, string>(), args);
+
+    private static GameProcess StartFirstLaunch(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         if (!File.Exists(ProgramPath))
         {
@@ -114,6 +134,23 @@ public sealed class GameProcess : IDisposable
         }
 
         throw new Xunit.Sdk.XunitException($"The program did not print '{text}' within {timeoutMs} ms. Output:\n{Output}");
+    }
+
+    public int CountLines(string text) => _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until at least <paramref name="count"/> output lines contain the text.</summary>
+    public void WaitForCount(string text, int count, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (CountLines(text) < count)
+        {
+            if (watch.ElapsedMilliseconds > timeoutMs || HasExited)
+            {
+                throw new Xunit.Sdk.XunitException($"'{text}' was printed {CountLines(text)} times, not {count}. Output:\n{Output}");
+            }
+
+            Thread.Sleep(25);
+        }
     }
 
     public bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));

@@ -134,7 +134,7 @@ public sealed class GameSessionTests
     }
 
     [Fact]
-    public void ChangingTheModeStoresItRaisesBeforeTheReloadAndStillPlaysSandbox()
+    public void ChangingTheModeStoresItRaisesBeforeTheReloadAndPlaysTheNewModeOnTheStartScreen()
     {
         using var game = new GameTestHost();
         var oldSession = Session;
@@ -146,8 +146,12 @@ public sealed class GameSessionTests
         game.Step();
 
         Assert.NotSame(oldSession, Session);
-        Assert.Equal(GameMode.Sandbox, GameManager.GameMode);
+        Assert.Equal(GameMode.Levels, GameManager.GameMode);
         Assert.Equal(1, game.ReopenStore().GetInt("GameMode", -1));
+
+        // The mode button sits on the start screen, and the reload comes back to it.
+        game.Step();
+        Assert.True(UIManagerAbstract.Instance.GetScreenByType<StartScreen>().IsScreenOpened());
     }
 
     [Fact]

@@ -62,16 +62,7 @@ internal sealed class LevelsUiWorld : IDisposable
     public void RunSeconds(float seconds) => Game.Headless.RunSeconds(seconds);
 
     /// <summary>Presses and releases the pointer on the middle of the target, as a player's tap would.</summary>
-    public void Tap(Component target)
-    {
-        var rect = target.SceneObject.GetComponent<RectTransform>()!;
-        Assert.True(rect.SceneObject.ActiveInHierarchy, rect.SceneObject.Name + " is not shown");
-        var centre = rect.ScreenRect.Center;
-        Game.Headless.PointerDown(centre);
-        Game.Step();
-        Game.Headless.PointerUp(centre);
-        Game.Step();
-    }
+    public void Tap(Component target) => Game.Tap(target.SceneObject);
 
     /// <summary>How many times the balance is written while <paramref name="action"/> runs.</summary>
     public int CountCoinChanges(Action action)

@@ -21,8 +21,12 @@ public sealed class StartScreenTests
         {
             Assert.Equal(UiMaterial.Greyscale, image.Material);
             Assert.False(button.Interactable);
-            Assert.All(labels, l => Assert.Equal(UnitsUpgradeButton.GreyText, l.Color));
+            Assert.Equal(UnitsUpgradeButton.GreyText, labels[0].Color);
         }
+
+        // The labels on the grey button itself stay readable: near black, not mid grey on grey.
+        Assert.Equal(UpgradeButtonView.GreyInk, world.EarningsView._currentEarningsText!.Color);
+        Assert.Equal(UpgradeButtonView.GreyInk, world.UnitsView._levelNumberText!.Color);
 
         // Never the rewarded look, however poor the player; the price is shown.
         Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);
@@ -159,13 +163,15 @@ public sealed class StartScreenTests
     [Fact]
     public void AtTheLastRungTheUnitPriceReadsMaxAndTheRewardedLookNeverApplies()
     {
-        using var world = new LevelsUiWorld(coins: 0, level: 5, unitsUpgrade: 5);
+        using var world = new LevelsUiWorld(coins: 0, level: 5);
+        var last = LevelsManager.Instance.UpgradeUnitsLevelsDef[0].UpgradeUnitsLevels.Count - 1;
+        LevelsData.CurrentUserUpgrade = last;
         Assert.True(LevelsManager.Instance.IsMaxUpgradedUnits());
         LevelsManager.Instance.SetLastFailStatus(true);
         var screen = world.OpenStartScreen();
 
         Assert.Equal("MAX", world.UnitsView._priceText!.Text);
-        Assert.Equal("LVL 6", world.UnitsView._levelNumberText!.Text);
+        Assert.Equal($"LVL {last + 1}", world.UnitsView._levelNumberText!.Text);
         Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);
         Assert.False(world.UnitsView._rewardedIconGameobject!.ActiveSelf);
         Assert.False(screen.IsCheckingRewardedUnits);

@@ -3,48 +3,47 @@ using Muster.Engine.Audio.Testing;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
-using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Testing;
 
 namespace Muster.Game.Tests.Support;
 
 /// <summary>
 /// A fresh game process for one test: every static the game keeps is reset, the log is captured, and a
 /// headless host runs on a test platform and a store in a temporary folder, with the game's scenes
-/// registered. Dispose restores the process-wide access points and deletes the folder.
+/// registered. The store holds the Sandbox mode, as a player who chose it would have left it, unless the test
+/// asks for a first launch (<c>firstLaunch: true</c>: an empty store). Dispose restores the process-wide
+/// access points and deletes the folder.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int seed = 1, bool loadGame = true)
+    private readonly HeadlessGameSession _session;
+
+    public GameTestHost(int seed = 1, bool loadGame = true, bool firstLaunch = false)
     {
-        GameStatics.ResetAll();
-        DataFolder = Path.Combine(Path.GetTempPath(), "muster-game-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        Platform = new TestPlatform(DataFolder);
-        AppPlatform.Current = Platform;
-        Store = new PreferencesStore(DataFolder, Platform.Clock);
-        Preferences.Current = Store;
-        Log.WriteToConsole = false;
+        _session = new HeadlessGameSession(seed, "muster-game-tests-");
+        if (!firstLaunch)
+        {
+            Store.SetInt(Muster.Game.Game.GameManager.GAME_MODE_KEY, (int)Muster.Game.Game.GameMode.Sandbox);
+        }
+
         Log.Capture = true;
         Log.ClearCaptured();
-
-        Headless = new HeadlessHost(seed);
-        GameApp.Register(Engine);
         if (loadGame)
         {
             LoadGame();
         }
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => _session.DataFolder;
 
-    public TestPlatform Platform { get; }
+    public TestPlatform Platform => _session.Platform;
 
-    public PreferencesStore Store { get; }
+    public PreferencesStore Store => _session.Store;
 
-    public HeadlessHost Headless { get; }
+    public HeadlessHost Headless => _session.Headless;
 
     public EngineHost Engine => Headless.Engine;
 
@@ -77,6 +76,18 @@ public sealed class GameTestHost : IDisposable
         return found;
     }
 
+    /// <summary>Presses and releases the pointer on the middle of a shown UI object, as a player's tap would.</summary>
+    public void Tap(SceneObject target)
+    {
+        var rect = target.GetComponent<Muster.Engine.Ui.RectTransform>()!;
+        Assert.True(rect.SceneObject.ActiveInHierarchy, rect.SceneObject.Name + " is not shown");
+        var centre = rect.ScreenRect.Center;
+        Headless.PointerDown(centre);
+        Step();
+        Headless.PointerUp(centre);
+        Step();
+    }
+
     /// <summary>Creates an object with one component in the active scene, outside any scene build.</summary>
     public T Create<T>(string name = "TestObject") where T : Component, new() => SceneObject.Create(name).AddComponent<T>();
 
@@ -93,19 +104,8 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetAll();
-        Preferences.Current = null;
-        AppPlatform.Current = null;
-        AudioSystem.Current = null;
+        _session.Dispose();
         Log.Capture = false;
         Log.ClearCaptured();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left to the system's temp cleaning.
-        }
     }
 }

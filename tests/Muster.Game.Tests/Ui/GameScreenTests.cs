@@ -115,4 +115,21 @@ public sealed class GameScreenTests
         Assert.True(GameManager.s_isPause);
     }
 
+    [Fact]
+    public void TheBackButtonsQuestionLeavesForTheStartScreenOfAFreshScene()
+    {
+        using var ui = new GameUi();
+        var before = ui.GameScreen;
+        GameManager.CurrentSandboxLevel = 12;
+
+        ui.Click(before._backButton!);
+        ui.Click(ui.Window<ConfirmWindow>()._secondButton!);
+        ui.StepThroughReload();
+
+        Assert.False(Component.IsAlive(before));
+        Assert.NotSame(before, ui.GameScreen);
+        Assert.False(ui.GameScreen.IsScreenOpened());
+        Assert.True(UIManagerAbstract.Instance.GetScreenByType<StartScreen>().IsScreenOpened());
+        Assert.Equal(1, GameManager.CurrentSandboxLevel);
+    }
 }

@@ -40,16 +40,7 @@ public sealed class GameUi : IDisposable
     /// <summary>Presses and releases the pointer on the middle of the button, as a player's tap would.</summary>
     public void Click(Component target) => Click(target.SceneObject);
 
-    public void Click(SceneObject target)
-    {
-        var rect = target.GetComponent<RectTransform>()!;
-        Assert.True(rect.SceneObject.ActiveInHierarchy, rect.SceneObject.Name + " is not shown");
-        var centre = rect.ScreenRect.Center;
-        Game.Headless.PointerDown(centre);
-        Game.Step();
-        Game.Headless.PointerUp(centre);
-        Game.Step();
-    }
+    public void Click(SceneObject target) => Game.Tap(target);
 
     /// <summary>Lets the scene reload a restart asked for and runs the new scene's first frame.</summary>
     public void StepThroughReload() => Game.Step(2);

@@ -27,6 +27,48 @@ public sealed class PrivacyWindowTests
     }
 
     [Fact]
+    public void ASwitchsKnobSlidesAcrossWithoutChangingItsSize()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+        var toggle = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles[0];
+        var before = toggle.handle!.ScreenRect;
+
+        ui.Click(toggle);
+        var off = toggle.handle.ScreenRect;
+        ui.Click(toggle);
+        var on = toggle.handle.ScreenRect;
+
+        Assert.True(toggle.isActive);
+        Assert.Equal(before.Height, off.Height, 3);
+        Assert.Equal(before.Width, off.Width, 3);
+        Assert.True(off.Center.X < before.Center.X, "off puts the knob at the left end");
+        Assert.Equal(before.Center.X, on.Center.X, 3);
+        Assert.Equal(before.Height, on.Height, 3);
+    }
+
+    [Fact]
+    public void LeavingThePrivacyWindowBackToSettingsKeepsTheStartButtonBehindOutOfReach()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenScreen<StartScreen>(true);
+        var start = ui.Screen<StartScreen>();
+        ui.Click(start._settingsButton!);
+        ui.Click(ui.Window<SettingsWindow>()._gdprButton!);
+        var accept = ui.Window<GDPRWindow>().SceneObject.FindChild("Panel")!.FindChild("AcceptButton")!;
+
+        ui.Click(accept);
+        Assert.False(ui.Window<GDPRWindow>().IsWindowOpened());
+        Assert.True(ui.Window<SettingsWindow>().IsWindowOpened());
+
+        // The start button lies beside the settings panel: the shadow takes the press.
+        ui.Click(start._startGameButton!);
+        Assert.True(start.IsScreenOpened());
+        Assert.False(ui.GameScreen.IsScreenOpened());
+    }
+
+    [Fact]
     public void TheEmptyDesktopIdentifierLeavesTheFieldsAsAuthored()
     {
         using var ui = new GameUi();
@@ -64,7 +106,9 @@ public sealed class PrivacyWindowTests
 
         Assert.False(window.IsWindowOpened());
         Assert.True(ui.Window<SettingsWindow>().IsWindowOpened());
-        Assert.False(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
+
+        // Settings is still open: the shadow keeps the screen behind it out of reach.
+        Assert.True(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
 
         // Opened again, the whole content shows and the question is gone.
         ui.Manager.OpenWindow<GDPRWindow>();

@@ -22,7 +22,8 @@ public sealed class RestartConfirmTests
         var confirm = ui.Window<ConfirmWindow>();
         Assert.True(confirm.IsWindowOpened());
         Assert.Equal(ConfirmWindow.RESTART_TITLE, confirm._titleText!.Text);
-        Assert.False(confirm._secondButton!.SceneObject.ActiveSelf);
+        Assert.True(confirm._secondButton!.SceneObject.ActiveSelf);
+        Assert.Equal(GameScreen.MENU_CAPTION, confirm._secondCaption!.Text);
         Assert.True(GameManager.s_isPause);
         Assert.True(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
         Assert.False(ui.GameScreen._joystickArea!.SceneObject.ActiveSelf);
@@ -30,6 +31,13 @@ public sealed class RestartConfirmTests
         // The layout's button points (the window tests click them) are where the buttons are.
         var scale = Canvas.ComputeScaleFactor(540, 960, Canvas.DefaultReferenceResolution, 0.5f);
         var middle = new Vector2(270f, 480f);
+        Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.ConfirmCentreWithSecond * scale), Centre(confirm._confirmButton!)) < 1f);
+        Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.SecondCentreWithSecond * scale), Centre(confirm._secondButton!)) < 1f);
+        Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.CancelCentreWithSecond * scale), Centre(confirm._cancelButton!)) < 1f);
+
+        // Asked without a second action, the two buttons stand where the plain centres say.
+        confirm.Ask("Leave?", "Back to the menu.", "Leave", () => { });
+        ui.Game.Step();
         Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.ConfirmCentre * scale), Centre(confirm._confirmButton!)) < 1f);
         Assert.True(Vector2.Distance(middle + (ConfirmWindowLayout.CancelCentre * scale), Centre(confirm._cancelButton!)) < 1f);
     }

@@ -108,7 +108,7 @@ public sealed class ScreenFrameworkTests
     }
 
     [Fact]
-    public void ClosingThePrivacyWindowHidesTheShadowWhileSettingsStaysOpen()
+    public void ClosingThePrivacyWindowKeepsTheShadowWhileSettingsStaysOpen()
     {
         using var ui = new UiTestScene();
         ui.Manager.OpenWindow<SettingsWindow>();
@@ -122,6 +122,9 @@ public sealed class ScreenFrameworkTests
 
         Assert.True(ui.Settings.IsWindowOpened());
         Assert.True(ui.Settings.SceneObject.ActiveSelf);
+        Assert.True(ui.ShadowShown);
+
+        ui.Manager.CloseWindow<SettingsWindow>();
         Assert.False(ui.ShadowShown);
     }
 

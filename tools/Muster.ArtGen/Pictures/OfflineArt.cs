@@ -9,6 +9,10 @@ public static class OfflineArt
 {
     private const float Cx = 300, Cy = 300, Outer = 282, Inner = 150;
 
+    // The needle swings this far either side (OfflineEarningsWindow.ARROW_SWING_DEGREES); the 2x bands end
+    // there, so the dial shows no band the needle can never reach.
+    private const float Swing = 32.5f;
+
     public static void Generate(ArtOutput output)
     {
         output.Add(new PictureFormat("offline_scale", "ui", 600, 320, 100, 0.5f, 20f / 320f), Scale);
@@ -17,7 +21,7 @@ public static class OfflineArt
 
     private static void Scale(SKCanvas c)
     {
-        using (var plate = Sector(-90, 90, Outer + 12, 36))
+        using (var plate = Sector(-Swing - 12, Swing + 12, Outer + 12, 36))
         {
             Ink.Shadow(c, plate, 0, 6, 5, 0.3f);
             Ink.Blob(c, plate, Palette.Parchment, 5f, 0.08f, false);
@@ -25,11 +29,11 @@ public static class OfflineArt
 
         var bands = new (float From, float To, SKColor Colour, string Label)[]
         {
-            (-60, -25, Palette.Leaf, "2x"),
+            (-Swing, -25, Palette.Leaf, "2x"),
             (-25, -8, Palette.Flame, "3x"),
             (-8, 8, Palette.Red, "4x"),
             (8, 25, Palette.Flame, "3x"),
-            (25, 60, Palette.Leaf, "2x"),
+            (25, Swing, Palette.Leaf, "2x"),
         };
         foreach (var band in bands)
         {
@@ -42,7 +46,7 @@ public static class OfflineArt
             var at = Shapes.Polar(new SKPoint(Cx, Cy), mid - 90, (Outer + Inner) / 2);
             c.Save();
             c.RotateDegrees(mid, at.X, at.Y);
-            using var text = Fonts.TextPath(band.Label, band.Label == "4x" ? 36 : 44, at.X, at.Y);
+            using var text = Fonts.TextPath(band.Label, band.Label switch { "2x" => 22, _ => 32 }, at.X, at.Y);
             Glyphs.Paint(c, text, band.Colour.Outline(), 3.5f);
             c.Restore();
         }

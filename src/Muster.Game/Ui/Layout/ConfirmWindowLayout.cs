@@ -22,6 +22,11 @@ public static class ConfirmWindowLayout
     public static readonly Vector2 ConfirmCentre = new(0f, (PANEL_HEIGHT / 2f) - TOP_PART - (ButtonSize.Y / 2f));
     public static readonly Vector2 CancelCentre = ConfirmCentre - new Vector2(0f, ROW_HEIGHT);
 
+    /// <summary>The same when asked with a second action: the panel grows by a row about its middle.</summary>
+    public static readonly Vector2 ConfirmCentreWithSecond = ConfirmCentre + new Vector2(0f, ROW_HEIGHT / 2f);
+    public static readonly Vector2 SecondCentreWithSecond = ConfirmCentreWithSecond - new Vector2(0f, ROW_HEIGHT);
+    public static readonly Vector2 CancelCentreWithSecond = CancelCentre - new Vector2(0f, ROW_HEIGHT / 2f);
+
     public static ConfirmWindow Build(Transform parent)
     {
         var root = UiKit.Root("ConfirmWindow", parent);

@@ -19,6 +19,8 @@ public static class GameScreenLayout
     public const float CORNER_BUTTON = 150f;
     public const float EDGE = 40f;
 
+    public const string COUNTER_CAPTION = "Sandbox level: +1 every 10 kills";
+
     /// <summary>The joystick: its size, and its pivot's place from the bottom middle (upright) or bottom left (wide).</summary>
     public static readonly Vector2 JoystickSize = new(320f, 320f);
     public static readonly Vector2 JoystickUpright = new(0f, 200f);
@@ -37,8 +39,8 @@ public static class GameScreenLayout
 
         BuildJoystick(screen, root.Transform);
 
-        // The back button starts the run over, so it wears the restart picture: a back arrow promised a way out.
-        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_RESTART, CORNER_BUTTON)
+        // The back button leaves the game for the start screen.
+        screen._backButton = UiKit.IconButton("BackButton", root.Transform, UiArt.ICON_BACK, CORNER_BUTTON)
             .At(UiKit.TopLeft, new Vector2(EDGE, -EDGE));
         screen._pauseButton = UiKit.IconButton("PauseButton", root.Transform, UiArt.ICON_PAUSE, CORNER_BUTTON)
             .At(UiKit.TopRight, new Vector2(-EDGE, -EDGE));
@@ -135,6 +137,12 @@ public static class GameScreenLayout
         KeepBetweenCornerButtons(horizontal);
         panel._progressBarHorizontal = horizontal.SceneObject;
         panel._levelsTextsHorizontal = Slots(horizontal.Transform, vertical: false);
+
+        // What the row counts: without it the numbers read as a score or a timer.
+        var caption = UiKit.Sliced("CounterCaption", horizontal.Transform, UiArt.PANEL_DARK, new Vector2(560f, 60f))
+            .At(UiKit.Bottom, new Vector2(0f, -66f));
+        caption.RaycastTarget = false;
+        UiKit.Text("CounterCaptionText", caption.Transform, COUNTER_CAPTION, new Vector2(540f, 52f), 36f, UiArt.TextLight);
 
         // The vertical arrangement is kept for side-bar layouts; the upright phone layout shows the row.
         var vertical = UiKit.Sliced("ProgressBarVertical", root.Transform, UiArt.PANEL_DARK, new Vector2(110f, 620f))

@@ -11,6 +11,9 @@ namespace Muster.Game.Ui.Layout;
 /// </summary>
 public static class GdprWindowLayout
 {
+    public const float TRACK_HEIGHT = 78f;
+    public const float KNOB_SIZE = 70f;
+
     public const string ADVERTISING_POLICY = "https://example.com/privacy/ads";
     public const string ANALYTICS_POLICY = "https://example.com/privacy/analytics";
     public const string NO_IDENTIFIER = "Not available on this device";
@@ -81,16 +84,18 @@ public static class GdprWindowLayout
 
     private static SlidingToggle Toggle(Transform parent)
     {
-        var track = UiFactory.CreateImage("Toggle", parent, UiArt.Get(UiArt.TOGGLE_KNOB), new Vector2(150f, 78f))
+        var track = UiFactory.CreateImage("Toggle", parent, UiArt.Get(UiArt.TOGGLE_KNOB), new Vector2(150f, TRACK_HEIGHT))
             .At(UiKit.Right, new Vector2(-36f, 0f));
         var toggle = track.AddComponent<SlidingToggle>();
         toggle.background = track;
-        var knob = UiFactory.CreateImage("Handle", track.Transform, UiArt.Get(UiArt.TOGGLE_KNOB), new Vector2(70f, 70f));
+        var knob = UiFactory.CreateImage("Handle", track.Transform, UiArt.Get(UiArt.TOGGLE_KNOB), new Vector2(KNOB_SIZE, KNOB_SIZE));
         toggle.handle = knob.RectTransform;
 
-        // Authored look: on, knob at the right end.
+        // Authored look: on, knob at the right end. The knob spans the track's height the way the toggle
+        // anchors it on every click, less a margin, so a click moves it without resizing it.
         track.Color = SlidingToggle.OnColor;
-        knob.RectTransform.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        knob.RectTransform.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));
+        knob.RectTransform.SizeDelta = new Vector2(KNOB_SIZE, KNOB_SIZE - TRACK_HEIGHT);
         knob.RectTransform.Pivot = new Vector2(1f, 0.5f);
         knob.RectTransform.AnchoredPosition = new Vector2(-1f, 0f);
         return toggle;

@@ -3,7 +3,7 @@ using Muster.Engine.Core;
 
 namespace Muster.Game.Ui.Layout;
 
-/// <summary>The pause window: the sound settings, continue, restart and the corner close button.</summary>
+/// <summary>The pause window: the sound settings, continue, restart, the corner close button and, at the other corner, back to the start screen.</summary>
 public static class PauseWindowLayout
 {
     public static readonly Vector2 PanelSize = new(820f, 1200f);
@@ -13,6 +13,7 @@ public static class PauseWindowLayout
     public static readonly Vector2 ContinueCentre = new(0f, -220f);
     public static readonly Vector2 RestartCentre = new(0f, -425f);
     public static readonly Vector2 SettingsCentre = new(0f, 185f);
+    public static readonly Vector2 MenuCentre = new(-(PanelSize.X / 2f) - UiKit.CLOSE_OUTSET + (UiKit.CLOSE_SIZE / 2f), (PanelSize.Y / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f));
     public static readonly Vector2 CloseCentre = new((PanelSize.X / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f), (PanelSize.Y / 2f) + UiKit.CLOSE_OUTSET - (UiKit.CLOSE_SIZE / 2f));
 
     public static PauseWindow Build(Transform parent)
@@ -26,6 +27,8 @@ public static class PauseWindowLayout
         window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, "Restart", ButtonSize)
             .At(UiKit.Center, RestartCentre);
         AudioSettingsLayout.Build(panel.Transform, SettingsCentre);
+        window._menuButton = UiKit.IconButton("MenuButton", panel.Transform, UiArt.ICON_BACK, UiKit.CLOSE_SIZE)
+            .At(UiKit.TopLeft, new Vector2(-UiKit.CLOSE_OUTSET, UiKit.CLOSE_OUTSET));
         return window;
     }
 }

@@ -7,19 +7,31 @@ namespace Muster.Game.Ui.Layout;
 /// <summary>The four screens that end a game: a dimmed battlefield with a card in the middle.</summary>
 public static class ResultScreensLayout
 {
-    public static readonly Vector2 CardSize = new(880f, 900f);
+    public static readonly Vector2 CardSize = new(880f, 1100f);
     public static readonly Vector2 ButtonSize = new(560f, 170f);
+    public static readonly Vector2 MenuButtonSize = new(420f, 130f);
     public const float BUTTON_BOTTOM = 80f;
+    public const float MENU_BUTTON_BOTTOM = 280f;
+    public const float RECORD_ROW_HEIGHT = 84f;
 
     /// <summary>The card's main button, from the window's middle in canvas units (window tests click it).</summary>
     public static readonly Vector2 ButtonCentre = new(0f, (-CardSize.Y / 2f) + BUTTON_BOTTOM + (ButtonSize.Y / 2f));
 
+    /// <summary>The card's way back to the start screen, from the window's middle in canvas units.</summary>
+    public static readonly Vector2 MenuButtonCentre = new(0f, (-CardSize.Y / 2f) + MENU_BUTTON_BOTTOM + (MenuButtonSize.Y / 2f));
+
+    public const string FAILED_LEVEL_HINT = "Raise fallen armies to grow yours,\nor buy a stronger start army in the menu.";
+
+    private static readonly string[] RecordNames = { "Survived", "Kills", "Largest army", "Armies raised" };
+
     public static FailedScreen BuildFailed(Transform parent)
     {
-        var card = Card("FailedScreen", parent, "Defeated", "Your army has fallen.", out var root);
+        var card = Card("FailedScreen", parent, "Defeated", string.Empty, out var root);
         var screen = root.AddComponent<FailedScreen>();
+        screen._recordRows = RecordsTable(card);
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Restart", ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
+        screen._menuButton = MenuButton(card);
         return screen;
     }
 
@@ -27,8 +39,11 @@ public static class ResultScreensLayout
     {
         var card = Card("FailedLevelScreen", parent, "Level failed", "Your army has fallen.", out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
+        screen._levelText = UiKit.Text("LevelText", card, "Level 1", new Vector2(600f, 80f), 56f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -180f));
+        UiKit.Text("Hint", card, FAILED_LEVEL_HINT, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Try again", ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
+        screen._menuButton = MenuButton(card);
         return screen;
     }
 
@@ -45,10 +60,10 @@ public static class ResultScreensLayout
         var screen = root.AddComponent<WinLevelScreen>();
         UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(200f, 200f)).At(UiKit.Top, new Vector2(0f, -170f));
 
-        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 40f));
+        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 80f));
         screen._coinsText = UiKit.CoinText("CoinsText", coins.Transform, string.Empty, new Vector2(400f, 100f), 64f, UiArt.TextLight);
 
-        var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -110f));
+        var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -40f));
         var fill = UiKit.Sliced("ProgressFill", bar.Transform, "loading_bar_fill", new Vector2(560f, 64f));
         fill.ImageType = UiImageType.FilledHorizontal;
         screen._progressBarFill = fill;
@@ -60,7 +75,39 @@ public static class ResultScreensLayout
 
         screen._nextLevelButton = UiKit.WideButton("NextLevelButton", card, UiArt.BUTTON_GREEN, "Next", ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
+        screen._menuButton = MenuButton(card);
         return screen;
+    }
+
+    private static Button MenuButton(Transform card) =>
+        UiKit.WideButton("MenuButton", card, UiArt.BUTTON_PURPLE, "Menu", MenuButtonSize, 56f)
+            .At(UiKit.Bottom, new Vector2(0f, MENU_BUTTON_BOTTOM));
+
+    /// <summary>Four lines under a heading: the figure's name, this run, the best and a new-best mark.</summary>
+    private static RecordRow[] RecordsTable(Transform card)
+    {
+        var top = -180f;
+        UiKit.Text("RunHeading", card, "This run", new Vector2(220f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(60f, top));
+        UiKit.Text("BestHeading", card, "Best", new Vector2(200f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(270f, top));
+        var rows = new RecordRow[RecordNames.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = top - ((i + 1) * RECORD_ROW_HEIGHT);
+            UiKit.Text("Record" + i, card, RecordNames[i], new Vector2(340f, 80f), 48f, UiArt.Ink).At(UiKit.Top, new Vector2(-230f, y));
+            var row = new RecordRow
+            {
+                _runText = UiKit.Text("Run" + i, card, "0", new Vector2(220f, 80f), 52f, UiArt.Ink).At(UiKit.Top, new Vector2(60f, y)),
+                _bestText = UiKit.Text("Best" + i, card, "0", new Vector2(200f, 80f), 52f, UiArt.Ink).At(UiKit.Top, new Vector2(270f, y)),
+            };
+            var mark = UiKit.Picture("NewBest" + i, card, UiArt.STAR, new Vector2(64f, 64f)).At(UiKit.Top, new Vector2(390f, y - 8f));
+            mark.SceneObject.SetActive(false);
+            row._newBestMark = mark.SceneObject;
+            rows[i] = row;
+        }
+
+        UiKit.Text("NewBestKey", card, "★ new best", new Vector2(400f, 60f), 40f, UiArt.InkSoft)
+            .At(UiKit.Top, new Vector2(0f, top - ((rows.Length + 1) * RECORD_ROW_HEIGHT) + 10f));
+        return rows;
     }
 
     /// <summary>A full-screen dim layer (it also keeps taps off the battlefield) with a titled card.</summary>

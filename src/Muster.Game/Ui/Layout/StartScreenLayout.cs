@@ -12,6 +12,11 @@ public static class StartScreenLayout
 {
     public static readonly Vector2 UpgradeSize = new(440f, 250f);
 
+    /// <summary>Where window tests click: the start button's centre from the bottom middle, the mode button's from the middle.</summary>
+    public static readonly Vector2 StartButtonSize = new(620f, 190f);
+    public const float START_BUTTON_BOTTOM = 220f;
+    public static readonly Vector2 ModeButtonCentre = new(0f, 330f);
+
     public static StartScreen Build(Transform parent)
     {
         var root = UiKit.Root("StartScreen", parent);
@@ -20,31 +25,40 @@ public static class StartScreenLayout
         backdrop.RectTransform.Stretch();
         backdrop.Color = UiArt.ShadowTint;
 
-        var coins = UiKit.Sliced("CoinsBackground", root.Transform, UiArt.PANEL_DARK, new Vector2(380f, 110f))
+        // Laid out for the upright phone; a wide or short window shrinks the whole menu to fit, keeping its shape.
+        var menu = UiFactory.CreateRect("Menu", root.Transform, Canvas.DefaultReferenceResolution).At(UiKit.Center, Vector2.Zero);
+        menu.AddComponent<FitToParent>().Margin = 0f;
+        var content = menu.Transform;
+
+        var coins = UiKit.Sliced("CoinsBackground", content, UiArt.PANEL_DARK, new Vector2(380f, 110f))
             .At(UiKit.TopLeft, new Vector2(40f, -60f));
         screen._coinsBackgroundTransform = coins.RectTransform;
         screen._coinsCountText = UiKit.CoinText("CoinsCount", coins.Transform, "<sprite index=0> 0", new Vector2(360f, 100f), 56f, UiArt.TextLight);
-        screen._settingsButton = UiKit.IconButton("SettingsButton", root.Transform, UiArt.ICON_SETTINGS, 150f)
+        screen._settingsButton = UiKit.IconButton("SettingsButton", content, UiArt.ICON_SETTINGS, 150f)
             .At(UiKit.TopRight, new Vector2(-40f, -40f));
 
         screen._sandboxSprite = UiArt.Get(UiArt.MODE_SANDBOX);
         screen._levelsSprite = UiArt.Get(UiArt.MODE_LEVELS);
-        screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", root.Transform, screen._sandboxSprite, new Vector2(460f, 460f))
-            .At(UiKit.Center, new Vector2(0f, 330f));
+        screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", content, screen._sandboxSprite, new Vector2(460f, 460f))
+            .At(UiKit.Center, ModeButtonCentre);
         screen._gamemodeImage = screen._changeModeButton.GetComponent<Image>();
+        var progress = UiKit.Sliced("ProgressBackground", content, UiArt.PANEL_DARK, new Vector2(900f, 150f))
+            .At(UiKit.Center, new Vector2(0f, -40f));
+        progress.RaycastTarget = false;
+        screen._progressText = UiKit.Text("Progress", progress.Transform, string.Empty, new Vector2(860f, 130f), 44f, UiArt.TextLight);
 
         screen._upgradeStartUnitsDefaultSprite = UiArt.Get(UiArt.UPGRADE_DEFAULT);
         screen._upgradeStartUnitsOutlinedSprite = UiArt.Get(UiArt.UPGRADE_OUTLINED);
-        screen._upgradeStartUnitsButton = UpgradeButton("UpgradeStartUnitsButton", root.Transform, -240f);
+        screen._upgradeStartUnitsButton = UpgradeButton("UpgradeStartUnitsButton", content, -240f);
         screen._unitsUpgradeButton = UnitsView(screen._upgradeStartUnitsButton);
-        screen._upgradeEarningsButton = UpgradeButton("UpgradeEarningsButton", root.Transform, 240f);
+        screen._upgradeEarningsButton = UpgradeButton("UpgradeEarningsButton", content, 240f);
         screen._offlineEarningsButton = EarningsView(screen._upgradeEarningsButton);
         screen._unitIconItem = BuildUnitIcon;
 
-        screen._startGameButton = UiKit.WideButton("StartGameButton", root.Transform, UiArt.BUTTON_GREEN, "Start", new Vector2(620f, 190f), 80f)
-            .At(UiKit.Bottom, new Vector2(0f, 220f));
+        screen._startGameButton = UiKit.WideButton("StartGameButton", content, UiArt.BUTTON_GREEN, "Start", StartButtonSize, 80f)
+            .At(UiKit.Bottom, new Vector2(0f, START_BUTTON_BOTTOM));
 
-        var tutorial = UiKit.Root("Tutorial", root.Transform);
+        var tutorial = UiKit.Root("Tutorial", content);
         screen._tutorialObject = tutorial.SceneObject;
         var hand = UiKit.Picture("Hand", tutorial.Transform, UiArt.TUTORIAL_HAND, new Vector2(200f, 200f));
         hand.RaycastTarget = false;
@@ -77,6 +91,7 @@ public static class StartScreenLayout
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
         view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 50f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -14f));
+        view._levelNumberDefaultColor = UiArt.Ink;
 
         // A centred row between the level and the price, room for five units with their counts.
         var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 28f));

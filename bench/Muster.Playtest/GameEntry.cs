@@ -1,0 +1,42 @@
+using Muster.Engine.Hosting;
+using Muster.Game.App;
+using Muster.Game.Game;
+
+namespace Muster.Playtest;
+
+/// <summary>The two steps every played game begins with: the launch through the loading screen, and the stick's first press.</summary>
+public static class GameEntry
+{
+    private const int LOADING_FRAME_LIMIT = 60 * 10;
+    private const int START_FRAME_LIMIT = 10;
+
+    /// <summary>The entry scene (loading screen, the shipped remote configuration) until it has entered "Game".</summary>
+    public static void Launch(HeadlessHost host)
+    {
+        var scenes = host.Engine.Scenes;
+        scenes.LoadSceneNow(GameApp.FirstScene);
+        if (!host.StepUntil(() => scenes.ActiveSceneName == GameApp.GAME_SCENE, LOADING_FRAME_LIMIT))
+        {
+            throw new PlaytestException($"the loading screen did not enter \"{GameApp.GAME_SCENE}\" within {LOADING_FRAME_LIMIT / 60} s");
+        }
+
+        host.Step();
+    }
+
+    /// <summary>The one press every bot makes: on the resting stick's visual centre, as a player starts the game.</summary>
+    public static void PressStick(HeadlessHost host, PlayerHands hands, FieldView field)
+    {
+        var centre = field.StickCentre ?? throw new PlaytestException("the game screen shows no joystick to press");
+        for (var i = 0; i < START_FRAME_LIMIT && !GameManager.s_isStarted; i++)
+        {
+            hands.Tap(centre);
+            host.Step();
+            hands.AfterFrame();
+        }
+
+        if (!GameManager.s_isStarted)
+        {
+            throw new PlaytestException($"a press on the stick at {centre} did not start the game");
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Muster.Game.Game;
+
+/// <summary>How the records read on the defeat card and the start screen.</summary>
+public static class RecordsText
+{
+    /// <summary>Minutes and seconds, "4:07"; hours run on as minutes ("75:00").</summary>
+    public static string Survival(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+    }
+
+    public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public const string NO_RECORDS = "No records yet: how long will your army last?";
+
+    /// <summary>The start screen's line for the Sandbox bests.</summary>
+    public static string BestsLine(RunRecord best) => best == default ? NO_RECORDS : string.Format(CultureInfo.InvariantCulture,
+        "Best: survived {0} · {1} kills\nlargest army {2} · {3} armies raised",
+        Survival(best.SurvivalSeconds), best.Kills, best.LargestArmy, best.ArmiesRaised);
+
+    /// <summary>The start screen's line for the Levels progress: the level to play and the levels won.</summary>
+    public static string LevelReached(int levelsWon) => string.Format(CultureInfo.InvariantCulture,
+        "Level {0} · {1} won", levelsWon + 1, levelsWon);
+}

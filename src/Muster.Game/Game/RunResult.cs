@@ -1,0 +1,17 @@
+namespace Muster.Game.Game;
+
+/// <summary>A finished Sandbox run beside the bests it was measured against.</summary>
+public readonly record struct RunResult(RunRecord Run, RunRecord BestBefore)
+{
+    public RunRecord Best => BestBefore.BestWith(Run);
+
+    public bool NewSurvival => Run.SurvivalSeconds > BestBefore.SurvivalSeconds;
+
+    public bool NewKills => Run.Kills > BestBefore.Kills;
+
+    public bool NewLargestArmy => Run.LargestArmy > BestBefore.LargestArmy;
+
+    public bool NewArmiesRaised => Run.ArmiesRaised > BestBefore.ArmiesRaised;
+
+    public bool AnyNewBest => NewSurvival || NewKills || NewLargestArmy || NewArmiesRaised;
+}

@@ -1,0 +1,126 @@
+using Muster.Desktop.Tests.Harness;
+using Muster.Engine.Storage;
+using Muster.Game.App;
+using Muster.Game.Control;
+using Muster.Game.Game;
+
+namespace Muster.Desktop.Tests;
+
+/// <summary>
+/// A player's first evenings with the game, in the real window: the first launch opens the start screen, level 1
+/// is won and paid, level 2 is lost, the menu leads to Sandbox, whose defeat card shows the records; after the
+/// window is closed, a second launch finds coins, level and records kept. The quick-results scenario decides
+/// each game a moment after its first drag; every step keeps a screenshot.
+/// </summary>
+[Collection(WindowCollection.NAME)]
+public sealed class ProgressWalkTests : IDisposable
+{
+    private const string START_OPENED = "[UI] StartScreen opened";
+    private const string GAME_OPENED = "[UI] GameScreen opened";
+
+    private readonly XDisplay _display;
+    private readonly Xdo _xdo;
+    private readonly TempFolder _data = new();
+    private readonly ScreensWindowLayout _layout = new();
+
+    public ProgressWalkTests(XDisplay display)
+    {
+        _display = display;
+        _xdo = new Xdo(display);
+    }
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void FirstLaunchLevelOneWonLevelTwoLostSandboxRecordsAndAllKeptAfterARelaunch()
+    {
+        using (var game = GameProcess.StartFirstLaunch(_display, _data.Path, "--test-scenario", TestScenario.QUICK_RESULTS))
+        {
+            var window = game.WaitUntilReady();
+            WaitForCount(game, START_OPENED, 1);
+            _xdo.Focus(window);
+            Shot(window, "walk-01-first-launch-start-screen.png");
+            Assert.False(game.HasLine("[UI] OfflineEarningsWindow opened"), "a first launch offers no offline earnings\n" + game.Output);
+
+            // Level 1: won and paid.
+            Click(window, _layout.StartButton);
+            WaitForCount(game, GAME_OPENED, 1);
+            PlayUntil(game, window, "[UI] WinLevelScreen opened", 1);
+            Shot(window, "walk-02-level-1-won.png");
+            var store = Store();
+            Assert.Equal("50", store.GetString(EconomicManager.COINS_COUNT_KEY));
+            Assert.Equal(1, store.GetInt(LevelsData.CURRENT_LEVEL_KEY));
+
+            // Level 2: lost.
+            Click(window, _layout.CardButton);
+            WaitForCount(game, GAME_OPENED, 2);
+            PlayUntil(game, window, "[UI] FailedLevelScreen opened", 1);
+            Shot(window, "walk-03-level-2-lost.png");
+
+            // Back to the start screen, over to Sandbox, and a lost Sandbox game.
+            Click(window, _layout.CardMenu);
+            WaitForCount(game, START_OPENED, 2);
+            Click(window, _layout.ModeButton);
+            WaitForCount(game, START_OPENED, 3);
+            Shot(window, "walk-04-start-screen-sandbox.png");
+            Click(window, _layout.StartButton);
+            WaitForCount(game, GAME_OPENED, 3);
+            PlayUntil(game, window, "[UI] FailedScreen opened", 1);
+            Shot(window, "walk-05-sandbox-defeat-records.png");
+            store = Store();
+            Assert.True(store.GetInt(SandboxRecords.KILLS_KEY) > 0, "the felled army's kills should be a record");
+            Assert.True(store.GetInt(SandboxRecords.LARGEST_ARMY_KEY) > 0);
+
+            X11Close.RequestClose(_display.Name, window);
+            Assert.True(game.WaitForExit(), "the program did not exit after its window was closed\n" + game.Output);
+            Assert.Equal(0, game.ExitCode);
+            Assert.False(game.HasLine("[Error]"), game.Output);
+        }
+
+        var kills = Store().GetInt(SandboxRecords.KILLS_KEY);
+        using (var again = GameProcess.StartFirstLaunch(_display, _data.Path))
+        {
+            var window = again.WaitUntilReady();
+            WaitForCount(again, START_OPENED, 1);
+            Shot(window, "walk-06-relaunch-start-screen.png");
+            var store = Store();
+            Assert.Equal("50", store.GetString(EconomicManager.COINS_COUNT_KEY));
+            Assert.Equal(1, store.GetInt(LevelsData.CURRENT_LEVEL_KEY));
+            Assert.Equal((int)GameMode.Sandbox, store.GetInt(GameManager.GAME_MODE_KEY, -1));
+            Assert.Equal(kills, store.GetInt(SandboxRecords.KILLS_KEY));
+            var shown = again.WaitForLine(Muster.Game.Ui.StartScreen.PROGRESS_LOG);
+            Assert.Contains($"{kills} kills", shown, StringComparison.Ordinal);
+            X11Close.RequestClose(_display.Name, window);
+            Assert.True(again.WaitForExit(), again.Output);
+        }
+    }
+
+    private PreferencesStore Store() => new(Path.Combine(_data.Path, "Muster"));
+
+    /// <summary>The first drag starts play; the scenario then decides the game.</summary>
+    private void PlayUntil(GameProcess game, string window, string screenOpened, int count)
+    {
+        Thread.Sleep(500);
+        var (x, y) = _layout.LeftHalfPress;
+        _xdo.MoveTo(window, x, y);
+        _xdo.Press();
+        _xdo.DragBy(0, -60, 10);
+        _xdo.Release();
+        WaitForCount(game, screenOpened, count, timeoutMs: 30000);
+        Thread.Sleep(400);
+    }
+
+    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 15000) => game.WaitForCount(text, count, timeoutMs);
+
+    private void Click(string window, (int X, int Y) at)
+    {
+        _xdo.Click(window, at.X, at.Y);
+        Thread.Sleep(150);
+    }
+
+    private void Shot(string window, string name)
+    {
+        Thread.Sleep(200);
+        Screenshots.Publish(Screenshots.CaptureWindow(_display, window, name));
+    }
+}
