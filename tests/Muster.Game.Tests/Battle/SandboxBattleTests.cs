@@ -20,6 +20,7 @@ public class SandboxBattleTests
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
         var enemy = manager.GroupControllers.First(g => g.GroupDef == BattleSceneSetup.LastContent!.Sandbox.AllGroupDefs[0]);
+        TakeOffTheField(manager.GroupControllers.Where(g => g != enemy));
         var size = enemy.UnitController.Count;
         var enemyDeaths = 0;
         LevelsEventList.EnemyUnitDiedEvent.Subscribe(() => enemyDeaths++);
@@ -121,6 +122,23 @@ public class SandboxBattleTests
 
         game.Step(60);
         Assert.Equal(1, failures);
+    }
+
+    /// <summary>
+    /// The other armies leave the field (still counted as live, so no wave replaces them): an army that has
+    /// enemies in its search closes in on them, and the duel would become a brawl.
+    /// </summary>
+    private static void TakeOffTheField(IEnumerable<GroupController> groups)
+    {
+        foreach (var group in groups)
+        {
+            foreach (var unit in group.UnitController)
+            {
+                unit.SceneObject.SetActive(false);
+            }
+
+            group.SceneObject.SetActive(false);
+        }
     }
 
     private static bool AnyProjectileFlying()
