@@ -20,7 +20,9 @@ public class SandboxBattleTests
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
         var enemy = manager.GroupControllers.First(g => g.GroupDef == BattleSceneSetup.LastContent!.Sandbox.AllGroupDefs[0]);
-        TakeOffTheField(manager.GroupControllers.Where(g => g != enemy));
+        // Alone with the player's army: an army with enemies in its search closes in on them, and the duel
+        // would become a brawl.
+        Field.TakeOffTheField(enemy);
         var size = enemy.UnitController.Count;
         var enemyDeaths = 0;
         LevelsEventList.EnemyUnitDiedEvent.Subscribe(() => enemyDeaths++);
@@ -122,23 +124,6 @@ public class SandboxBattleTests
 
         game.Step(60);
         Assert.Equal(1, failures);
-    }
-
-    /// <summary>
-    /// The other armies leave the field (still counted as live, so no wave replaces them): an army that has
-    /// enemies in its search closes in on them, and the duel would become a brawl.
-    /// </summary>
-    private static void TakeOffTheField(IEnumerable<GroupController> groups)
-    {
-        foreach (var group in groups)
-        {
-            foreach (var unit in group.UnitController)
-            {
-                unit.SceneObject.SetActive(false);
-            }
-
-            group.SceneObject.SetActive(false);
-        }
     }
 
     private static bool AnyProjectileFlying()
