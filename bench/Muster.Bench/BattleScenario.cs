@@ -1,13 +1,10 @@
 using System.Numerics;
-using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
-using Muster.Engine.Platform;
-using Muster.Engine.Platform.Testing;
-using Muster.Engine.Storage;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
 using Muster.Game.Game;
+using Muster.Testing;
 
 namespace Muster.Bench;
 
@@ -19,21 +16,13 @@ namespace Muster.Bench;
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
-    private readonly string _dataFolder;
+    private readonly HeadlessGameSession _session;
     private readonly List<UnitController> _sampled = new();
 
     public BattleScenario(int liveUnits, int seed)
     {
-        GameStatics.ResetAll();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "muster-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        var platform = new TestPlatform(_dataFolder);
-        AppPlatform.Current = platform;
-        Preferences.Current = new PreferencesStore(_dataFolder, platform.Clock);
-        Log.WriteToConsole = false;
-
-        Host = new HeadlessHost(seed);
-        GameApp.Register(Host.Engine);
+        _session = new HeadlessGameSession(seed, "muster-bench-");
+        Host = _session.Headless;
         Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
         Host.Step();
         GameStartup.s_instance.GameManager.StartGame();
@@ -133,20 +122,7 @@ public sealed class BattleScenario : IDisposable
         return snapshots;
     }
 
-    public void Dispose()
-    {
-        GameStatics.ResetAll();
-        Preferences.Current = null;
-        AppPlatform.Current = null;
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left to the system's temp cleaning.
-        }
-    }
+    public void Dispose() => _session.Dispose();
 
     private static void Snapshot(GroupController group, List<GroupSnapshot> into)
     {
