@@ -49,8 +49,7 @@ public sealed partial class GroupController
                 case AttackType.Range:
                     if (inReach)
                     {
-                        var direction = to - from;
-                        u.Attack(direction == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(direction));
+                        u.Attack(ShotAim.Direction(from, e));
                     }
 
                     break;

@@ -128,6 +128,7 @@ public sealed partial class UnitController : Component, IUnit
         _unitAnimController.StartAnimation(SpriteScale);
 
         _distanceForFromCursor = ColliderRadius * 1.5f;
+        ResetWalk();
         StartCheckDirection();
         ArmyBounds.Joined(this);
     }

@@ -34,4 +34,29 @@ public class StandoffTests
         Assert.True(struck, $"a {attacker} {apart} from a {defender} strikes within {BLOW_WITHIN_FRAMES} frames");
         Assert.True(closest >= keeps, $"the {attacker} came within {closest} of the {defender}");
     }
+
+    [Fact]
+    public void AnArcherHitsAWarriorWalkingAcrossItsReach()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var at = Field.Player.Transform.Position2;
+        var start = at + new Vector2(-1.6f, 2.1f);
+        var archer = Field.Refill(Field.Player, "archer", at)[0];
+        var walker = Field.Refill(enemies, "warrior", start)[0];
+        var frames = 0;
+
+        var struck = field.Game.StepUntil(() =>
+        {
+            // The warrior's army walks across at the pace of a wandering army and never sees the archer.
+            frames++;
+            enemies.Transform.Position = new Vector3(start + new Vector2(frames / 60f, 0f), 0f);
+            return walker.Health < walker.Unit.health;
+        }, maxFrames: 3 * 60);
+
+        Assert.True(struck, "a shot led onto the walking warrior lands");
+        Assert.True(Vector2.Distance(at, archer.Transform.Position2) < 0.1f, "the archer shot from where it stood");
+        Assert.False(walker.GroupController.NearbyEnemies.Count > 0, "the warrior's army never saw the archer");
+    }
 }
