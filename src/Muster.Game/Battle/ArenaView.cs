@@ -13,9 +13,9 @@ public static class ArenaView
     private const float TILE = 2f;
     private const float EDGE = 0.5f;
 
-    // The army's anchor may stand on the arena's edge with its units around it, so the drawn meadow
-    // reaches a little further than the arena itself; otherwise half the army would stand in the hedge.
-    private const float MARGIN = 1f;
+    // Every body is kept inside the arena (ArenaBounds), so the meadow ends at the arena's edge and the hedge
+    // stands where the wall is: units stop at the hedge, not short of it.
+    private const float MARGIN = 0f;
 
     public static SceneObject Build(Scene scene, Vector2 size)
     {
