@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
+using Muster.Game.Control;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;
@@ -27,24 +28,8 @@ internal sealed class Field : IDisposable
 
     public static Unit Kind(string kind) => BattleSceneSetup.LastContent!.FindUnit(kind)!;
 
-    /// <summary>Every enemy army but the kept ones leaves the field.</summary>
-    public static void TakeOffTheField(params GroupController[] kept)
-    {
-        foreach (var group in Manager.GroupControllers)
-        {
-            if (Array.IndexOf(kept, group) >= 0)
-            {
-                continue;
-            }
-
-            foreach (var unit in group.UnitController)
-            {
-                unit.SceneObject.SetActive(false);
-            }
-
-            group.SceneObject.SetActive(false);
-        }
-    }
+    /// <summary>Every enemy army but the kept one leaves the field.</summary>
+    public static void TakeOffTheField(GroupController kept) => FallenArmyScenario.TakeOffTheField(kept);
 
     /// <summary>The army's units are put away and it gets one unit of the kind at each point, its anchor on the first.</summary>
     public static List<UnitController> Refill(GroupController group, string kind, params Vector2[] points)
