@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Physics;
 using Muster.Engine.Timing;
+using Muster.Game.Battle;
 
 namespace Custom.AI;
 
@@ -16,6 +17,9 @@ public sealed class AIPath : Component
     public float maxSpeed = 1f;
     public Vector3 Position;
     public float MIN_DISTANCE_TO_FOLLOW = 0.5f;
+
+    /// <summary>How far inside the arena's walls the body is kept (its radius); negative: no walls.</summary>
+    public float WallMargin = -1f;
     private PhysicsBody? m_rigidbody;
 
     protected override void OnCreate() => m_rigidbody = GetComponent<PhysicsBody>();
@@ -33,6 +37,12 @@ public sealed class AIPath : Component
         var d = destination - p;
         velocity = d.Length() > MIN_DISTANCE_TO_FOLLOW ? Vector2.Normalize(d) : Vector2.Zero;
         var q = p + (velocity * maxSpeed * Time.Delta);
+        if (WallMargin >= 0f)
+        {
+            // Also takes back, within a step, a body that contacts or a push carried past the wall.
+            q = ArenaBounds.Clamp(q, WallMargin);
+        }
+
         Position = new Vector3(q.X, q.Y, 0f);
         m_rigidbody.MovePosition(q);
     }

@@ -17,7 +17,8 @@ public sealed partial class AmmoController : Component
     public const float LIFETIME = 20f;
     public const float HIT_RADIUS = 0.1f;
     private const float GROW_TIME = 0.5f;
-    private const float FRAME_STEP = 30f;
+    /// <summary>Frames a projectile takes to fly one world unit (it moves by frames, not by seconds).</summary>
+    public const float FRAME_STEP = 30f;
 
     public IUnit? Unit;
     public UnitType UnitType;

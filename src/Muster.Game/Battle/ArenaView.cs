@@ -14,9 +14,9 @@ public static class ArenaView
     private const float TILE = 2f;
     private const float EDGE = 0.5f;
 
-    // The army's anchor may stand on the arena's edge with its units around it, so the drawn meadow
-    // reaches a little further than the arena itself; otherwise half the army would stand in the hedge.
-    private const float MARGIN = 1f;
+    // Every body is kept inside the arena (ArenaBounds), so the meadow ends at the arena's edge and the hedge
+    // stands where the wall is: units stop at the hedge, not short of it.
+    private const float MARGIN = 0f;
 
     /// <summary>Half the width and height, from the centre, of the meadow inside the hedge of an arena of that size.</summary>
     public static Vector2 HedgeHalfExtent(Vector2 arenaSize) => (arenaSize / 2f) + new Vector2(MARGIN);

@@ -120,7 +120,9 @@ internal static class ArmyBounds
         for (var g = 0; g < s_groups.Count; g++)
         {
             var group = s_groups[g];
-            if (!Component.IsAlive(group))
+
+            // PERF: a fallen army has no living unit, so no box: its list is not walked.
+            if (!Component.IsAlive(group) || group.IsGroupDied)
             {
                 continue;
             }

@@ -93,6 +93,7 @@ public static class BattleSceneSetup
                 parameters._maxSandboxGroup = tuning.MaxSandboxGroup;
                 parameters._maxLevelsGroup = tuning.MaxLevelsGroup;
                 parameters._multiUpSpeed = tuning.MultiUpSpeed;
+                parameters._fallenArmySeconds = tuning.FallenArmySeconds;
             }
         }
     }

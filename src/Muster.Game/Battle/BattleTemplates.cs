@@ -87,6 +87,7 @@ public static class BattleTemplates
         ringRenderer.SortingOrder = MARKER_ORDER - 1;
         marker.SetActive(false);
         group._reviveText = marker;
+        group._reviveRenderers = new[] { markerRenderer, ringRenderer };
         return group;
     }
 

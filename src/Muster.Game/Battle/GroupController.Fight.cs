@@ -6,7 +6,13 @@ namespace Muster.Game.Battle;
 
 public sealed partial class GroupController
 {
-    /// <summary>Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it.</summary>
+    // A blast reaches the bodies its circle overlaps; a unit that stops just inside that line would still miss.
+    private const float BLAST_HOLD_SLACK = 0.05f;
+
+    /// <summary>
+    /// Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it; one with none in
+    /// reach closes in on the nearest enemy the army found. Shooters and blasters stand once in reach.
+    /// </summary>
     private void Fight()
     {
         for (var i = 0; i < UnitController.Count; i++)
@@ -22,26 +28,15 @@ public sealed partial class GroupController
             var e = GetNearestEnemyUnitController(u, reach);
             if (e == null)
             {
-                if (u.Setter.target != u.GroupController.Transform)
-                {
-                    u.ChangeTarget(u.GroupController.Transform);
-                }
-
+                CloseIn(u);
                 continue;
-            }
-
-            if (IsControled)
-            {
-                u.ChangeTarget(u.GroupController.Transform);
-            }
-            else if (u.Setter.target != e.Transform)
-            {
-                u.ChangeTarget(e.Transform);
             }
 
             var from = u.Transform.Position2;
             var to = e.Transform.Position2;
-            var inReach = Vector2.Distance(to, from) < reach + e.ColliderRadius;
+            var distance = Vector2.Distance(to, from);
+            Follow(u, FightTarget(u, e, distance));
+            var inReach = distance < reach + e.ColliderRadius;
             switch (u.AttackType)
             {
                 case AttackType.Melee:
@@ -54,8 +49,7 @@ public sealed partial class GroupController
                 case AttackType.Range:
                     if (inReach)
                     {
-                        var direction = to - from;
-                        u.Attack(direction == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(direction));
+                        u.Attack(ShotAim.Direction(from, e));
                     }
 
                     break;
@@ -68,6 +62,44 @@ public sealed partial class GroupController
 
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// No enemy in the unit's reach: it walks to the nearest living enemy the army found, so an army never
+    /// stands for good beside an enemy it does not reach. A steered army keeps to its anchor.
+    /// </summary>
+    private void CloseIn(UnitController u)
+    {
+        var nearest = IsControled ? null : GetNearestEnemyUnitController(u, float.PositiveInfinity);
+        Follow(u, nearest != null ? nearest.Transform : u.GroupController.Transform);
+    }
+
+    /// <summary>
+    /// What a unit with an enemy in reach follows: the steered army's anchor; the enemy, for a striker; itself
+    /// (it stands) for a shooter, and for a blaster whose blast already touches the enemy: neither walks into
+    /// the melee.
+    /// </summary>
+    private Transform FightTarget(UnitController u, UnitController e, float distance)
+    {
+        if (IsControled)
+        {
+            return u.GroupController.Transform;
+        }
+
+        return u.AttackType switch
+        {
+            AttackType.Range => u.Transform,
+            AttackType.AoE when distance < u.Unit.rangeAttack + e.ColliderRadius - BLAST_HOLD_SLACK => u.Transform,
+            _ => e.Transform,
+        };
+    }
+
+    private static void Follow(UnitController u, Transform target)
+    {
+        if (u.Setter.target != target)
+        {
+            u.ChangeTarget(target);
         }
     }
 
@@ -220,13 +252,7 @@ public sealed partial class GroupController
         return new Vector2(p.X, p.Y);
     }
 
-    private void FollowAnchor(UnitController u)
-    {
-        if (u.Setter.target != Transform)
-        {
-            u.ChangeTarget(Transform);
-        }
-    }
+    private void FollowAnchor(UnitController u) => Follow(u, Transform);
 
     private static float PlaneDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }

@@ -50,13 +50,20 @@ public sealed partial class GroupController
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         _nearbyMaxRadius = 0f;
+        var sum = Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
             var enemy = _nearbyEnemyList[i];
             var p = enemy.Transform.Position2;
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
+            sum += p;
             _nearbyMaxRadius = MathF.Max(_nearbyMaxRadius, enemy.ColliderRadius);
+        }
+
+        if (count > 0)
+        {
+            _fightPoint = sum / count;
         }
 
         _enemyGrid.Reset(count > 0 ? min : Vector2.Zero, count > 0 ? max : Vector2.Zero, count);

@@ -29,11 +29,15 @@ public sealed partial class GroupController : Component
     public bool IsControled;
     private bool _isSendedDie;
     private Vector2 _averageVector;
+    private Vector2 _fightPoint;
     private Action<GameMode>? _onGameStarted;
     private PauseWindow? _pauseWindow;
     private ConfirmWindow? _confirmWindow;
 
     public Vector2 AverageVector => _averageVector;
+
+    /// <summary>The middle of the enemies found this frame: where the army's fight is (while it found any).</summary>
+    public Vector2 FightPoint => _fightPoint;
 
     public IReadOnlyList<UnitController> NearbyEnemies => _nearbyEnemyList;
 
@@ -141,6 +145,7 @@ public sealed partial class GroupController : Component
         {
             _reviveText.SetActive(enable);
             _reviveText.Transform.Position = new Vector3(_averageVector.X, _averageVector.Y, 0f);
+            SetMarkerAlpha(1f);
         }
 
         // The group's first child is its standing look, hidden under the marker.
@@ -172,29 +177,35 @@ public sealed partial class GroupController : Component
         IsGroupAttacking = false;
         IsGroupDied = false;
         _isSendedDie = false;
+        _fallenFor = 0f;
     }
 
     protected override void OnFrame()
     {
+        // A fallen army lies still under its marker: no centre, no search. Its time on the field is counted
+        // by the group manager (LieFallen).
+        if (IsGroupDied && _isSendedDie)
+        {
+            return;
+        }
+
         _averageVector = GetAverageVector();
         if (!GameManager.s_isStarted || GameManager.s_isEndedGame || GameManager.s_isPause)
         {
             return;
         }
 
-        FindNearbyEnemies();
         if (IsGroupDied)
         {
-            if (!_isSendedDie)
-            {
-                EnableReviveText(true);
-                _isSendedDie = true;
-                // The Levels win check listens for this; nothing else in the system raises it.
-                LevelsEventList.EnemyGroupDiedEvent.Raise();
-            }
-
+            _nearbyEnemyList.Clear();
+            EnableReviveText(true);
+            _isSendedDie = true;
+            // The Levels win check listens for this; nothing else in the system raises it.
+            LevelsEventList.EnemyGroupDiedEvent.Raise();
             return;
         }
+
+        FindNearbyEnemies();
 
         if (IsGroupAttacking)
         {

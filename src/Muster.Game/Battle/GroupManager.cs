@@ -97,7 +97,7 @@ public sealed partial class GroupManager : Component
         _currentGroupID = 0;
         _startBigDefenderKilled = false;
         _firstBigDefenderSpawned = false;
-        _bigDefenderExtraVector = new Vector2(2f, 2f) - (Parameters.s_gridSise * 0.5f);
+        _bigDefenderExtraVector = ArenaBounds.Clamp(new Vector2(2f, 2f) - (Parameters.s_gridSise * 0.5f), ArenaBounds.ARMY_MARGIN);
         var player = PlayerGroup;
         SpawnUnits(_playerStartGroupDef, player);
         player.SetMoveStatusAllUnits(false);
@@ -132,11 +132,35 @@ public sealed partial class GroupManager : Component
         var sx = RandomWWithoutZero();
         var b = GameRandom.Range(3f, 5f);
         var sy = RandomWWithoutZero();
-        var anchor = _playerGroupTransform!.Position;
-        group.Transform.Position = new Vector3(anchor.X + (a * sx), anchor.Y + (b * sy), 0f);
+        var anchor = _playerGroupTransform!.Position2;
+        group.Transform.Position = new Vector3(SpawnPoint(anchor, new Vector2(a * sx, b * sy)), 0f);
         _groupControllers.Add(group);
         _groupPoints.Add(RandomArenaPoint());
         return group;
+    }
+
+    /// <summary>
+    /// The player's anchor plus the drawn offset, kept inside the walls: an offset that would cross a wall is
+    /// turned to the other side of the player's army (so the new army still comes in at its distance), and
+    /// what still lies beyond is moved inside.
+    /// </summary>
+    public static Vector2 SpawnPoint(Vector2 playerAnchor, Vector2 offset)
+    {
+        var half = ArenaBounds.InnerHalf(ArenaBounds.ARMY_MARGIN);
+        if (ArenaBounds.HasWalls)
+        {
+            if (MathF.Abs(playerAnchor.X + offset.X) > half.X)
+            {
+                offset.X = -offset.X;
+            }
+
+            if (MathF.Abs(playerAnchor.Y + offset.Y) > half.Y)
+            {
+                offset.Y = -offset.Y;
+            }
+        }
+
+        return ArenaBounds.Clamp(playerAnchor + offset, ArenaBounds.ARMY_MARGIN);
     }
 
     public void SpawnUnits(GroupDef groupDef, GroupController groupController)
@@ -162,9 +186,11 @@ public sealed partial class GroupManager : Component
                 var unit = _unitPool!.GetUnit();
                 groupController.UnitController.Add(unit);
                 var offset = GameRandom.InsideUnitCircle() * 0.5f;
-                unit.Transform.Position = new Vector3(anchor.X + offset.X, anchor.Y + offset.Y, 0f);
+                var kind = groupDef.UnitGroup[i];
+                var at = ArenaBounds.Clamp(anchor + offset, kind.sizeUnit * kind.colliderRadius);
+                unit.Transform.Position = new Vector3(at, 0f);
                 unit.GroupController = groupController;
-                unit.Unit = groupDef.UnitGroup[i];
+                unit.Unit = kind;
                 unit.SetSettings();
             }
         }
@@ -179,23 +205,36 @@ public sealed partial class GroupManager : Component
     public void MoveGroups()
     {
         var step = Time.Delta;
+        var inPlay = GameManager.s_isStarted && !GameManager.s_isEndedGame;
         for (var i = 0; i < _groupControllers.Count; i++)
         {
             var group = _groupControllers[i];
             if (group.IsGroupDied)
             {
+                // Fallen armies stay where they are, for their time on the field.
+                if (inPlay && group.LieFallen(step))
+                {
+                    RetireFallenGroup(i);
+                    i--;
+                }
+
                 continue;
             }
 
             var anchor = group.Transform.Position2;
             if (group.IsGroupAttacking)
             {
-                _groupPoints[i] = group.AverageVector;
+                // Onto the enemies it found: its own centre would hold it where it stands. An army struck
+                // from beyond its search (a shot) found none and keeps its way.
+                if (group.NearbyEnemies.Count > 0)
+                {
+                    _groupPoints[i] = group.FightPoint;
+                }
             }
             else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
             {
                 _groupPoints[i] = GameManager.GameMode == GameMode.Sandbox && i == 0 && !_startBigDefenderKilled
-                    ? _bigDefenderExtraVector + (GameRandom.InsideUnitCircle() * 3f)
+                    ? GuardPoint()
                     : RandomArenaPoint();
             }
 
@@ -262,7 +301,10 @@ public sealed partial class GroupManager : Component
 
     private GroupController PlayerGroup => _playerGroupController ?? GameStartup.s_instance.PlayerGroupController;
 
-    private static Vector2 RandomArenaPoint() => GameRandom.InsideUnitCircle() * (Parameters.s_gridSise * 0.5f);
+    // Wander and guard points keep an army's margin inside the walls, so its units stand on the field.
+    private static Vector2 RandomArenaPoint() => ArenaBounds.RandomPoint(ArenaBounds.ARMY_MARGIN);
+
+    private Vector2 GuardPoint() => ArenaBounds.Clamp(_bigDefenderExtraVector + (GameRandom.InsideUnitCircle() * 3f), ArenaBounds.ARMY_MARGIN);
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {

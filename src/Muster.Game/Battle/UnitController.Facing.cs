@@ -56,6 +56,7 @@ public sealed partial class UnitController
             }
 
             state = UnitMoveState.Walk;
+            SampleWalk();
         }
 
         if (_unitAnimController.IsStarted)

@@ -46,7 +46,9 @@ public sealed partial class UnitController
             {
                 var transform = unit.Transform;
                 var position = transform.Position;
-                transform.Position = new Vector3(position.X + _step.X, position.Y + _step.Y, position.Z);
+                // A push ends at the arena's wall.
+                var pushed = ArenaBounds.Clamp(new Vector2(position.X + _step.X, position.Y + _step.Y), unit.ColliderRadius);
+                transform.Position = new Vector3(pushed, position.Z);
                 unit._pushTimer += 0.01f;
                 _frame++;
             }

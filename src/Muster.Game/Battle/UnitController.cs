@@ -107,6 +107,7 @@ public sealed partial class UnitController : Component, IUnit
 
         ColliderRadius = size * Unit.colliderRadius;
         Collider2D.Radius = ColliderRadius;
+        _pathAI.WallMargin = ColliderRadius;
 
         UnitType = GroupController.UnitsType;
         Setter.target = GroupController.Transform;
@@ -139,6 +140,7 @@ public sealed partial class UnitController : Component, IUnit
         _unitAnimController.StartAnimation(SpriteScale);
 
         _distanceForFromCursor = ColliderRadius * 1.5f;
+        ResetWalk();
         StartCheckDirection();
         ArmyBounds.Joined(this);
     }
@@ -163,6 +165,9 @@ public sealed partial class UnitController : Component, IUnit
 
     public void Die()
     {
+        // A unit struck down while standing still (striking, held) may have been carried past the wall by
+        // contacts; the fallen lie inside, where their revive marker can be reached.
+        KeepInsideArena();
         _unitAnimController.StopAnimation();
         _health = 0f;
         SceneObject.Layer = Layers.Default;
@@ -208,6 +213,17 @@ public sealed partial class UnitController : Component, IUnit
         ArmyBounds.Joined(this);
         // The one leaving may have been the last standing: the old army then falls as if it had been struck down.
         old.CheckGroupDied();
+    }
+
+    /// <summary>Moves the unit back inside the arena's walls if it stands beyond them.</summary>
+    public void KeepInsideArena()
+    {
+        var position = Transform.Position;
+        var inside = ArenaBounds.Clamp(new Vector2(position.X, position.Y), ColliderRadius);
+        if (inside.X != position.X || inside.Y != position.Y)
+        {
+            Transform.Position = new Vector3(inside, position.Z);
+        }
     }
 
     public void ChangeTarget(Transform newTarget) => Setter.target = newTarget;

@@ -14,6 +14,7 @@ public static partial class ContentLoader
             MaxSandboxGroup = r.Int("maxSandboxGroup", 1, 30),
             MaxLevelsGroup = r.Int("maxLevelsGroup", 1, 30),
             MultiUpSpeed = r.Float("multiUpSpeed", 1f, 2f),
+            FallenArmySeconds = r.Float("fallenArmySeconds", 5f, 3600f),
         };
     }
 

@@ -8,4 +8,5 @@ public sealed class TuningDef
     public int MaxSandboxGroup;
     public int MaxLevelsGroup;
     public float MultiUpSpeed;
+    public float FallenArmySeconds;
 }

@@ -11,7 +11,9 @@ namespace Muster.Game.Control;
 
 /// <summary>
 /// The "fallen-army" test scenario: once the camera has settled, one enemy army falls beside the player's,
-/// up and to the right, and shows its marker; the marker's screen point is logged for the test to click.
+/// up and to the right, and shows its marker; the marker's screen point is logged for the test to click. The
+/// other armies, and those that come in later, leave the field: they would close in on the player's army and
+/// carry the view away.
 /// </summary>
 public class FallenArmyScenario : Component
 {
@@ -51,6 +53,11 @@ public class FallenArmyScenario : Component
             Log.Info(COUNTER_TEXT + GameManager.CurrentSandboxLevel.ToString(CultureInfo.InvariantCulture));
             Log.Info(READY_TEXT + string.Create(CultureInfo.InvariantCulture, $"{screen.X:F0} {screen.Y:F0}"));
         }
+        else if (_frames > SETTLE_FRAMES + 1 && _group != null)
+        {
+            // The wave replaces the fallen army beside the player's: the newcomer leaves too.
+            TakeOffTheField(_group);
+        }
     }
 
     private void Fell()
@@ -82,6 +89,29 @@ public class FallenArmyScenario : Component
         }
 
         _group.Transform.Position = new Vector3(at, 0f);
+        TakeOffTheField(_group);
+    }
+
+    /// <summary>Every enemy army but the kept one leaves the field (still counted as live, so no wave replaces it).</summary>
+    public static void TakeOffTheField(GroupController kept)
+    {
+        var groups = GameStartup.s_instance.GroupManager.GroupControllers;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group == kept)
+            {
+                continue;
+            }
+
+            var units = group.UnitController;
+            for (var i = 0; i < units.Count; i++)
+            {
+                units[i].SceneObject.SetActive(false);
+            }
+
+            group.SceneObject.SetActive(false);
+        }
     }
 
     private void OnRaised() => Log.Info(RAISED_TEXT);

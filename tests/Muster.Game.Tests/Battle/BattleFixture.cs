@@ -16,6 +16,7 @@ namespace Muster.Game.Tests.Battle;
 internal sealed class BattleFixture : IDisposable
 {
     private const string SCENE = "BattleTest";
+    public const float OPEN_FIELD = 1200f;
 
     public BattleFixture(int seed = 11)
     {
@@ -28,7 +29,10 @@ internal sealed class BattleFixture : IDisposable
         Parameters.s_maxPlayerSpeed = Content.Tuning.MaxPlayerSpeed;
         Parameters.s_multiUpSpeed = Content.Tuning.MultiUpSpeed;
         Parameters.s_maxSandboxGroup = Content.Tuning.MaxSandboxGroup;
-        Parameters.s_gridSise = Content.Arena.SandboxGridSize;
+        Parameters.s_fallenArmySeconds = Content.Tuning.FallenArmySeconds;
+
+        // An open field: tests keep their armies apart by placing them far from one another.
+        Parameters.s_gridSise = new Vector2(OPEN_FIELD);
         GameManager.s_isStarted = true;
         Game.Step();
     }

@@ -20,6 +20,9 @@ public class SandboxBattleTests
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
         var enemy = manager.GroupControllers.First(g => g.GroupDef == BattleSceneSetup.LastContent!.Sandbox.AllGroupDefs[0]);
+        // Alone with the player's army: an army with enemies in its search closes in on them, and the duel
+        // would become a brawl.
+        Field.TakeOffTheField(enemy);
         var size = enemy.UnitController.Count;
         var enemyDeaths = 0;
         LevelsEventList.EnemyUnitDiedEvent.Subscribe(() => enemyDeaths++);

@@ -26,6 +26,7 @@ public class ContentLoaderTests
         Assert.NotEmpty(content.Upgrades.UpgradeUnitsLevels);
         Assert.Equal(content.Units.Count, content.Icons.Count);
         Assert.InRange(content.Tuning.MultiUpSpeed, 1f, 2f);
+        Assert.Equal(45f, content.Tuning.FallenArmySeconds);
         Assert.Equal(3, content.Pools.AmmoKinds.Count);
     }
 
@@ -54,6 +55,8 @@ public class ContentLoaderTests
         { ContentFiles.PARAMETERS, n => n["maxSandboxGroup"] = 31, "parameters.json: parameters: field 'maxSandboxGroup': 31 is outside 1 to 30" },
         { ContentFiles.PARAMETERS, n => n["maxLevelsGroup"] = 0, "parameters.json: parameters: field 'maxLevelsGroup': 0 is outside 1 to 30" },
         { ContentFiles.PARAMETERS, n => n["multiUpSpeed"] = 2.5, "parameters.json: parameters: field 'multiUpSpeed': 2.5 is outside 1 to 2" },
+        { ContentFiles.PARAMETERS, n => n["fallenArmySeconds"] = 2, "parameters.json: parameters: field 'fallenArmySeconds': 2 is outside 5 to 3600" },
+        { ContentFiles.PARAMETERS, n => n.AsObject().Remove("fallenArmySeconds"), "parameters.json: parameters: field 'fallenArmySeconds': missing" },
         { ContentFiles.PARAMETERS, n => n["maxPlayerSpeed"] = -1, "parameters.json: parameters: field 'maxPlayerSpeed': -1 must be positive" },
         { ContentFiles.GROUPS, n => n["allGroupDefs"]![2]!["MinValueSpawn"] = new JsonArray(1), "groups.json: allGroupDefs[2]: field 'MinValueSpawn': has 1 entries, fewer than the 2 of UnitGroup" },
         { ContentFiles.GROUPS, n => n["allGroupDefs"]![3]!["IgnoreID"] = new JsonArray(1), "groups.json: allGroupDefs[3]: field 'IgnoreID': has one entry" },

@@ -1,0 +1,36 @@
+namespace Muster.Game.Battle;
+
+// The end of a fallen army that nobody raised: its units and group go back to their pools.
+public sealed partial class GroupManager
+{
+    /// <summary>Fallen armies given back to the pools since the scene started (for the screens and tests).</summary>
+    public int RetiredFallenGroups { get; private set; }
+
+    private void RetireFallenGroup(int index)
+    {
+        var group = _groupControllers[index];
+        var units = group.UnitController;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (unit.GroupController == group)
+            {
+                unit.SceneObject.SetActive(false);
+            }
+        }
+
+        units.Clear();
+
+        // As when raised: the first big defender's corner guard must not pass to the army that moves up to index 0.
+        if (index == 0)
+        {
+            _startBigDefenderKilled = true;
+        }
+
+        _groupPoints.RemoveAt(index);
+        _groupControllers.RemoveAt(index);
+        group.EnableReviveText(false);
+        group.SceneObject.SetActive(false);
+        RetiredFallenGroups++;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Muster.Game.App;
+using Muster.Game.Battle;
+using Muster.Game.Content;
+using Muster.Game.Control;
+using Muster.Game.Tests.Support;
+
+namespace Muster.Game.Tests.Battle;
+
+/// <summary>
+/// A started Sandbox game on the real scene, cleared down to what a test places: armies taken off the field
+/// (still counted as live, so no wave replaces them) and armies refilled with units of one kind at set points.
+/// </summary>
+internal sealed class Field : IDisposable
+{
+    public Field(int seed = 7)
+    {
+        Game = new GameTestHost(seed);
+        GameStartup.s_instance.GameManager.StartGame();
+        Game.Step();
+    }
+
+    public GameTestHost Game { get; }
+
+    public static GroupManager Manager => GameStartup.s_instance.GroupManager;
+
+    public static GroupController Player => GameStartup.s_instance.PlayerGroupController;
+
+    public static Unit Kind(string kind) => BattleSceneSetup.LastContent!.FindUnit(kind)!;
+
+    /// <summary>Every enemy army but the kept one leaves the field.</summary>
+    public static void TakeOffTheField(GroupController kept) => FallenArmyScenario.TakeOffTheField(kept);
+
+    /// <summary>The army's units are put away and it gets one unit of the kind at each point, its anchor on the first.</summary>
+    public static List<UnitController> Refill(GroupController group, string kind, params Vector2[] points)
+    {
+        foreach (var unit in group.UnitController)
+        {
+            unit.SceneObject.SetActive(false);
+        }
+
+        group.UnitController.Clear();
+        group.Transform.Position = new Vector3(points[0], 0f);
+        var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { (byte)points.Length }, MaxValueSpawn = new[] { (byte)points.Length } };
+        Manager.SpawnUnits(def, group);
+        for (var i = 0; i < points.Length; i++)
+        {
+            Place(group.UnitController[i], points[i]);
+        }
+
+        return group.UnitController.ToList();
+    }
+
+    /// <summary>The player's army outlives whatever the waves bring while a test waits (a lost game stops the clocks).</summary>
+    public static void KeepThePlayerAlive()
+    {
+        foreach (var unit in Player.UnitController)
+        {
+            unit.MultipleHealth(1000);
+        }
+    }
+
+    public static void Place(UnitController unit, Vector2 at)
+    {
+        unit.Transform.Position = new Vector3(at, 0f);
+        unit.PathAI.Position = new Vector3(at, 0f);
+    }
+
+    public void Step(int frames = 1) => Game.Step(frames);
+
+    public void Dispose() => Game.Dispose();
+}
