@@ -34,21 +34,9 @@ public sealed class BigBattleSoundTests
         using var battle = new BigBattle(2000, 3);
         var device = new CountingAudioService();
         AudioSystem.Current = device;
-        long physics = 0;
-        var step = battle.Game.Engine.PhysicsStep!;
-        battle.Game.Engine.PhysicsStep = delta =>
-        {
-            var start = GC.GetAllocatedBytesForCurrentThread();
-            step(delta);
-            physics += GC.GetAllocatedBytesForCurrentThread() - start;
-        };
-        battle.Step(540);
+        var playedBefore = 0L;
 
-        physics = 0;
-        var playedBefore = device.Effects;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        battle.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics;
+        var allocated = SteadyAllocation.Measure(battle, 300, () => playedBefore = device.Effects);
 
         Assert.True(device.Effects > playedBefore, "sounds were played in the measured frames");
         Assert.Equal(0, allocated);

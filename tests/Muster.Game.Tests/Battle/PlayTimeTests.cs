@@ -23,6 +23,12 @@ public sealed class PlayTimeTests
         var playedSeconds = 0;
         if (playFirst)
         {
+            // The army must live through its half minute: the clocks are what is measured, not the fight.
+            foreach (var unit in GameStartup.s_instance.PlayerGroupController.UnitController)
+            {
+                unit.MultipleHealth(1000);
+            }
+
             Press(ui);
             playedSeconds = 30;
             ui.Game.Step(playedSeconds * FPS);
