@@ -28,7 +28,7 @@ public sealed class PlaytestOptions
         "usage: Muster.Playtest [--bot idle|random|smart] [--stop-raising-at N] [--seeds N|a,b,c | --seed S] [--minutes M]\n" +
         "                       [--mode sandbox|levels] [--parallel P] [--out results.md]";
 
-    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes, StopRaisingAt, Mode);
+    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes * 60, StopRaisingAt, Mode);
 
     /// <summary>The arguments a child process gets to play one seed of this run.</summary>
     public IEnumerable<string> WorkerArguments(int seed)

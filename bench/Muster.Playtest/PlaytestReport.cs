@@ -61,10 +61,10 @@ public static class PlaytestReport
         Row(text, "unit pool at the end", runs, r => LastCounts(r)?.UnitPool ?? 0, "0");
         Row(text, "group pool at the end", runs, r => LastCounts(r)?.GroupPool ?? 0, "0");
         Row(text, "ammo pool at the end", runs, r => LastCounts(r)?.AmmoPool ?? 0, "0");
-        Row(text, "heap after full collection, last minute (MB)", runs, r => LastTiming(r)?.HeapMb ?? 0, "0.0");
-        Row(text, "frame median, first minute (ms)", runs, r => r.Timing.Minutes.FirstOrDefault()?.MedianMs ?? 0, "0.000");
-        Row(text, "frame median, last minute (ms)", runs, r => LastTiming(r)?.MedianMs ?? 0, "0.000");
-        Row(text, "frame p95, last minute (ms)", runs, r => LastTiming(r)?.P95Ms ?? 0, "0.000");
+        Row(text, "heap after full collection at the end (MB)", runs, EndHeap, "0.0");
+        Row(text, "frame median, first minute (ms)", runs, r => (r.Timing.Minutes.FirstOrDefault() ?? r.Timing.AtEnd)?.MedianMs ?? 0, "0.000");
+        Row(text, "frame median, last full minute (ms)", runs, r => LastTiming(r)?.MedianMs ?? 0, "0.000");
+        Row(text, "frame p95, last full minute (ms)", runs, r => LastTiming(r)?.P95Ms ?? 0, "0.000");
         text.AppendLine();
     }
 
@@ -92,7 +92,7 @@ public static class PlaytestReport
     {
         text.AppendLine("## Every run");
         text.AppendLine();
-        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last min (ms) | state hash |");
+        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last full min (ms) | state hash |");
         text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var run in runs)
         {
@@ -102,7 +102,7 @@ public static class PlaytestReport
             text.AppendLine(Invariant(
                 $"| {run.Settings.Seed} | {(f.Died ? "fell" : "alive")} | {f.SurvivalSeconds:0} | {f.ArmiesRaised} | {f.PeakArmy} | {f.FinalArmy} | {f.Kills} | ") +
                 Invariant($"{f.StandoffSeconds:0.0} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
-                Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {timing?.HeapMb:0.0} | ") +
+                Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {EndHeap(run):0.0} | ") +
                 Invariant($"{timing?.MedianMs:0.000} / {timing?.P95Ms:0.000} | `{f.StateHash}` |"));
         }
 
@@ -120,9 +120,12 @@ public static class PlaytestReport
         text.AppendLine("- Frame cost: a stopwatch around each engine frame (every step, task, tween and physics step; no drawing).");
     }
 
-    private static MinuteCounts? LastCounts(RunResult run) => run.Figures.Minutes.LastOrDefault();
+    private static MinuteCounts? LastCounts(RunResult run) => run.Figures.AtEnd ?? run.Figures.Minutes.LastOrDefault();
 
-    private static MinuteTiming? LastTiming(RunResult run) => run.Timing.Minutes.LastOrDefault();
+    // The last full minute's frames (a run's last part may be a few frames); the heap as the run ended.
+    private static MinuteTiming? LastTiming(RunResult run) => run.Timing.Minutes.LastOrDefault() ?? run.Timing.AtEnd;
+
+    private static double EndHeap(RunResult run) => run.Timing.AtEnd?.HeapMb ?? LastTiming(run)?.HeapMb ?? 0;
 
     private static double Med<T>(IEnumerable<T> items, Func<T, double> value) => Stats.Median(items.Select(value));
 

@@ -6,7 +6,9 @@ namespace Muster.Playtest;
 /// <summary>
 /// Plays to grow: flees enemy armies stronger than its own when they come near, else steers to the nearest
 /// fallen enemy army and taps its revive marker once it is on screen, else closes in on the nearest weaker
-/// army, else roams the arena. With a raising limit it stops tapping (and seeking fallen armies) at that size.
+/// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
+/// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
+/// stops tapping (and seeking fallen armies) at that size.
 /// </summary>
 public sealed class SmartBot : IPlaytestBot
 {
@@ -20,12 +22,19 @@ public sealed class SmartBot : IPlaytestBot
     private const float MARKER_MARGIN_PIXELS = 24f;
     private const float TAP_INTERVAL = 0.25f;
     private const float ROAM_SECONDS = 6f;
+    private const float CHASE_PROGRESS = 0.5f;
+    private const float CHASE_PATIENCE_SECONDS = 10f;
+    private const float LEAVE_ALONE_SECONDS = 60f;
 
     private readonly Random _random;
     private readonly int? _stopRaisingAt;
     private float _nextTap;
     private Vector2 _roamPoint;
     private float _nextRoam;
+    private readonly Dictionary<GroupController, float> _leftAloneUntil = new();
+    private GroupController? _chased;
+    private float _chasedBest;
+    private float _chasedSince;
 
     public SmartBot(int seed, int? stopRaisingAt)
     {
@@ -66,6 +75,12 @@ public sealed class SmartBot : IPlaytestBot
 
             var (centre, radius) = FieldView.SearchCircle(enemy);
             var distance = Vector2.Distance(me, centre);
+            var leftAlone = _leftAloneUntil.TryGetValue(enemy, out var until) && gameSeconds < until;
+            if (enemy.IsGroupDied && leftAlone)
+            {
+                continue;
+            }
+
             if (enemy.IsGroupDied)
             {
                 if (raising && distance < fallenDistance)
@@ -83,7 +98,7 @@ public sealed class SmartBot : IPlaytestBot
                 var away = me - centre;
                 flee += away / MathF.Max(away.LengthSquared(), 0.01f);
             }
-            else if (strength < myStrength * WEAKER && distance < preyDistance)
+            else if (!leftAlone && strength < myStrength * WEAKER && distance < preyDistance)
             {
                 prey = enemy;
                 preyDistance = distance;
@@ -98,8 +113,29 @@ public sealed class SmartBot : IPlaytestBot
             return;
         }
 
-        var target = fallen?.GetAverageVector() ?? prey?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
+        var chased = fallen ?? prey;
+        if (chased != null)
+        {
+            Chase(chased, fallen != null ? fallenDistance : preyDistance, gameSeconds);
+        }
+
+        var target = chased?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
         hands.Steer(Towards(me, target));
+    }
+
+    private void Chase(GroupController group, float distance, float gameSeconds)
+    {
+        if (group != _chased || distance < _chasedBest - CHASE_PROGRESS)
+        {
+            _chased = group;
+            _chasedBest = distance;
+            _chasedSince = gameSeconds;
+        }
+        else if (gameSeconds - _chasedSince > CHASE_PATIENCE_SECONDS)
+        {
+            _leftAloneUntil[group] = gameSeconds + LEAVE_ALONE_SECONDS;
+            _chased = null;
+        }
     }
 
     private void TapAMarker(FieldView field, PlayerHands hands, float gameSeconds)
