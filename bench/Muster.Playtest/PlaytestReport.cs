@@ -9,7 +9,7 @@ public static class PlaytestReport
 {
     private const double QUIET_MARK_SECONDS = 120;
 
-    public static string Write(PlaytestOptions options, IReadOnlyList<RunResult> runs, TimeSpan wall, string plotFile)
+    public static string Write(PlaytestOptions options, IReadOnlyList<RunResult> runs, IReadOnlyList<RunFailure> failures, TimeSpan wall, string plotFile)
     {
         var settings = options.SettingsFor(0);
         var text = new StringBuilder();
@@ -29,6 +29,7 @@ public static class PlaytestReport
 
         text.AppendLine("Every figure but the frame costs and the heap is the same for the same seed and bot.");
         text.AppendLine();
+        Problems(text, runs, failures);
         text.AppendLine(Invariant($"![army size and frame cost against time]({plotFile})"));
         text.AppendLine();
         Summary(text, runs);
@@ -104,6 +105,30 @@ public static class PlaytestReport
                 Invariant($"{f.StandoffSeconds:0.0} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
                 Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {EndHeap(run):0.0} | ") +
                 Invariant($"{timing?.MedianMs:0.000} / {timing?.P95Ms:0.000} | `{f.StateHash}` |"));
+        }
+
+        text.AppendLine();
+    }
+
+    private static void Problems(StringBuilder text, IReadOnlyList<RunResult> runs, IReadOnlyList<RunFailure> failures)
+    {
+        foreach (var failure in failures)
+        {
+            text.AppendLine(Invariant($"**Seed {failure.Seed} could not be played:** {failure.Reason.ReplaceLineEndings(" ")}"));
+            text.AppendLine();
+        }
+
+        var logged = runs.Where(r => r.Log.Errors + r.Log.Warnings > 0).ToList();
+        if (logged.Count == 0)
+        {
+            return;
+        }
+
+        text.AppendLine(Invariant($"The game logged warnings or errors in {logged.Count} of {runs.Count} games:"));
+        text.AppendLine();
+        foreach (var run in logged)
+        {
+            text.AppendLine(Invariant($"- seed {run.Settings.Seed}: {run.Log.Errors} errors, {run.Log.Warnings} warnings; first: {string.Join(" / ", run.Log.First.Select(l => l.ReplaceLineEndings(" ")))}"));
         }
 
         text.AppendLine();

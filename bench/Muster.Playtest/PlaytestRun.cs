@@ -30,6 +30,7 @@ public sealed class PlaytestRun
     private readonly List<double> _frameMsBySecond = new();
     private MinuteTiming? _endTiming;
     private int _kills;
+    private int _pausedPresses;
     private int _raised;
     private bool _died;
     private double _now;
@@ -50,6 +51,7 @@ public sealed class PlaytestRun
     {
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessGameSession(settings.Seed, "muster-playtest-");
+        using var log = new LogTally();
         var run = new PlaytestRun(settings, session);
         run.EnterGame();
         run.PressStart();
@@ -60,7 +62,7 @@ public sealed class PlaytestRun
             AtEnd = run._endTiming,
             FrameMsBySecond = run._frameMsBySecond.ToArray(),
             WallSeconds = wall.Elapsed.TotalSeconds,
-        });
+        }, log.Take());
     }
 
     private void EnterGame()
@@ -118,9 +120,24 @@ public sealed class PlaytestRun
         var stopwatch = new Stopwatch();
         var peakArmy = FieldView.Living(_field.Player);
         var frame = 0;
+        var startup = GameStartup.s_instance;
         while (frame < frames && !_died)
         {
-            bot.Act(_field, _hands, (float)_now);
+            if (GameStartup.s_instance != startup)
+            {
+                throw new PlaytestException($"the game restarted at {_now:0.0} s of play (a press landed on a restart button)");
+            }
+
+            var paused = GameManager.s_isPause;
+            if (paused)
+            {
+                Resume();
+            }
+            else
+            {
+                bot.Act(_field, _hands, (float)_now);
+            }
+
             _hands.BeforeFrame();
             stopwatch.Restart();
             engine.RunFrame(frameSeconds);
@@ -131,7 +148,11 @@ public sealed class PlaytestRun
 
             _costs.Add(stopwatch.Elapsed.TotalMilliseconds);
             _blows.Observe(_field.PooledUnits);
-            _standoffs.Observe(_field, _blows, frameSeconds, _now);
+            if (!paused)
+            {
+                _standoffs.Observe(_field, _blows, frameSeconds, _now);
+            }
+
             _arena.Observe(_field);
             var army = FieldView.Living(_field.Player);
             peakArmy = Math.Max(peakArmy, army);
@@ -168,6 +189,7 @@ public sealed class PlaytestRun
             FallenOnFieldAtEnd = _arena.FallenOnField,
             PeakFallenOnField = _arena.PeakFallenOnField,
             Taps = _hands.Taps,
+            ContinuePresses = _pausedPresses,
             Minutes = _minuteCounts,
             AtEnd = endCounts,
             ArmyBySecond = _armyBySecond.ToArray(),
@@ -192,6 +214,16 @@ public sealed class PlaytestRun
         GC.Collect();
         var heapMb = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         return (counts, new MinuteTiming(minute, Math.Round(median, 4), Math.Round(p95, 4), Math.Round(heapMb, 2)));
+    }
+
+    // A press that opened the pause window (a button under a marker): the player presses continue.
+    private void Resume()
+    {
+        if (_field.OpenPauseWindowContinue is { } button && _hands.CanTap)
+        {
+            _hands.Tap(FieldView.CentreOf(button));
+            _pausedPresses++;
+        }
     }
 
     private void OnUnitDied()

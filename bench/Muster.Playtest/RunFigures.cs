@@ -39,6 +39,9 @@ public sealed record RunFigures
 
     public int Taps { get; init; }
 
+    /// <summary>Presses on the pause window's continue button (the game was paused by a press meant for the field).</summary>
+    public int ContinuePresses { get; init; }
+
     public List<MinuteCounts> Minutes { get; init; } = new();
 
     /// <summary>The field when the run ended (its minute is the one in progress).</summary>

@@ -5,7 +5,7 @@ namespace Muster.Playtest;
 
 /// <summary>
 /// Plays to grow: flees enemy armies stronger than its own when they come near, else steers to the nearest
-/// fallen enemy army and taps its revive marker once it is on screen, else closes in on the nearest weaker
+/// fallen enemy army and taps its revive marker once it is on screen and clear of the buttons, else closes in on the nearest weaker
 /// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
 /// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
 /// stops tapping (and seeking fallen armies) at that size.
@@ -154,7 +154,8 @@ public sealed class SmartBot : IPlaytestBot
                 continue;
             }
 
-            if (field.MarkerOnScreen(enemy, MARKER_MARGIN_PIXELS) is { } point && hands.Tap(point))
+            // A marker under a button (pause, restart) is left until the camera brings it clear, as a player would.
+            if (field.MarkerOnScreen(enemy, MARKER_MARGIN_PIXELS) is { } point && !FieldView.ButtonAt(point) && hands.Tap(point))
             {
                 _nextTap = gameSeconds + TAP_INTERVAL;
                 return;
