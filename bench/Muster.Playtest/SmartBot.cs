@@ -4,7 +4,7 @@ using Muster.Game.Battle;
 namespace Muster.Playtest;
 
 /// <summary>
-/// Plays to grow: flees enemy armies stronger than its own when they come near, else steers to the nearest
+/// Plays to grow: flees when the enemy armies near it are together stronger than its own, else steers to the nearest
 /// fallen enemy army and taps its revive marker once it is on screen and clear of the buttons, else closes in on the nearest weaker
 /// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
 /// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
@@ -13,7 +13,7 @@ namespace Muster.Playtest;
 public sealed class SmartBot : IPlaytestBot
 {
     private const float STRONGER = 1.1f;
-    private const float WEAKER = 0.9f;
+    private const float WEAKER = 0.7f;
     private const float DANGER_MARGIN = 3f;
     private const float WALL_MARGIN = 2f;
     private const float ARRIVED = 0.5f;
@@ -32,6 +32,7 @@ public sealed class SmartBot : IPlaytestBot
     private Vector2 _roamPoint;
     private float _nextRoam;
     private readonly Dictionary<GroupController, float> _leftAloneUntil = new();
+    private readonly List<Sighting> _standing = new();
     private GroupController? _chased;
     private float _chasedBest;
     private float _chasedSince;
@@ -59,11 +60,9 @@ public sealed class SmartBot : IPlaytestBot
             TapAMarker(field, hands, gameSeconds);
         }
 
-        var flee = Vector2.Zero;
         GroupController? fallen = null;
-        GroupController? prey = null;
         var fallenDistance = float.MaxValue;
-        var preyDistance = float.MaxValue;
+        _standing.Clear();
         var enemies = field.Enemies;
         for (var i = 0; i < enemies.Count; i++)
         {
@@ -74,35 +73,46 @@ public sealed class SmartBot : IPlaytestBot
             }
 
             var (centre, radius) = FieldView.SearchCircle(enemy);
-            var distance = Vector2.Distance(me, centre);
             var leftAlone = _leftAloneUntil.TryGetValue(enemy, out var until) && gameSeconds < until;
-            if (enemy.IsGroupDied && leftAlone)
+            if (!enemy.IsGroupDied)
             {
+                _standing.Add(new Sighting(enemy, centre, radius, ArmyStrength.Of(enemy), leftAlone));
                 continue;
             }
 
-            if (enemy.IsGroupDied)
+            var distance = Vector2.Distance(me, centre);
+            if (raising && !leftAlone && distance < fallenDistance)
             {
-                if (raising && distance < fallenDistance)
-                {
-                    fallen = enemy;
-                    fallenDistance = distance;
-                }
+                fallen = enemy;
+                fallenDistance = distance;
+            }
+        }
 
-                continue;
+        // Armies that stand together fight together: strength is summed over the ones near each other.
+        var flee = Vector2.Zero;
+        var danger = 0f;
+        GroupController? prey = null;
+        var preyDistance = float.MaxValue;
+        foreach (var sighting in _standing)
+        {
+            var distance = Vector2.Distance(me, sighting.Centre);
+            if (distance < myRadius + sighting.Radius + DANGER_MARGIN)
+            {
+                danger += sighting.Strength;
+                var away = me - sighting.Centre;
+                flee += away * sighting.Strength / MathF.Max(away.LengthSquared(), 0.01f);
             }
 
-            var strength = ArmyStrength.Of(enemy);
-            if (strength > myStrength * STRONGER && distance < myRadius + radius + DANGER_MARGIN)
+            if (!sighting.LeftAlone && distance < preyDistance && GangStrength(sighting) < myStrength * WEAKER)
             {
-                var away = me - centre;
-                flee += away / MathF.Max(away.LengthSquared(), 0.01f);
-            }
-            else if (!leftAlone && strength < myStrength * WEAKER && distance < preyDistance)
-            {
-                prey = enemy;
+                prey = sighting.Group;
                 preyDistance = distance;
             }
+        }
+
+        if (danger <= myStrength * STRONGER)
+        {
+            flee = Vector2.Zero;
         }
 
         if (flee != Vector2.Zero)
@@ -121,6 +131,20 @@ public sealed class SmartBot : IPlaytestBot
 
         var target = chased?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
         hands.Steer(Towards(me, target));
+    }
+
+    private float GangStrength(Sighting of)
+    {
+        var total = 0f;
+        foreach (var other in _standing)
+        {
+            if (Vector2.Distance(of.Centre, other.Centre) < of.Radius + other.Radius + DANGER_MARGIN)
+            {
+                total += other.Strength;
+            }
+        }
+
+        return total;
     }
 
     private void Chase(GroupController group, float distance, float gameSeconds)
@@ -214,4 +238,6 @@ public sealed class SmartBot : IPlaytestBot
 
         return push;
     }
+
+    private readonly record struct Sighting(GroupController Group, Vector2 Centre, float Radius, float Strength, bool LeftAlone);
 }
