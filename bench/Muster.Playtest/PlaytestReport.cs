@@ -16,7 +16,7 @@ public static class PlaytestReport
         text.AppendLine(Invariant($"# Playtest: {settings.BotLabel}, {settings.Mode.ToString().ToLowerInvariant()}, {runs.Count} seeds × {options.Minutes} min"));
         text.AppendLine();
         text.AppendLine(Invariant($"{DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; {Environment.ProcessorCount} cores, {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}; seeds {string.Join(", ", runs.Select(r => r.Settings.Seed))}."));
-        text.AppendLine(Invariant($"Whole run {wall.TotalSeconds:0} s of wall time with up to {options.Parallel} games at once."));
+        text.AppendLine(Invariant($"Whole run {wall.TotalSeconds:0} s of wall time, {options.Parallel} at a time."));
         text.AppendLine();
         if (options.Parallel > 1)
         {
@@ -24,7 +24,7 @@ public static class PlaytestReport
         }
         else
         {
-            text.AppendLine("Frame costs were measured one game at a time.");
+            text.AppendLine("Frame costs were measured one game at a time (other programs on the machine may still have run).");
         }
 
         text.AppendLine("Every figure but the frame costs and the heap is the same for the same seed and bot.");
