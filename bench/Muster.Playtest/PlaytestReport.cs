@@ -93,8 +93,8 @@ public static class PlaytestReport
     {
         text.AppendLine("## Every run");
         text.AppendLine();
-        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last full min (ms) | state hash |");
-        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | longest: from (s), apart, armies, enemy outside | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last full min (ms) | state hash |");
+        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var run in runs)
         {
             var f = run.Figures;
@@ -102,7 +102,7 @@ public static class PlaytestReport
             var timing = LastTiming(run);
             text.AppendLine(Invariant(
                 $"| {run.Settings.Seed} | {(f.Died ? "fell" : "alive")} | {f.SurvivalSeconds:0} | {f.ArmiesRaised} | {f.PeakArmy} | {f.FinalArmy} | {f.Kills} | ") +
-                Invariant($"{f.StandoffSeconds:0.0} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
+                Invariant($"{f.StandoffSeconds:0.0} | {Describe(f.LongestStandoff)} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
                 Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {EndHeap(run):0.0} | ") +
                 Invariant($"{timing?.MedianMs:0.000} / {timing?.P95Ms:0.000} | `{f.StateHash}` |"));
         }
@@ -139,11 +139,15 @@ public static class PlaytestReport
         text.AppendLine("## What the figures mean");
         text.AppendLine();
         text.AppendLine("- Survival: seconds of play from the press that starts the game to the fall of the army's last unit (or the end of the run).");
-        text.AppendLine("- Standoff seconds: the longest time the player's army and a standing enemy army stayed within search range (either centre inside the other's search circle) with no blow landing on either (no unit of either losing health).");
+        text.AppendLine("- Standoff seconds: the longest time the player's army and a standing enemy army stayed within search range (either centre inside the other's search circle) with no blow landing on either (no unit of either losing health). The longest is described in the table of runs: when it began, how far apart the centres stood, both armies' living units, and whether the enemy army stood outside the arena.");
         text.AppendLine("- Outside the arena: an army counts when, as it is spawned or as it falls, its centre or any of its units lies beyond the arena's edge.");
         text.AppendLine("- Pools: every unit, group and projectile object the pools hold (in use or free). Heap: after a full collection at the end of each minute.");
         text.AppendLine("- Frame cost: a stopwatch around each engine frame (every step, task, tween and physics step; no drawing).");
     }
+
+    private static string Describe(StandoffRecord? standoff) => standoff == null
+        ? "—"
+        : Invariant($"{standoff.StartSecond:0}, {standoff.Distance:0.00}, {standoff.PlayerArmy} v {standoff.EnemyArmy}, {(standoff.EnemyOutside ? "yes" : "no")}");
 
     private static MinuteCounts? LastCounts(RunResult run) => run.Figures.AtEnd ?? run.Figures.Minutes.LastOrDefault();
 
