@@ -22,9 +22,20 @@ public sealed class BattleScenario : IDisposable
     private readonly string _dataFolder;
     private readonly List<UnitController> _sampled = new();
 
-    public BattleScenario(int liveUnits, int seed)
+    /// <summary>A game built up to the given live units at once (the big battle).</summary>
+    public BattleScenario(int liveUnits, int seed, Action? configure = null)
+        : this(seed, start: true, configure)
+    {
+        Build(liveUnits);
+        BuiltUnits = LiveUnits();
+    }
+
+    /// <summary>The game scene loaded on the headless host; started or still waiting for the first press.</summary>
+    /// <param name="configure">Runs after the statics are reset and before the scene loads (levers).</param>
+    public BattleScenario(int seed, bool start, Action? configure = null)
     {
         GameStatics.ResetAll();
+        configure?.Invoke();
         _dataFolder = Path.Combine(Path.GetTempPath(), "muster-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         var platform = new TestPlatform(_dataFolder);
@@ -36,10 +47,11 @@ public sealed class BattleScenario : IDisposable
         GameApp.Register(Host.Engine);
         Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
         Host.Step();
-        GameStartup.s_instance.GameManager.StartGame();
-        Host.Step();
-        Build(liveUnits);
-        BuiltUnits = LiveUnits();
+        if (start)
+        {
+            GameStartup.s_instance.GameManager.StartGame();
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -47,6 +59,9 @@ public sealed class BattleScenario : IDisposable
     public EngineHost Engine => Host.Engine;
 
     public int BuiltUnits { get; }
+
+    /// <summary>The player's army now.</summary>
+    public int ArmyUnits() => Player.UnitController.Count;
 
     private static GroupManager Manager => GameStartup.s_instance.GroupManager;
 
@@ -80,7 +95,7 @@ public sealed class BattleScenario : IDisposable
             }
 
             _sampled.Add(unit);
-            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius * unit.Transform.LossyScale.X, unit.SceneObject.Layer));
+            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius, unit.SceneObject.Layer));
         }
 
         return samples;
@@ -120,19 +135,6 @@ public sealed class BattleScenario : IDisposable
         return recording;
     }
 
-    /// <summary>Every army as its next frame step would see it (its nearby list from this frame's query).</summary>
-    public List<GroupSnapshot> SnapshotGroups()
-    {
-        var snapshots = new List<GroupSnapshot>();
-        Snapshot(Player, snapshots);
-        foreach (var group in Manager.GroupControllers)
-        {
-            Snapshot(group, snapshots);
-        }
-
-        return snapshots;
-    }
-
     public void Dispose()
     {
         GameStatics.ResetAll();
@@ -146,51 +148,6 @@ public sealed class BattleScenario : IDisposable
         {
             // Left to the system's temp cleaning.
         }
-    }
-
-    private static void Snapshot(GroupController group, List<GroupSnapshot> into)
-    {
-        var units = group.UnitController;
-        if (units.Count == 0)
-        {
-            return;
-        }
-
-        group.FindNearbyEnemies();
-        var enemies = group.NearbyEnemies;
-        var s = new GroupSnapshot(units.Count, enemies.Count);
-        var head = -1;
-        var best = float.MaxValue;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var u = units[i];
-            s.UnitPositions[i] = u.Transform.Position2;
-            s.AgentPositions[i] = new Vector2(u.Position.X, u.Position.Y);
-            s.Reach[i] = u.Unit.rangeAttack + u.ColliderRadius;
-            s.Radius[i] = u.ColliderRadius;
-            s.Fallen[i] = u.IsDied;
-            s.Marked[i] = u.TargetNear;
-            if (!u.IsDied && u.Setter.target != null)
-            {
-                var d = Vector2.Distance(u.Setter.target.Position2, u.Transform.Position2);
-                if (d < best)
-                {
-                    best = d;
-                    head = i;
-                }
-            }
-        }
-
-        s.Head = Math.Max(head, 0);
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            s.EnemyPositions[i] = e.Transform.Position2;
-            s.EnemyRadius[i] = e.ColliderRadius;
-            s.EnemyFallen[i] = e.IsDied;
-        }
-
-        into.Add(s);
     }
 
     private static IEnumerable<UnitController> AllUnits()

@@ -2,7 +2,7 @@ using ScottPlot;
 
 namespace Muster.Bench;
 
-/// <summary>The PNG: every measured frame's time against the live units at that frame, battle and physics floor.</summary>
+/// <summary>The PNG: every measured steady frame's time against the live units at that frame, battle and physics floor.</summary>
 public static class FramePlot
 {
     public static void Save(string path, IReadOnlyList<SizeResult> results, string title)
@@ -42,10 +42,10 @@ public static class FramePlot
         floorMedians.MarkerSize = 8;
         floorMedians.LegendText = "physics median";
 
-        var budget = plot.Add.HorizontalLine(8);
+        var budget = plot.Add.HorizontalLine(16.7);
         budget.Color = Colors.Red.WithAlpha(0.6);
         budget.LinePattern = LinePattern.Dashed;
-        budget.LegendText = "8 ms";
+        budget.LegendText = "16.7 ms (60 fps)";
 
         plot.Title(title);
         plot.XLabel("live units");

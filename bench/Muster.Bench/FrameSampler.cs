@@ -10,17 +10,22 @@ namespace Muster.Bench;
 /// </summary>
 public static class FrameSampler
 {
-    public static FrameSeries Measure(int frames, Action frame, Func<int> liveUnits, Func<double>? part = null)
+    public static FrameSeries Measure(int frames, Action frame, Func<int> liveUnits, Func<double>? part = null, bool collectFirst = true)
     {
         var series = new FrameSeries(frames);
         var times = series.Milliseconds;
         var live = series.LiveUnits;
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
 
-        // A clean heap, so the measure starts from the same point at every size.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // A clean heap, so the measure starts from the same point at every size (not for the first seconds
+        // after building: they are measured as a player meets them).
+        if (collectFirst)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);

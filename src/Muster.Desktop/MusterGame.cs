@@ -20,6 +20,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 {
     private static readonly Color FallbackBackground = new(0.08f, 0.08f, 0.1f);
 
+    /// <summary>The most updates the window runs before drawing again (one lost frame is still made up).</summary>
+    public const int MAX_UPDATES_PER_DRAW = 2;
+
     private readonly EngineHost _host;
     private readonly LaunchOptions _options;
     private readonly string _firstScene;
@@ -60,6 +63,10 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         // tuned for 60 frames a second; a fast monitor must not make arrows fly faster.
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+
+        // A slow stretch plays slowly instead of freezing and then fast-forwarding: MonoGame catches up on
+        // lost time with up to 500 ms of updates before it draws again; this keeps it to a few.
+        MaxElapsedTime = TimeSpan.FromTicks(TargetElapsedTime.Ticks * MAX_UPDATES_PER_DRAW);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Muster";
@@ -75,6 +82,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
         _host.Scenes.LoadSceneNow(_firstScene);
+        StartWarmingCode();
     }
 
     protected override void LoadContent()
@@ -112,6 +120,10 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _input!.Feed(pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
         _host.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         _frameOpen = true;
+        if (_options.LogFps)
+        {
+            _fps.Updated();
+        }
         if (_host.IsQuitting && !_shutDown)
         {
             Exit();

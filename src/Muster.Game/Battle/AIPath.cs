@@ -9,7 +9,7 @@ namespace Custom.AI;
 /// Walks the unit's body straight towards <see cref="destination"/> at <see cref="maxSpeed"/> in every physics
 /// step and stands inside the arrival radius. No path planning: bodies keep units apart.
 /// </summary>
-public sealed class AIPath : Component
+public sealed partial class AIPath : Component
 {
     public Vector2 destination;
     public Vector2 velocity;
@@ -30,9 +30,23 @@ public sealed class AIPath : Component
         }
 
         var p = m_rigidbody.Position;
+        if (KeepsResting())
+        {
+            velocity = Vector2.Zero;
+            Position = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+
         var d = destination - p;
         velocity = d.Length() > MIN_DISTANCE_TO_FOLLOW ? Vector2.Normalize(d) : Vector2.Zero;
         var q = p + (velocity * maxSpeed * Time.Delta);
+        if (GoesToRest(p, q))
+        {
+            velocity = Vector2.Zero;
+            Position = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+
         Position = new Vector3(q.X, q.Y, 0f);
         m_rigidbody.MovePosition(q);
     }

@@ -23,7 +23,9 @@ public sealed partial class AmmoController : Component
     public float Damage;
     private const string _unitNameLayer = "Unit";
     private TaskToken _disablerIEnum;
-    private readonly List<Collider2D> _hits = new();
+    // PERF: room for a shot landing in a packed crowd, so its first such hit grows no list mid-battle.
+    private readonly List<Collider2D> _hits = new(HIT_ROOM);
+    private const int HIT_ROOM = 16;
     private readonly WaitSeconds _lifetimeWait = new(LIFETIME);
     private PictureTween _grow;
 
