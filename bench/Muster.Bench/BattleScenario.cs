@@ -1,13 +1,10 @@
 using System.Numerics;
-using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
-using Muster.Engine.Platform;
-using Muster.Engine.Platform.Testing;
-using Muster.Engine.Storage;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
 using Muster.Game.Game;
+using Muster.Testing;
 
 namespace Muster.Bench;
 
@@ -19,7 +16,7 @@ namespace Muster.Bench;
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
-    private readonly string _dataFolder;
+    private readonly HeadlessGameSession _session;
     private readonly List<UnitController> _sampled = new();
 
     /// <summary>A game built up to the given live units at once (the big battle).</summary>
@@ -34,17 +31,9 @@ public sealed class BattleScenario : IDisposable
     /// <param name="configure">Runs after the statics are reset and before the scene loads (levers).</param>
     public BattleScenario(int seed, bool start, Action? configure = null)
     {
-        GameStatics.ResetAll();
+        _session = new HeadlessGameSession(seed, "muster-bench-");
         configure?.Invoke();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "muster-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        var platform = new TestPlatform(_dataFolder);
-        AppPlatform.Current = platform;
-        Preferences.Current = new PreferencesStore(_dataFolder, platform.Clock);
-        Log.WriteToConsole = false;
-
-        Host = new HeadlessHost(seed);
-        GameApp.Register(Host.Engine);
+        Host = _session.Headless;
         Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
         Host.Step();
         if (start)
@@ -135,20 +124,7 @@ public sealed class BattleScenario : IDisposable
         return recording;
     }
 
-    public void Dispose()
-    {
-        GameStatics.ResetAll();
-        Preferences.Current = null;
-        AppPlatform.Current = null;
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left to the system's temp cleaning.
-        }
-    }
+    public void Dispose() => _session.Dispose();
 
     private static IEnumerable<UnitController> AllUnits()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Muster.Engine.Physics;
 
 namespace Muster.Bench;
 
@@ -71,7 +72,7 @@ public static class BenchRunner
         log.WriteLine($"{tag} battle world at the end: {world.BodyCount} bodies ({world.AetherBodyCount} in Aether), {world.ColliderCount} colliders, {battleContacts} contacts; {bodies.Count} unit bodies sampled");
         var floorWarmUp = Math.Min(options.WarmUpFrames, FLOOR_WARM_FRAMES);
         var moves = scenario.RecordMoves(floorWarmUp + options.Frames);
-        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed);
+        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed, scenario.Engine.Physics);
         floor.Step(floorWarmUp);
         var floorBodies = floor.BodyCount;
         var floorSeries = FrameSampler.Measure(options.Frames, floor.RunFrame, () => floorBodies);
@@ -93,8 +94,10 @@ public static class BenchRunner
         List<BodySample> bodies;
         bool[,] layers;
         MoveRecording moves;
+        PhysicsWorld solver;
         using (var scenario = new BattleScenario(WARM_UNITS, options.Seed + 1))
         {
+            solver = scenario.Engine.Physics;
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < WARM_SECONDS)
             {
                 scenario.Host.Step(10);
@@ -105,7 +108,7 @@ public static class BenchRunner
             moves = scenario.RecordMoves(600);
         }
 
-        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed + 1);
+        var floor = new PhysicsFloor(bodies, moves, layers, options.Seed + 1, solver);
         start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < WARM_SECONDS / 2)
         {

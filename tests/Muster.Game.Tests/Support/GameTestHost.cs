@@ -1,10 +1,10 @@
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
-using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Testing;
 
 namespace Muster.Game.Tests.Support;
 
@@ -15,34 +15,26 @@ namespace Muster.Game.Tests.Support;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
+    private readonly HeadlessGameSession _session;
+
     public GameTestHost(int seed = 1, bool loadGame = true)
     {
-        GameStatics.ResetAll();
-        DataFolder = Path.Combine(Path.GetTempPath(), "muster-game-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        Platform = new TestPlatform(DataFolder);
-        AppPlatform.Current = Platform;
-        Store = new PreferencesStore(DataFolder, Platform.Clock);
-        Preferences.Current = Store;
-        Log.WriteToConsole = false;
+        _session = new HeadlessGameSession(seed, "muster-game-tests-");
         Log.Capture = true;
         Log.ClearCaptured();
-
-        Headless = new HeadlessHost(seed);
-        GameApp.Register(Engine);
         if (loadGame)
         {
             LoadGame();
         }
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => _session.DataFolder;
 
-    public TestPlatform Platform { get; }
+    public TestPlatform Platform => _session.Platform;
 
-    public PreferencesStore Store { get; }
+    public PreferencesStore Store => _session.Store;
 
-    public HeadlessHost Headless { get; }
+    public HeadlessHost Headless => _session.Headless;
 
     public EngineHost Engine => Headless.Engine;
 
@@ -83,18 +75,8 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetAll();
-        Preferences.Current = null;
-        AppPlatform.Current = null;
+        _session.Dispose();
         Log.Capture = false;
         Log.ClearCaptured();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left to the system's temp cleaning.
-        }
     }
 }

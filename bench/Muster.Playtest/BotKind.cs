@@ -1,0 +1,8 @@
+namespace Muster.Playtest;
+
+public enum BotKind
+{
+    Idle,
+    Random,
+    Smart,
+}

@@ -1,0 +1,7 @@
+namespace Muster.Playtest;
+
+public enum PlayMode
+{
+    Sandbox,
+    Levels,
+}

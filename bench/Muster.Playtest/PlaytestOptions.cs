@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Muster.Playtest;
+
+/// <summary>The command line. <c>--seeds 20</c> plays seeds 1 to 20; <c>--seeds 3,7,9</c> plays those.</summary>
+public sealed class PlaytestOptions
+{
+    public const string WORKER_FLAG = "--worker";
+
+    public BotKind Bot { get; private set; } = BotKind.Smart;
+
+    public IReadOnlyList<int> Seeds { get; private set; } = Enumerable.Range(1, 20).ToArray();
+
+    public int Minutes { get; private set; } = 10;
+
+    public int? StopRaisingAt { get; private set; }
+
+    public PlayMode Mode { get; private set; } = PlayMode.Sandbox;
+
+    public int Parallel { get; private set; } = Math.Max(1, Environment.ProcessorCount - 1);
+
+    public string? Out { get; private set; }
+
+    /// <summary>Set in a child process: play this one seed and print its result as JSON.</summary>
+    public bool Worker { get; private set; }
+
+    public static string Usage =>
+        "usage: Muster.Playtest [--bot idle|random|smart] [--stop-raising-at N] [--seeds N|a,b,c | --seed S] [--minutes M]\n" +
+        "                       [--mode sandbox|levels] [--parallel P] [--out results.md]";
+
+    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes * 60, StopRaisingAt, Mode);
+
+    /// <summary>The arguments a child process gets to play one seed of this run.</summary>
+    public IEnumerable<string> WorkerArguments(int seed)
+    {
+        yield return WORKER_FLAG;
+        yield return "--bot";
+        yield return Bot.ToString().ToLowerInvariant();
+        yield return "--seed";
+        yield return seed.ToString(CultureInfo.InvariantCulture);
+        yield return "--minutes";
+        yield return Minutes.ToString(CultureInfo.InvariantCulture);
+        yield return "--mode";
+        yield return Mode.ToString().ToLowerInvariant();
+        if (StopRaisingAt is { } n)
+        {
+            yield return "--stop-raising-at";
+            yield return n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public static PlaytestOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new PlaytestOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == WORKER_FLAG)
+            {
+                options.Worker = true;
+                continue;
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                throw new ArgumentException($"{name} needs a value");
+            }
+
+            var value = args[++i];
+            switch (name)
+            {
+                case "--bot":
+                    options.Bot = ParseEnum<BotKind>(name, value);
+                    break;
+                case "--seeds":
+                    options.Seeds = ParseSeeds(value);
+                    break;
+                case "--seed":
+                    options.Seeds = new[] { ParseSeed(value) };
+                    break;
+                case "--minutes":
+                    options.Minutes = ParsePositive(name, value);
+                    break;
+                case "--stop-raising-at":
+                    options.StopRaisingAt = ParsePositive(name, value);
+                    break;
+                case "--mode":
+                    options.Mode = ParseEnum<PlayMode>(name, value);
+                    break;
+                case "--parallel":
+                    options.Parallel = ParsePositive(name, value);
+                    break;
+                case "--out":
+                    options.Out = value;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option {name}");
+            }
+        }
+
+        if (options.StopRaisingAt != null && options.Bot != BotKind.Smart)
+        {
+            throw new ArgumentException("--stop-raising-at is an option of the smart bot");
+        }
+
+        return options;
+    }
+
+    private static int[] ParseSeeds(string value)
+    {
+        if (!value.Contains(','))
+        {
+            return Enumerable.Range(1, ParsePositive("--seeds", value)).ToArray();
+        }
+
+        return value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(ParseSeed)
+            .ToArray();
+    }
+
+    private static int ParseSeed(string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new ArgumentException($"\"{value}\" is not a seed");
+
+    private static int ParsePositive(string name, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException($"{name}: \"{value}\" is not a positive whole number");
+
+    private static T ParseEnum<T>(string name, string value) where T : struct, Enum =>
+        Enum.TryParse<T>(value, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
+            ? parsed
+            : throw new ArgumentException($"{name}: \"{value}\" is not one of {string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant()}");
+}

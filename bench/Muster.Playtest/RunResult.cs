@@ -1,0 +1,3 @@
+namespace Muster.Playtest;
+
+public sealed record RunResult(RunSettings Settings, RunFigures Figures, RunTiming Timing);

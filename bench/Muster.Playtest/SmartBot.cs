@@ -1,0 +1,216 @@
+using System.Numerics;
+using Muster.Game.Battle;
+
+namespace Muster.Playtest;
+
+/// <summary>
+/// Plays to grow: flees enemy armies stronger than its own when they come near, else steers to the nearest
+/// fallen enemy army and taps its revive marker once it is on screen, else closes in on the nearest weaker
+/// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
+/// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
+/// stops tapping (and seeking fallen armies) at that size.
+/// </summary>
+public sealed class SmartBot : IPlaytestBot
+{
+    private const float STRONGER = 1.1f;
+    private const float WEAKER = 0.9f;
+    private const float DANGER_MARGIN = 3f;
+    private const float WALL_MARGIN = 2f;
+    private const float ARRIVED = 0.5f;
+    private const float FULL_DEFLECTION_DISTANCE = 3f;
+    private const float LEAST_DEFLECTION = 0.35f;
+    private const float MARKER_MARGIN_PIXELS = 24f;
+    private const float TAP_INTERVAL = 0.25f;
+    private const float ROAM_SECONDS = 6f;
+    private const float CHASE_PROGRESS = 0.5f;
+    private const float CHASE_PATIENCE_SECONDS = 10f;
+    private const float LEAVE_ALONE_SECONDS = 60f;
+
+    private readonly Random _random;
+    private readonly int? _stopRaisingAt;
+    private float _nextTap;
+    private Vector2 _roamPoint;
+    private float _nextRoam;
+    private readonly Dictionary<GroupController, float> _leftAloneUntil = new();
+    private GroupController? _chased;
+    private float _chasedBest;
+    private float _chasedSince;
+
+    public SmartBot(int seed, int? stopRaisingAt)
+    {
+        _random = new Random(seed);
+        _stopRaisingAt = stopRaisingAt;
+    }
+
+    public void Act(FieldView field, PlayerHands hands, float gameSeconds)
+    {
+        var player = field.Player;
+        if (player.UnitController.Count == 0)
+        {
+            hands.Steer(Vector2.Zero);
+            return;
+        }
+
+        var (me, myRadius) = FieldView.SearchCircle(player);
+        var myStrength = ArmyStrength.Of(player);
+        var raising = _stopRaisingAt is not { } limit || player.UnitController.Count < limit;
+        if (raising)
+        {
+            TapAMarker(field, hands, gameSeconds);
+        }
+
+        var flee = Vector2.Zero;
+        GroupController? fallen = null;
+        GroupController? prey = null;
+        var fallenDistance = float.MaxValue;
+        var preyDistance = float.MaxValue;
+        var enemies = field.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!FieldView.InPlay(enemy))
+            {
+                continue;
+            }
+
+            var (centre, radius) = FieldView.SearchCircle(enemy);
+            var distance = Vector2.Distance(me, centre);
+            var leftAlone = _leftAloneUntil.TryGetValue(enemy, out var until) && gameSeconds < until;
+            if (enemy.IsGroupDied && leftAlone)
+            {
+                continue;
+            }
+
+            if (enemy.IsGroupDied)
+            {
+                if (raising && distance < fallenDistance)
+                {
+                    fallen = enemy;
+                    fallenDistance = distance;
+                }
+
+                continue;
+            }
+
+            var strength = ArmyStrength.Of(enemy);
+            if (strength > myStrength * STRONGER && distance < myRadius + radius + DANGER_MARGIN)
+            {
+                var away = me - centre;
+                flee += away / MathF.Max(away.LengthSquared(), 0.01f);
+            }
+            else if (!leftAlone && strength < myStrength * WEAKER && distance < preyDistance)
+            {
+                prey = enemy;
+                preyDistance = distance;
+            }
+        }
+
+        if (flee != Vector2.Zero)
+        {
+            var away = Vector2.Normalize(flee);
+            var turned = away + AwayFromWalls(me, field.ArenaHalf);
+            hands.Steer(turned.LengthSquared() > 0.01f ? Vector2.Normalize(turned) : new Vector2(-away.Y, away.X));
+            return;
+        }
+
+        var chased = fallen ?? prey;
+        if (chased != null)
+        {
+            Chase(chased, fallen != null ? fallenDistance : preyDistance, gameSeconds);
+        }
+
+        var target = chased?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
+        hands.Steer(Towards(me, target));
+    }
+
+    private void Chase(GroupController group, float distance, float gameSeconds)
+    {
+        if (group != _chased || distance < _chasedBest - CHASE_PROGRESS)
+        {
+            _chased = group;
+            _chasedBest = distance;
+            _chasedSince = gameSeconds;
+        }
+        else if (gameSeconds - _chasedSince > CHASE_PATIENCE_SECONDS)
+        {
+            _leftAloneUntil[group] = gameSeconds + LEAVE_ALONE_SECONDS;
+            _chased = null;
+        }
+    }
+
+    private void TapAMarker(FieldView field, PlayerHands hands, float gameSeconds)
+    {
+        if (gameSeconds < _nextTap || !hands.CanTap)
+        {
+            return;
+        }
+
+        var enemies = field.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!enemy.IsGroupDied || !FieldView.InPlay(enemy))
+            {
+                continue;
+            }
+
+            if (field.MarkerOnScreen(enemy, MARKER_MARGIN_PIXELS) is { } point && hands.Tap(point))
+            {
+                _nextTap = gameSeconds + TAP_INTERVAL;
+                return;
+            }
+        }
+    }
+
+    private Vector2 Roam(Vector2 me, Vector2 half, float gameSeconds)
+    {
+        if (gameSeconds >= _nextRoam || Vector2.Distance(me, _roamPoint) < ARRIVED)
+        {
+            _nextRoam = gameSeconds + ROAM_SECONDS;
+            var inner = Vector2.Max(half - new Vector2(WALL_MARGIN), Vector2.Zero);
+            _roamPoint = new Vector2(((_random.NextSingle() * 2f) - 1f) * inner.X, ((_random.NextSingle() * 2f) - 1f) * inner.Y);
+        }
+
+        return _roamPoint;
+    }
+
+    private static Vector2 Towards(Vector2 from, Vector2 to)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        if (distance < ARRIVED)
+        {
+            return Vector2.Zero;
+        }
+
+        var depth = Math.Clamp(distance / FULL_DEFLECTION_DISTANCE, LEAST_DEFLECTION, 1f);
+        return delta / distance * depth;
+    }
+
+    // Near a wall the flight turns along it instead of into it.
+    private static Vector2 AwayFromWalls(Vector2 me, Vector2 half)
+    {
+        var push = Vector2.Zero;
+        if (me.X > half.X - WALL_MARGIN)
+        {
+            push.X -= 1f;
+        }
+
+        if (me.X < -half.X + WALL_MARGIN)
+        {
+            push.X += 1f;
+        }
+
+        if (me.Y > half.Y - WALL_MARGIN)
+        {
+            push.Y -= 1f;
+        }
+
+        if (me.Y < -half.Y + WALL_MARGIN)
+        {
+            push.Y += 1f;
+        }
+
+        return push;
+    }
+}

@@ -1,0 +1,57 @@
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
+using Muster.Engine.Platform.Testing;
+using Muster.Engine.Storage;
+using Muster.Game.App;
+
+namespace Muster.Testing;
+
+/// <summary>
+/// The game as a fresh process would start it, with no window: every static the game keeps is reset, a test
+/// platform and a preferences store live in a temporary data folder, and a headless host on a fixed clock has
+/// the game's scenes registered (nothing is loaded yet). Dispose restores the process-wide access points and
+/// deletes the folder.
+/// </summary>
+public sealed class HeadlessGameSession : IDisposable
+{
+    public HeadlessGameSession(int seed = 1, string folderPrefix = "muster-session-")
+    {
+        GameStatics.ResetAll();
+        DataFolder = Path.Combine(Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Platform = new TestPlatform(DataFolder);
+        AppPlatform.Current = Platform;
+        Store = new PreferencesStore(DataFolder, Platform.Clock);
+        Preferences.Current = Store;
+        Log.WriteToConsole = false;
+
+        Headless = new HeadlessHost(seed);
+        GameApp.Register(Engine);
+    }
+
+    public string DataFolder { get; }
+
+    public TestPlatform Platform { get; }
+
+    public PreferencesStore Store { get; }
+
+    public HeadlessHost Headless { get; }
+
+    public EngineHost Engine => Headless.Engine;
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        Preferences.Current = null;
+        AppPlatform.Current = null;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left to the system's temp cleaning.
+        }
+    }
+}
