@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Hosting;
+using Muster.Engine.Physics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
@@ -16,8 +17,10 @@ namespace Muster.Bench;
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
+    private const int ENTRY_FRAME_LIMIT = 600;
     private readonly HeadlessGameSession _session;
     private readonly List<UnitController> _sampled = new();
+    private readonly List<PhysicsBody> _sampledBodies = new();
 
     /// <summary>A game built up to the given live units at once (the big battle).</summary>
     public BattleScenario(int liveUnits, int seed, Action? configure = null)
@@ -29,12 +32,26 @@ public sealed class BattleScenario : IDisposable
 
     /// <summary>The game scene loaded on the headless host; started or still waiting for the first press.</summary>
     /// <param name="configure">Runs after the statics are reset and before the scene loads (levers).</param>
-    public BattleScenario(int seed, bool start, Action? configure = null)
+    /// <param name="fromEntry">Enter through the entry scene's loading screen, as the program does.</param>
+    public BattleScenario(int seed, bool start, Action? configure = null, bool fromEntry = false)
     {
         _session = new HeadlessGameSession(seed, "muster-bench-");
         configure?.Invoke();
         Host = _session.Headless;
-        Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
+        var scenes = Host.Engine.Scenes;
+        if (fromEntry)
+        {
+            scenes.LoadSceneNow(GameApp.FirstScene);
+            if (!Host.StepUntil(() => scenes.ActiveSceneName == GameApp.GAME_SCENE, ENTRY_FRAME_LIMIT))
+            {
+                throw new InvalidOperationException($"The loading screen did not enter \"{GameApp.GAME_SCENE}\".");
+            }
+        }
+        else
+        {
+            scenes.LoadSceneNow(GameApp.GAME_SCENE);
+        }
+
         Host.Step();
         if (start)
         {
@@ -56,7 +73,24 @@ public sealed class BattleScenario : IDisposable
 
     private static GroupController Player => GameStartup.s_instance.PlayerGroupController;
 
+    /// <summary>Runs before and after every frame the scenario runs (a bot's hands), outside any timing.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>One frame, timed by the caller: the bot's part is not in it.</summary>
     public void RunFrame() => Engine.RunFrame(Host.FrameSeconds);
+
+    /// <summary>Whole frames with the bot's part around each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke();
+            RunFrame();
+            AfterFrame?.Invoke();
+        }
+    }
 
     /// <summary>Units not fallen, both sides (no allocation: it runs between measured frames).</summary>
     public int LiveUnits()
@@ -76,6 +110,7 @@ public sealed class BattleScenario : IDisposable
     {
         var samples = new List<BodySample>();
         _sampled.Clear();
+        _sampledBodies.Clear();
         foreach (var unit in AllUnits())
         {
             if (unit.IsDied || !unit.Collider2D.IsInWorld)
@@ -84,6 +119,7 @@ public sealed class BattleScenario : IDisposable
             }
 
             _sampled.Add(unit);
+            _sampledBodies.Add(unit.SceneObject.GetComponent<PhysicsBody>()!);
             samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius, unit.SceneObject.Layer));
         }
 
@@ -109,6 +145,7 @@ public sealed class BattleScenario : IDisposable
                     var unit = _sampled[i];
                     var agent = unit.PathAI;
                     var state = unit.IsDied || !unit.SceneObject.ActiveInHierarchy ? MoveRecording.GONE
+                        : _sampledBodies[i].Anchored ? MoveRecording.ANCHORED
                         : agent.Enabled ? MoveRecording.MOVE
                         : MoveRecording.STILL;
                     recording.Set(step, i, state, new Vector2(agent.Position.X, agent.Position.Y));
@@ -119,7 +156,7 @@ public sealed class BattleScenario : IDisposable
 
             inner(delta);
         };
-        Host.Step(frames);
+        Step(frames);
         Engine.PhysicsStep = inner;
         return recording;
     }

@@ -11,6 +11,9 @@ public sealed class BenchOptions
                                 or all (default)
           --sizes <a,b,...>     sizes: army sizes the bot passes / live units to build (default 250,1000,2000,4000,8000)
           --game-minutes <n>    the longest the bot plays (default 30 simulated minutes)
+          --game-frames <n>     frames measured at each army size the bot passes (default 900)
+          --faster-growth       the bot's game keeps more enemy armies in play (for sizes the shipped game
+                                reaches too slowly)
           --levers              also measure each performance lever as a ratio at 2,000 units
           --micro [args]        run the micro-benchmarks (BenchmarkDotNet; the rest goes to its switcher)
           --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
@@ -28,6 +31,10 @@ public sealed class BenchOptions
     public bool BigBattle { get; private set; } = true;
 
     public int GameMinutes { get; private set; } = 30;
+
+    public int GameFrames { get; private set; } = 900;
+
+    public bool FasterGrowth { get; private set; }
 
     public bool Levers { get; private set; }
 
@@ -83,6 +90,12 @@ public sealed class BenchOptions
                     break;
                 case "--game-minutes":
                     options.GameMinutes = Number(Value(args, ref i));
+                    break;
+                case "--game-frames":
+                    options.GameFrames = Number(Value(args, ref i));
+                    break;
+                case "--faster-growth":
+                    options.FasterGrowth = true;
                     break;
                 case "--levers":
                     options.Levers = true;

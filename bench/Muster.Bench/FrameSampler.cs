@@ -44,9 +44,12 @@ public static class FrameSampler
         }
 
         series.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        series.Gen0 = GC.CollectionCount(0) - gen0;
-        series.Gen1 = GC.CollectionCount(1) - gen1;
-        series.Gen2 = GC.CollectionCount(2) - gen2;
+        // A collection of a generation also counts in every younger one's count: each is told apart.
+        var all2 = GC.CollectionCount(2) - gen2;
+        var all1 = GC.CollectionCount(1) - gen1;
+        series.Gen2 = all2;
+        series.Gen1 = all1 - all2;
+        series.Gen0 = GC.CollectionCount(0) - gen0 - all1;
         using var process = Process.GetCurrentProcess();
         series.PeakWorkingSetBytes = process.PeakWorkingSet64;
         series.HeapBytes = GC.GetGCMemoryInfo().HeapSizeBytes;

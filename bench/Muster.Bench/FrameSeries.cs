@@ -42,6 +42,7 @@ public sealed class FrameSeries
 
     public double Max => Frames == 0 ? 0 : Milliseconds.Max();
 
+    /// <summary>Collections of any generation (the counts are per generation collected).</summary>
     public int Collections => Gen0 + Gen1 + Gen2;
 
     /// <summary>Frames longer than the given time (a 60 fps frame is 16.7 ms).</summary>

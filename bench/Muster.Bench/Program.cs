@@ -20,14 +20,14 @@ if (options.ShowHelp)
 }
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var machine = MachineInfo.Read();
+var started = DateTime.UtcNow;
 if (options.Micro)
 {
-    MicroBenchmarks.Run(options.MicroArgs);
+    MicroBenchmarks.Run(options.MicroArgs, options.OutputFolder ?? ResultsFolder.Default(), $"{started:yyyy-MM-dd}-{machine.Tag}");
     return 0;
 }
 
-var machine = MachineInfo.Read();
-var started = DateTime.UtcNow;
 Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel}, {machine.Runtime}");
 BenchRunner.WarmCompiler(options, Console.Out);
 var results = new List<SizeResult>();
