@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Muster.Desktop.Drawing;
@@ -33,6 +34,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private TextDrawer? _text;
+    private const int BARE_DRAW_EVERY = 10;
+    private WorldAtlas? _atlas;
+    private RenderTarget2D? _bareTarget;
     private WorldSpriteDrawer? _world;
     private UiDrawer? _ui;
     private bool _frameOpen;
@@ -90,7 +94,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureStore(GraphicsDevice);
         _text = new TextDrawer(_textures);
-        _world = new WorldSpriteDrawer(_textures);
+        _atlas = new WorldAtlas(GraphicsDevice, _textures);
+        _world = new WorldSpriteDrawer(_textures, _atlas);
         _ui = new UiDrawer(_textures, _text);
     }
 
@@ -143,7 +148,13 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         {
             if (camera != null)
             {
+                var started = Stopwatch.GetTimestamp();
                 _world!.Draw(_batch!, camera, width, height);
+                if (_options.LogFps)
+                {
+                    _fps.WorldDrawn(Stopwatch.GetElapsedTime(started).TotalMilliseconds, _world.LastDrawnCount);
+                    MeasureBareDraw(camera, width, height);
+                }
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -199,6 +210,30 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // Every few frames the same sprites go through a bare sprite batch into a target of the window's size,
+    // so the window's own draw cost is read against the least a sprite batch can do in the same run.
+    private void MeasureBareDraw(Camera camera, int width, int height)
+    {
+        if (_drawnFrames % BARE_DRAW_EVERY != 0)
+        {
+            return;
+        }
+
+        if (_bareTarget == null || _bareTarget.Width != width || _bareTarget.Height != height)
+        {
+            _bareTarget?.Dispose();
+            _bareTarget = new RenderTarget2D(GraphicsDevice, width, height);
+        }
+
+        var targets = GraphicsDevice.GetRenderTargets();
+        GraphicsDevice.SetRenderTarget(_bareTarget);
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        var started = Stopwatch.GetTimestamp();
+        _world!.DrawBare(_batch!, camera, width, height);
+        _fps.BareDrawn(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        GraphicsDevice.SetRenderTargets(targets);
+    }
+
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
@@ -231,6 +266,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _text?.Dispose();
+        _atlas?.Dispose();
+        _bareTarget?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
