@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Audio;
 using Muster.Engine.Audio.Testing;
 using Muster.Engine.Hosting;
+using Muster.Engine.Physics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
@@ -18,21 +19,49 @@ namespace Muster.Bench;
 /// </summary>
 public sealed class BattleScenario : IDisposable
 {
+    private const int ENTRY_FRAME_LIMIT = 600;
     private readonly HeadlessGameSession _session;
     private readonly List<UnitController> _sampled = new();
+    private readonly List<PhysicsBody> _sampledBodies = new();
 
-    public BattleScenario(int liveUnits, int seed)
+    /// <summary>A game built up to the given live units at once (the big battle).</summary>
+    public BattleScenario(int liveUnits, int seed, Action? configure = null)
+        : this(seed, start: true, configure)
     {
-        _session = new HeadlessGameSession(seed, "muster-bench-");
-        Host = _session.Headless;
-        // The sound path is measured too: a device that only counts, so the game decides every cue as it would.
-        AudioSystem.Current = new CountingAudioService();
-        Host.Engine.Scenes.LoadSceneNow(GameApp.GAME_SCENE);
-        Host.Step();
-        GameStartup.s_instance.GameManager.StartGame();
-        Host.Step();
         Build(liveUnits);
         BuiltUnits = LiveUnits();
+    }
+
+    /// <summary>The game scene loaded on the headless host; started or still waiting for the first press.</summary>
+    /// <param name="configure">Runs after the statics are reset and before the scene loads (levers).</param>
+    /// <param name="fromEntry">Enter through the entry scene's loading screen, as the program does.</param>
+    public BattleScenario(int seed, bool start, Action? configure = null, bool fromEntry = false)
+    {
+        _session = new HeadlessGameSession(seed, "muster-bench-");
+        // The sound path is measured too: a device that only counts, so the game decides every cue as it would.
+        AudioSystem.Current = new CountingAudioService();
+        configure?.Invoke();
+        Host = _session.Headless;
+        var scenes = Host.Engine.Scenes;
+        if (fromEntry)
+        {
+            scenes.LoadSceneNow(GameApp.FirstScene);
+            if (!Host.StepUntil(() => scenes.ActiveSceneName == GameApp.GAME_SCENE, ENTRY_FRAME_LIMIT))
+            {
+                throw new InvalidOperationException($"The loading screen did not enter \"{GameApp.GAME_SCENE}\".");
+            }
+        }
+        else
+        {
+            scenes.LoadSceneNow(GameApp.GAME_SCENE);
+        }
+
+        Host.Step();
+        if (start)
+        {
+            GameStartup.s_instance.GameManager.StartGame();
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -41,11 +70,31 @@ public sealed class BattleScenario : IDisposable
 
     public int BuiltUnits { get; }
 
+    /// <summary>The player's army now.</summary>
+    public int ArmyUnits() => Player.UnitController.Count;
+
     private static GroupManager Manager => GameStartup.s_instance.GroupManager;
 
     private static GroupController Player => GameStartup.s_instance.PlayerGroupController;
 
+    /// <summary>Runs before and after every frame the scenario runs (a bot's hands), outside any timing.</summary>
+    public Action? BeforeFrame { get; set; }
+
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>One frame, timed by the caller: the bot's part is not in it.</summary>
     public void RunFrame() => Engine.RunFrame(Host.FrameSeconds);
+
+    /// <summary>Whole frames with the bot's part around each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke();
+            RunFrame();
+            AfterFrame?.Invoke();
+        }
+    }
 
     /// <summary>Units not fallen, both sides (no allocation: it runs between measured frames).</summary>
     public int LiveUnits()
@@ -65,6 +114,7 @@ public sealed class BattleScenario : IDisposable
     {
         var samples = new List<BodySample>();
         _sampled.Clear();
+        _sampledBodies.Clear();
         foreach (var unit in AllUnits())
         {
             if (unit.IsDied || !unit.Collider2D.IsInWorld)
@@ -73,7 +123,8 @@ public sealed class BattleScenario : IDisposable
             }
 
             _sampled.Add(unit);
-            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius * unit.Transform.LossyScale.X, unit.SceneObject.Layer));
+            _sampledBodies.Add(unit.SceneObject.GetComponent<PhysicsBody>()!);
+            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius, unit.SceneObject.Layer));
         }
 
         return samples;
@@ -98,6 +149,7 @@ public sealed class BattleScenario : IDisposable
                     var unit = _sampled[i];
                     var agent = unit.PathAI;
                     var state = unit.IsDied || !unit.SceneObject.ActiveInHierarchy ? MoveRecording.GONE
+                        : _sampledBodies[i].Anchored ? MoveRecording.ANCHORED
                         : agent.Enabled ? MoveRecording.MOVE
                         : MoveRecording.STILL;
                     recording.Set(step, i, state, new Vector2(agent.Position.X, agent.Position.Y));
@@ -108,70 +160,12 @@ public sealed class BattleScenario : IDisposable
 
             inner(delta);
         };
-        Host.Step(frames);
+        Step(frames);
         Engine.PhysicsStep = inner;
         return recording;
     }
 
-    /// <summary>Every army as its next frame step would see it (its nearby list from this frame's query).</summary>
-    public List<GroupSnapshot> SnapshotGroups()
-    {
-        var snapshots = new List<GroupSnapshot>();
-        Snapshot(Player, snapshots);
-        foreach (var group in Manager.GroupControllers)
-        {
-            Snapshot(group, snapshots);
-        }
-
-        return snapshots;
-    }
-
     public void Dispose() => _session.Dispose();
-
-    private static void Snapshot(GroupController group, List<GroupSnapshot> into)
-    {
-        var units = group.UnitController;
-        if (units.Count == 0)
-        {
-            return;
-        }
-
-        group.FindNearbyEnemies();
-        var enemies = group.NearbyEnemies;
-        var s = new GroupSnapshot(units.Count, enemies.Count);
-        var head = -1;
-        var best = float.MaxValue;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var u = units[i];
-            s.UnitPositions[i] = u.Transform.Position2;
-            s.AgentPositions[i] = new Vector2(u.Position.X, u.Position.Y);
-            s.Reach[i] = u.Unit.rangeAttack + u.ColliderRadius;
-            s.Radius[i] = u.ColliderRadius;
-            s.Fallen[i] = u.IsDied;
-            s.Marked[i] = u.TargetNear;
-            if (!u.IsDied && u.Setter.target != null)
-            {
-                var d = Vector2.Distance(u.Setter.target.Position2, u.Transform.Position2);
-                if (d < best)
-                {
-                    best = d;
-                    head = i;
-                }
-            }
-        }
-
-        s.Head = Math.Max(head, 0);
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            s.EnemyPositions[i] = e.Transform.Position2;
-            s.EnemyRadius[i] = e.ColliderRadius;
-            s.EnemyFallen[i] = e.IsDied;
-        }
-
-        into.Add(s);
-    }
 
     private static IEnumerable<UnitController> AllUnits()
     {

@@ -7,7 +7,15 @@ public sealed class BenchOptions
 {
     public const string USAGE = """
         Usage: dotnet run --project bench/Muster.Bench -c Release -- [options]
-          --sizes <a,b,...>     live units to build (default 250,1000,2000,4000)
+          --scenario <name>     game (the smart bot plays the real game), big-battle (armies built at once),
+                                or all (default)
+          --sizes <a,b,...>     sizes: army sizes the bot passes / live units to build (default 250,1000,2000,4000,8000)
+          --game-minutes <n>    the longest the bot plays (default 30 simulated minutes)
+          --game-frames <n>     frames measured at each army size the bot passes (default 900)
+          --faster-growth       the bot's game keeps more enemy armies in play (for sizes the shipped game
+                                reaches too slowly)
+          --levers              also measure each performance lever as a ratio at 2,000 units
+          --micro [args]        run the micro-benchmarks (BenchmarkDotNet; the rest goes to its switcher)
           --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
           --warmup <n>          frames run before measuring (default 120; a throwaway battle warms the compiler first)
           --seed <n>            the battle's seed (default 1)
@@ -16,7 +24,23 @@ public sealed class BenchOptions
           --alloc-profile       sample what the measured battle frames allocate, by type
         """;
 
-    public int[] Sizes { get; private set; } = { 250, 1000, 2000, 4000 };
+    public int[] Sizes { get; private set; } = { 250, 1000, 2000, 4000, 8000 };
+
+    public bool Game { get; private set; } = true;
+
+    public bool BigBattle { get; private set; } = true;
+
+    public int GameMinutes { get; private set; } = 30;
+
+    public int GameFrames { get; private set; } = 900;
+
+    public bool FasterGrowth { get; private set; }
+
+    public bool Levers { get; private set; }
+
+    public bool Micro { get; private set; }
+
+    public string[] MicroArgs { get; private set; } = Array.Empty<string>();
 
     public int Frames { get; private set; } = 3600;
 
@@ -53,6 +77,33 @@ public sealed class BenchOptions
                     break;
                 case "--out":
                     options.OutputFolder = Value(args, ref i);
+                    break;
+                case "--scenario":
+                    var name = Value(args, ref i);
+                    options.Game = name is "game" or "all";
+                    options.BigBattle = name is "big-battle" or "all";
+                    if (!options.Game && !options.BigBattle)
+                    {
+                        throw new ArgumentException($"There is no scenario '{name}'.");
+                    }
+
+                    break;
+                case "--game-minutes":
+                    options.GameMinutes = Number(Value(args, ref i));
+                    break;
+                case "--game-frames":
+                    options.GameFrames = Number(Value(args, ref i));
+                    break;
+                case "--faster-growth":
+                    options.FasterGrowth = true;
+                    break;
+                case "--levers":
+                    options.Levers = true;
+                    break;
+                case "--micro":
+                    options.Micro = true;
+                    options.MicroArgs = args[(i + 1)..];
+                    i = args.Length;
                     break;
                 case "--no-write":
                     options.Write = false;

@@ -3,54 +3,35 @@ using System.Text;
 
 namespace Muster.Bench;
 
-/// <summary>The printed table, the budget lines checked against it, and the same as a Markdown file.</summary>
+/// <summary>The printed tables, the targets checked against them, and the same as a Markdown file.</summary>
 public static class BenchReport
 {
     private const double MiB = 1024.0 * 1024.0;
+    private const double FRAME_60 = 16.7;
 
-    public static string Build(IReadOnlyList<SizeResult> results, MachineInfo machine, BenchOptions options, DateTime utc)
+    public static string Build(IReadOnlyList<SizeResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes)
     {
         var s = new StringBuilder();
         s.AppendLine(Inv($"# Muster benchmark, {utc:yyyy-MM-dd HH:mm} UTC"));
         s.AppendLine();
         s.AppendLine(Inv($"Machine: {machine.Cores} cores, {machine.CpuModel}; {machine.Runtime}; {machine.Os}."));
-        s.AppendLine(Inv($"Run: seed {options.Seed}, {options.WarmUpFrames} warm-up frames, {options.Frames} measured frames of 1/60 s per size, Release, workstation GC, one simulation thread."));
-        s.AppendLine();
-        s.AppendLine("## Whole battle (every step, tasks, tweens and physics; no drawing)");
-        s.AppendLine();
-        s.AppendLine("| units built | live (min/median/max) | median ms | p95 ms | physics part ms | B/frame | GC 0/1/2 | peak WS MiB | heap MiB |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in results)
+        s.AppendLine(Inv($"Run: seed {options.Seed}, {options.Frames} measured frames of 1/60 s per size, Release, workstation GC, one simulation thread."));
+        foreach (var note in notes)
         {
-            var b = r.Battle;
-            s.AppendLine(Inv($"| {r.BuiltUnits} | {b.LiveMin}/{b.LiveMedian:0}/{b.LiveMax} | {b.Median:0.000} | {b.P95:0.000} | {b.PartMedian:0.000} | {b.BytesPerFrame:0.0} | {b.Gen0}/{b.Gen1}/{b.Gen2} | {b.PeakWorkingSetBytes / MiB:0} | {b.HeapBytes / MiB:0.0} |"));
+            s.AppendLine();
+            s.AppendLine(note);
+        }
+
+        foreach (var scenario in results.Select(r => r.Scenario).Distinct())
+        {
+            var rows = results.Where(r => r.Scenario == scenario).ToList();
+            AppendScenario(s, scenario, rows);
         }
 
         s.AppendLine();
-        s.AppendLine("## Bare physics floor (the battle's bodies as they stood at the end of its measure, given the move requests its agents went on to make; physics alone)");
+        s.AppendLine("## Targets");
         s.AppendLine();
-        s.AppendLine("| bodies | median ms | p95 ms | B/frame | battle median / floor median | battle frames at this live count: median ms (physics part) |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in results)
-        {
-            s.AppendLine(Inv($"| {r.FloorBodies} | {r.Floor.Median:0.000} | {r.Floor.P95:0.000} | {r.Floor.BytesPerFrame:0.0} | {r.FloorRatio:0.00} | {r.Battle.MedianAt(r.FloorBodies):0.000} ({r.Battle.PartMedianAt(r.FloorBodies):0.000}) |"));
-        }
-
-        s.AppendLine();
-        s.AppendLine("## Group searches: plain reading against the grid (same armies, one frame's worth of both searches)");
-        s.AppendLine();
-        s.AppendLine("| units | nearby enemies (sum) | plain ms | grid ms | speed-up | of which nearest enemy: plain / grid ms | choices compared | same choices |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in results)
-        {
-            var c = r.Searches;
-            s.AppendLine(Inv($"| {c.Units} | {c.NearbyEnemies} | {c.PlainMilliseconds:0.000} | {c.GridMilliseconds:0.000} | {c.SpeedUp:0.0}x | {c.PlainEnemyMilliseconds:0.000} / {c.GridEnemyMilliseconds:0.000} | {c.Choices} | {(c.Identical ? "yes" : $"NO ({c.Differences} differ)")} |"));
-        }
-
-        s.AppendLine();
-        s.AppendLine("## Budget");
-        s.AppendLine();
-        foreach (var line in BudgetLines(results))
+        foreach (var line in TargetLines(results))
         {
             s.AppendLine("- " + line);
         }
@@ -58,49 +39,74 @@ public static class BenchReport
         return s.ToString();
     }
 
-    public static IEnumerable<string> BudgetLines(IReadOnlyList<SizeResult> results)
+    private static void AppendScenario(StringBuilder s, string scenario, List<SizeResult> rows)
     {
-        var steady = results.All(r => r.Battle.AllocatedBytes == 0);
-        yield return Verdict(steady, "0 bytes allocated per frame in steady battle: "
-            + string.Join(", ", results.Select(r => Inv($"{r.BuiltUnits}: {r.Battle.BytesPerFrame:0.0} B"))));
-
-        var at2000 = Find(results, 2000);
-        if (at2000 != null)
+        var game = scenario == "game";
+        s.AppendLine();
+        s.AppendLine(game
+            ? "## The real game, played by the smart bot (every step, tasks, tweens and physics; no drawing)"
+            : "## Big battle: armies built at once, spread without overlap (every step, tasks, tweens and physics; no drawing)");
+        s.AppendLine();
+        s.AppendLine(game
+            ? "| army passed | army | live (min/median/max) | median ms | p95 ms | max ms | physics part ms | B/frame | GC 0/1/2 | peak WS MiB | heap MiB |"
+            : "| units built | army | live (min/median/max) | median ms | p95 ms | max ms | physics part ms | B/frame | GC 0/1/2 | peak WS MiB | heap MiB |");
+        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
         {
-            var b = at2000.Battle;
-            var gc = b.Gen0 + b.Gen1 + b.Gen2;
-            var seconds = b.Frames / 60.0;
-            yield return Verdict(gc == 0 && seconds >= 60, Inv($"no GC during a 60-second battle at 2,000 units: {gc} collections in {seconds:0} s"));
-            yield return Verdict(at2000.FloorRatio <= 1.5, Inv($"2,000 units: median at most 1.5 x the bare physics step: {b.Median:0.00} ms / {at2000.Floor.Median:0.00} ms = {at2000.FloorRatio:0.00} x"));
-            yield return Verdict(b.Median <= 8, Inv($"2,000 units: median within 8 ms: {b.Median:0.00} ms"));
+            var b = r.Battle;
+            s.AppendLine(Inv($"| {r.TargetUnits} | {r.ArmyUnits} | {b.LiveMin}/{b.LiveMedian:0}/{b.LiveMax} | {b.Median:0.000} | {b.P95:0.000} | {b.Max:0.000} | {b.PartMedian:0.000} | {b.BytesPerFrame:0.0} | {b.Gen0}/{b.Gen1}/{b.Gen2} | {b.PeakWorkingSetBytes / MiB:0} | {b.HeapBytes / MiB:0.0} |"));
         }
 
-        var at4000 = Find(results, 4000);
-        if (at4000 != null)
+        if (rows.Any(r => r.Opening != null))
         {
-            yield return Verdict(at4000.FloorRatio <= 2, Inv($"4,000 units: median at most 2 x the bare physics step: {at4000.Battle.Median:0.00} ms / {at4000.Floor.Median:0.00} ms = {at4000.FloorRatio:0.00} x"));
-            var c = at4000.Searches;
-            yield return Verdict(c.SpeedUp >= 10 && c.Identical, Inv($"4,000 units: grid searches at least 10 x the plain reading, same choices: {c.SpeedUp:0.0} x, {(c.Identical ? "identical" : $"{c.Differences} differ")}"));
+            s.AppendLine();
+            s.AppendLine(Inv($"First {BenchRunner.OPENING_FRAMES} frames after building (not in the table above): the first contacts, the first melee, the pools' first use."));
+            s.AppendLine();
+            s.AppendLine("| units built | contacts at build | median ms | p95 ms | max ms | frame 1 ms | frames over 16.7 ms | B/frame |");
+            s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+            foreach (var r in rows.Where(r => r.Opening != null))
+            {
+                var o = r.Opening!;
+                s.AppendLine(Inv($"| {r.BuiltUnits} | {r.BuildContacts} | {o.Median:0.000} | {o.P95:0.000} | {o.Max:0.000} | {o.Milliseconds[0]:0.000} | {o.FramesOver(FRAME_60)} | {o.BytesPerFrame:0.0} |"));
+            }
         }
 
-        var at250 = Find(results, 250);
-        if (at250 != null && at4000 != null)
+        s.AppendLine();
+        s.AppendLine("Bare physics floor: the battle's unit bodies as they stood at the end of its measure (true radii, same layers), in a world of their own, given the move requests the battle's agents went on to make.");
+        s.AppendLine();
+        s.AppendLine("| size | bodies | contacts (battle / floor) | floor median ms | floor p95 ms | battle median / floor median |");
+        s.AppendLine("|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
         {
-            var exponent = Exponent(at250.Battle.Median, at4000.Battle.Median, at250.Battle.LiveMedian, at4000.Battle.LiveMedian);
-            var built = Exponent(at250.Battle.Median, at4000.Battle.Median, at250.BuiltUnits, at4000.BuiltUnits);
-            yield return Verdict(exponent <= 1.2, Inv($"cost growth 250 to 4,000 units at most N^1.2: exponent {exponent:0.00} over live units (median), {built:0.00} over units built"));
+            s.AppendLine(Inv($"| {r.TargetUnits} | {r.FloorBodies} | {r.BattleContacts} / {r.FloorContacts} | {r.Floor.Median:0.000} | {r.Floor.P95:0.000} | {r.FloorRatio:0.00} |"));
         }
-
-        yield return "(window) at least 60 fps at 2,000 units drawn at 540x960 under Xvfb: measured by the window itself (--test-scenario big-battle-2000 --log-fps), see bench/README.md and results/*-window.md";
     }
 
-    private static double Exponent(double costA, double costB, double unitsA, double unitsB) =>
-        Math.Log(costB / costA) / Math.Log(unitsB / unitsA);
+    public static IEnumerable<string> TargetLines(IReadOnlyList<SizeResult> results)
+    {
+        foreach (var scenario in results.Select(r => r.Scenario).Distinct())
+        {
+            var rows = results.Where(r => r.Scenario == scenario).ToList();
+            var at8000 = rows.FirstOrDefault(r => r.TargetUnits == 8000);
+            var at4000 = rows.FirstOrDefault(r => r.TargetUnits == 4000);
+            if (at8000 != null)
+            {
+                yield return Verdict(at8000.Battle.Median <= 16.7, Inv($"{scenario}, 8,000: median frame at most 16.7 ms: {at8000.Battle.Median:0.00} ms"));
+            }
 
-    private static SizeResult? Find(IReadOnlyList<SizeResult> results, int target) =>
-        results.FirstOrDefault(r => r.TargetUnits == target);
+            if (at4000 != null)
+            {
+                yield return Verdict(at4000.Battle.Median <= 6, Inv($"{scenario}, 4,000: median frame at most 6 ms: {at4000.Battle.Median:0.00} ms"));
+                yield return Verdict(at4000.FloorRatio <= 1.25, Inv($"{scenario}, 4,000: battle at most 1.25 x the corrected floor: {at4000.Battle.Median:0.00} / {at4000.Floor.Median:0.00} ms = {at4000.FloorRatio:0.00} x"));
+            }
 
-    private static string Verdict(bool holds, string text) => (holds ? "[holds] " : "[MISSED] ") + text;
+            var collections = rows.Sum(r => r.Battle.Collections);
+            var bytes = string.Join(", ", rows.Select(r => Inv($"{r.TargetUnits}: {r.Battle.BytesPerFrame:0.0}")));
+            yield return Verdict(collections == 0, Inv($"{scenario}: no collection in the measured frames: {collections}; bytes per steady frame {bytes}"));
+        }
+    }
 
-    private static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    private static string Verdict(bool holds, string text) => (holds ? "[met] " : "[MISSED] ") + text;
+
+    internal static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -27,7 +27,9 @@ public sealed class FloorDriver : Component
 
         for (var i = 0; i < _bodies.Count; i++)
         {
-            switch (recording.State(_step, i))
+            var state = recording.State(_step, i);
+            _bodies[i].Anchored = state == MoveRecording.ANCHORED;
+            switch (state)
             {
                 case MoveRecording.MOVE:
                     _bodies[i].MovePosition(recording.Target(_step, i));

@@ -2,7 +2,7 @@ using ScottPlot;
 
 namespace Muster.Bench;
 
-/// <summary>The PNG: every measured frame's time against the live units at that frame, battle and physics floor.</summary>
+/// <summary>The PNG: every measured steady frame's time against the live units at that frame, battle and physics floor.</summary>
 public static class FramePlot
 {
     public static void Save(string path, IReadOnlyList<SizeResult> results, string title)
@@ -27,25 +27,28 @@ public static class FramePlot
             }
         }
 
-        var medians = plot.Add.Scatter(
-            results.Select(r => r.Battle.LiveMedian).ToArray(),
-            results.Select(r => r.Battle.Median).ToArray());
-        medians.Color = battleColor;
-        medians.LineWidth = 2;
-        medians.MarkerSize = 8;
-        medians.LegendText = "battle median";
-        var floorMedians = plot.Add.Scatter(
-            results.Select(r => (double)r.FloorBodies).ToArray(),
-            results.Select(r => r.Floor.Median).ToArray());
-        floorMedians.Color = floorColor;
-        floorMedians.LineWidth = 2;
-        floorMedians.MarkerSize = 8;
-        floorMedians.LegendText = "physics median";
+        // One pair of median lines per scenario: the game and the big battle are different curves.
+        foreach (var scenario in results.Select(r => r.Scenario).Distinct())
+        {
+            var rows = results.Where(r => r.Scenario == scenario).ToList();
+            var medians = plot.Add.Scatter(rows.Select(r => r.Battle.LiveMedian).ToArray(), rows.Select(r => r.Battle.Median).ToArray());
+            medians.Color = battleColor;
+            medians.LineWidth = 2;
+            medians.MarkerSize = 8;
+            medians.LinePattern = scenario == "game" ? LinePattern.Solid : LinePattern.Dotted;
+            medians.LegendText = $"{scenario} median";
+            var floorMedians = plot.Add.Scatter(rows.Select(r => (double)r.FloorBodies).ToArray(), rows.Select(r => r.Floor.Median).ToArray());
+            floorMedians.Color = floorColor;
+            floorMedians.LineWidth = 2;
+            floorMedians.MarkerSize = 8;
+            floorMedians.LinePattern = medians.LinePattern;
+            floorMedians.LegendText = $"{scenario} physics floor median";
+        }
 
-        var budget = plot.Add.HorizontalLine(8);
+        var budget = plot.Add.HorizontalLine(16.7);
         budget.Color = Colors.Red.WithAlpha(0.6);
         budget.LinePattern = LinePattern.Dashed;
-        budget.LegendText = "8 ms";
+        budget.LegendText = "16.7 ms (60 fps)";
 
         plot.Title(title);
         plot.XLabel("live units");

@@ -10,17 +10,22 @@ namespace Muster.Bench;
 /// </summary>
 public static class FrameSampler
 {
-    public static FrameSeries Measure(int frames, Action frame, Func<int> liveUnits, Func<double>? part = null)
+    public static FrameSeries Measure(int frames, Action frame, Func<int> liveUnits, Func<double>? part = null, bool collectFirst = true)
     {
         var series = new FrameSeries(frames);
         var times = series.Milliseconds;
         var live = series.LiveUnits;
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
 
-        // A clean heap, so the measure starts from the same point at every size.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // A clean heap, so the measure starts from the same point at every size (not for the first seconds
+        // after building: they are measured as a player meets them).
+        if (collectFirst)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
@@ -39,9 +44,12 @@ public static class FrameSampler
         }
 
         series.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        series.Gen0 = GC.CollectionCount(0) - gen0;
-        series.Gen1 = GC.CollectionCount(1) - gen1;
-        series.Gen2 = GC.CollectionCount(2) - gen2;
+        // A collection of a generation also counts in every younger one's count: each is told apart.
+        var all2 = GC.CollectionCount(2) - gen2;
+        var all1 = GC.CollectionCount(1) - gen1;
+        series.Gen2 = all2;
+        series.Gen1 = all1 - all2;
+        series.Gen0 = GC.CollectionCount(0) - gen0 - all1;
         using var process = Process.GetCurrentProcess();
         series.PeakWorkingSetBytes = process.PeakWorkingSet64;
         series.HeapBytes = GC.GetGCMemoryInfo().HeapSizeBytes;

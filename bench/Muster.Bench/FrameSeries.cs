@@ -40,6 +40,14 @@ public sealed class FrameSeries
 
     public double P95 => Percentile(0.95);
 
+    public double Max => Frames == 0 ? 0 : Milliseconds.Max();
+
+    /// <summary>Collections of any generation (the counts are per generation collected).</summary>
+    public int Collections => Gen0 + Gen1 + Gen2;
+
+    /// <summary>Frames longer than the given time (a 60 fps frame is 16.7 ms).</summary>
+    public int FramesOver(double milliseconds) => Milliseconds.Count(t => t > milliseconds);
+
     public double Mean => Frames == 0 ? 0 : Milliseconds.Average();
 
     public int LiveMin => Frames == 0 ? 0 : LiveUnits.Min();

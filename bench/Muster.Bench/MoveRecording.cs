@@ -4,13 +4,16 @@ namespace Muster.Bench;
 
 /// <summary>
 /// What the battle's movement agents asked of each sampled body in each physics step: a move to a point, no
-/// move (striking, held), or gone (fallen or put away). The floor replays it, step by step.
+/// move, anchored (resting in a crowd, striking, held), or gone (fallen or put away). The floor replays it, step by step.
 /// </summary>
 public sealed class MoveRecording
 {
     public const byte STILL = 0;
     public const byte MOVE = 1;
     public const byte GONE = 2;
+
+    /// <summary>Held where it stands (a resting unit, or one whose agent is off), immovable by other bodies.</summary>
+    public const byte ANCHORED = 3;
 
     private readonly Vector2[] _targets;
     private readonly byte[] _states;

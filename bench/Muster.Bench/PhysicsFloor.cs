@@ -16,10 +16,13 @@ public sealed class PhysicsFloor
     private const string SCENE = "PhysicsFloor";
     private readonly HeadlessHost _host;
 
-    public PhysicsFloor(IReadOnlyList<BodySample> bodies, MoveRecording moves, bool[,] layerCollisions, int seed)
+    /// <param name="solverFrom">The battle's world, whose solver passes the floor uses too.</param>
+    public PhysicsFloor(IReadOnlyList<BodySample> bodies, MoveRecording moves, bool[,] layerCollisions, int seed, PhysicsWorld solverFrom)
     {
         _host = new HeadlessHost(seed);
         var world = _host.Engine.Physics;
+        world.VelocityIterations = solverFrom.VelocityIterations;
+        world.PositionIterations = solverFrom.PositionIterations;
         for (var a = 0; a < 32; a++)
         {
             for (var b = a; b < 32; b++)

@@ -22,15 +22,35 @@ if (options.ShowHelp)
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var machine = MachineInfo.Read();
 var started = DateTime.UtcNow;
+if (options.Micro)
+{
+    MicroBenchmarks.Run(options.MicroArgs, options.OutputFolder ?? ResultsFolder.Default(), $"{started:yyyy-MM-dd}-{machine.Tag}");
+    return 0;
+}
+
 Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel}, {machine.Runtime}");
 BenchRunner.WarmCompiler(options, Console.Out);
 var results = new List<SizeResult>();
-foreach (var size in options.Sizes)
+var notes = new List<string>();
+if (options.Levers)
 {
-    results.Add(BenchRunner.RunSize(size, options, Console.Out));
+    notes.Add(LeverRun.Run(options, Console.Out));
 }
 
-var report = BenchReport.Build(results, machine, options, started);
+if (options.Game)
+{
+    results.AddRange(GameRun.Run(options, Console.Out, notes));
+}
+
+if (options.BigBattle)
+{
+    foreach (var size in options.Sizes)
+    {
+        results.Add(BenchRunner.RunSize(size, options, Console.Out));
+    }
+}
+
+var report = BenchReport.Build(results, machine, options, started, notes);
 Console.WriteLine();
 Console.WriteLine(report);
 if (options.Write)
@@ -39,8 +59,13 @@ if (options.Write)
     Directory.CreateDirectory(folder);
     var stem = Path.Combine(folder, $"{started:yyyy-MM-dd}-{machine.Tag}");
     File.WriteAllText(stem + ".md", report);
-    FramePlot.Save(stem + ".png", results, $"Muster battle frame time, {machine.Cores} cores {machine.CpuModel}");
-    Console.WriteLine($"Written {stem}.md and {stem}.png");
+    ResultsJson.Save(stem + ".json", results, machine, started);
+    if (results.Count > 0)
+    {
+        FramePlot.Save(stem + ".png", results, $"Muster frame time, {machine.Cores} cores {machine.CpuModel}");
+    }
+
+    Console.WriteLine($"Written {stem}.md, .json and .png");
 }
 
 return 0;

@@ -21,7 +21,7 @@ public sealed class LaunchOptions
           --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
                                      army lies fallen beside yours, its revive marker showing;
                                      "last-stand": your army is down to one unit beside an enemy army;
-                                     "big-battle-1000", "big-battle-2000": that many live units at once;
+                                     "big-battle-1000" … "big-battle-8000": that many live units at once;
                                      "quick-results": every game decided a moment after play starts,
                                      level 1 won, other levels and Sandbox games lost)
           --help                     this text

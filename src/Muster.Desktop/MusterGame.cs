@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Muster.Desktop.Audio;
@@ -22,6 +23,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 {
     private static readonly Color FallbackBackground = new(0.08f, 0.08f, 0.1f);
 
+    /// <summary>The most updates the window runs before drawing again (one lost frame is still made up).</summary>
+    public const int MAX_UPDATES_PER_DRAW = 2;
+
     private readonly EngineHost _host;
     private readonly LaunchOptions _options;
     private readonly string _firstScene;
@@ -32,6 +36,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private TextDrawer? _text;
+    private const int BARE_DRAW_EVERY = 10;
+    private WorldAtlas? _atlas;
+    private RenderTarget2D? _bareTarget;
     private WorldSpriteDrawer? _world;
     private UiDrawer? _ui;
     private bool _frameOpen;
@@ -62,6 +69,10 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         // tuned for 60 frames a second; a fast monitor must not make arrows fly faster.
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+
+        // A slow stretch plays slowly instead of freezing and then fast-forwarding: MonoGame catches up on
+        // lost time with up to 500 ms of updates before it draws again; this keeps it to a few.
+        MaxElapsedTime = TimeSpan.FromTicks(TargetElapsedTime.Ticks * MAX_UPDATES_PER_DRAW);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Muster";
@@ -78,6 +89,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
         AudioSystem.Current = MonoGameAudioService.Open(AudioSystem.Manifest);
         _host.Scenes.LoadSceneNow(_firstScene);
+        StartWarmingCode();
     }
 
     protected override void LoadContent()
@@ -85,7 +97,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureStore(GraphicsDevice);
         _text = new TextDrawer(_textures);
-        _world = new WorldSpriteDrawer(_textures);
+        _atlas = new WorldAtlas(GraphicsDevice, _textures);
+        _world = new WorldSpriteDrawer(_textures, _atlas);
         _ui = new UiDrawer(_textures, _text);
     }
 
@@ -115,6 +128,10 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _input!.Feed(pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
         _host.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         _frameOpen = true;
+        if (_options.LogFps)
+        {
+            _fps.Updated();
+        }
         if (_host.IsQuitting && !_shutDown)
         {
             Exit();
@@ -134,7 +151,13 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         {
             if (camera != null)
             {
+                var started = Stopwatch.GetTimestamp();
                 _world!.Draw(_batch!, camera, width, height);
+                if (_options.LogFps)
+                {
+                    _fps.WorldDrawn(Stopwatch.GetElapsedTime(started).TotalMilliseconds, _world.LastDrawnCount);
+                    MeasureBareDraw(camera, width, height);
+                }
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -190,6 +213,30 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // Every few frames the same sprites go through a bare sprite batch into a target of the window's size,
+    // so the window's own draw cost is read against the least a sprite batch can do in the same run.
+    private void MeasureBareDraw(Camera camera, int width, int height)
+    {
+        if (_drawnFrames % BARE_DRAW_EVERY != 0)
+        {
+            return;
+        }
+
+        if (_bareTarget == null || _bareTarget.Width != width || _bareTarget.Height != height)
+        {
+            _bareTarget?.Dispose();
+            _bareTarget = new RenderTarget2D(GraphicsDevice, width, height);
+        }
+
+        var targets = GraphicsDevice.GetRenderTargets();
+        GraphicsDevice.SetRenderTarget(_bareTarget);
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        var started = Stopwatch.GetTimestamp();
+        _world!.DrawBare(_batch!, camera, width, height);
+        _fps.BareDrawn(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        GraphicsDevice.SetRenderTargets(targets);
+    }
+
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
@@ -222,6 +269,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _text?.Dispose();
+        _atlas?.Dispose();
+        _bareTarget?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();

@@ -10,10 +10,12 @@ public sealed class WorldSpriteDrawer
 {
     private readonly List<SpriteRenderer> _visible = new(1024);
     private readonly TextureStore _textures;
+    private readonly WorldAtlas _atlas;
 
-    public WorldSpriteDrawer(TextureStore textures)
+    public WorldSpriteDrawer(TextureStore textures, WorldAtlas atlas)
     {
         _textures = textures;
+        _atlas = atlas;
     }
 
     public int LastDrawnCount { get; private set; }
@@ -44,6 +46,29 @@ public sealed class WorldSpriteDrawer
         }
     }
 
+    /// <summary>
+    /// The same sprites as the last <see cref="Draw"/>, through a bare sprite batch: position, picture and
+    /// scale only (no tint, mirroring, rotation or pivot work) — the yardstick the window's draw is measured by.
+    /// </summary>
+    public void DrawBare(SpriteBatch batch, Camera camera, int screenWidth, int screenHeight)
+    {
+        var center = camera.Transform.Position2;
+        var ppu = camera.PixelsPerUnit;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var renderer = _visible[i];
+            var sprite = renderer.Sprite!;
+            var world = renderer.Transform.Position2;
+            var region = sprite.Region;
+            var texture = _atlas.Get(sprite.Texture, renderer.Greyscale, out var at);
+            var position = new XnaVector2(((world.X - center.X) * ppu) + (screenWidth * 0.5f), (screenHeight * 0.5f) - ((world.Y - center.Y) * ppu));
+            batch.Draw(texture, position, new Rectangle(at.X + region.X, at.Y + region.Y, region.Width, region.Height), Microsoft.Xna.Framework.Color.White, 0f, XnaVector2.Zero, ppu / sprite.PixelsPerUnit, SpriteEffects.None, 0f);
+        }
+
+        batch.End();
+    }
+
     private void DrawAll(SpriteBatch batch, System.Numerics.Vector2 center, float ppu, float halfWidth, float halfHeight)
     {
         for (var i = 0; i < _visible.Count; i++)
@@ -51,11 +76,19 @@ public sealed class WorldSpriteDrawer
             var renderer = _visible[i];
             var sprite = renderer.Sprite!;
             var transform = renderer.Transform;
-            var texture = renderer.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
             var region = sprite.Region;
-            var source = ReferenceEquals(texture, _textures.Placeholder)
-                ? new Rectangle(0, 0, texture.Width, texture.Height)
-                : new Rectangle(region.X, region.Y, region.Width, region.Height);
+            Texture2D texture;
+            Rectangle source;
+            if (ReferenceEquals(_textures.Get(sprite.Texture), _textures.Placeholder))
+            {
+                texture = _textures.Placeholder;
+                source = new Rectangle(0, 0, texture.Width, texture.Height);
+            }
+            else
+            {
+                texture = _atlas.Get(sprite.Texture, renderer.Greyscale, out var atlasOrigin);
+                source = new Rectangle(atlasOrigin.X + region.X, atlasOrigin.Y + region.Y, region.Width, region.Height);
+            }
 
             var world = transform.Position2;
             var position = new XnaVector2(((world.X - center.X) * ppu) + halfWidth, halfHeight - ((world.Y - center.Y) * ppu));

@@ -101,6 +101,16 @@ public abstract class Collider2D : Component
         return Fixture != null && TestPoint(WorldCenter(), point.ToAether());
     }
 
+    /// <summary>
+    /// True when the collider is in the world and its shape overlaps the circle: the test a circle query
+    /// makes of each collider it finds, on the positions of the last physics step.
+    /// </summary>
+    public bool OverlapsCircle(Vector2 center, float radius)
+    {
+        FlushWorld();
+        return Fixture != null && TestCircle(WorldCenter(), center.ToAether(), MathF.Max(radius, 0f));
+    }
+
     protected internal override void OnEnable() => Host.Physics.MarkPending(this);
 
     protected internal override void OnDisable() => Host.Physics.MarkPending(this);

@@ -28,6 +28,7 @@ public sealed class PhysicsBody : Component
     private bool _moving;
     private int _seenChange;
     private AVector2 _lastWritten;
+    private bool _anchored;
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -120,6 +121,7 @@ public sealed class PhysicsBody : Component
             _moveRequested = false;
             if (Aether != null)
             {
+                Aether.LinearVelocity = AVector2.Zero;
                 ApplyBodyType(Aether);
             }
         }
@@ -156,8 +158,8 @@ public sealed class PhysicsBody : Component
     /// </summary>
     public void MovePosition(Vector2 target)
     {
-        // Like a body out of the world, an unsimulated one ignores moves (none is kept for later).
-        if (!_simulated)
+        // Like a body out of the world, an unsimulated or anchored one ignores moves (none is kept for later).
+        if (!_simulated || _anchored)
         {
             return;
         }
@@ -171,13 +173,67 @@ public sealed class PhysicsBody : Component
         _moveRequested = true;
     }
 
+    /// <summary>
+    /// The body touching this one furthest ahead along the direction (its centre ahead of this one's), or
+    /// null: what stands in the way of a move that way. Uses the contacts of the last step.
+    /// </summary>
+    public PhysicsBody? BlockerToward(Vector2 direction)
+    {
+        var body = Aether;
+        if (body == null)
+        {
+            return null;
+        }
+
+        var here = body.Position;
+        PhysicsBody? blocker = null;
+        var best = 0f;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+            {
+                continue;
+            }
+
+            var there = edge.Other.Position;
+            var ahead = ((there.X - here.X) * direction.X) + ((there.Y - here.Y) * direction.Y);
+            if (ahead > best && edge.Other.Tag is PhysicsBody other)
+            {
+                best = ahead;
+                blocker = other;
+            }
+        }
+
+        return blocker;
+    }
+
+    /// <summary>
+    /// True holds the body where it stands from the next physics step on, immovable by other bodies (out of
+    /// the solver's islands, so it costs nearly nothing per step); moves are ignored, code moves of the
+    /// transform still place it. The body lets go by itself when it is switched off.
+    /// </summary>
+    public bool Anchored
+    {
+        get => _anchored;
+        set
+        {
+            _anchored = value;
+            _moveRequested = false;
+        }
+    }
+
+    /// <summary>True while the body is in the world with at least one collider on it (it can block others).</summary>
+    public bool IsSolid => Aether != null && Attached.Count > 0;
+
     protected internal override void OnEnable() => Host.Physics.MarkPending(this);
 
     protected internal override void OnDisable()
     {
-        // A body that comes back (a pooled unit) starts at rest.
+        // A body that comes back (a pooled unit) starts at rest, and free.
         _velocity = Vector2.Zero;
         _moveRequested = false;
+        Anchored = false;
         if (Aether != null)
         {
             Aether.LinearVelocity = AVector2.Zero;
@@ -197,7 +253,9 @@ public sealed class PhysicsBody : Component
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = _velocity.ToAether();
         body.Awake = true;
-        ApplyBodyType(body);
+
+        // A parked body may come back anchored or not; the next step brings its type in line.
+        ApplyMass();
         _seenChange = Transform.ChangeCount;
         _lastWritten = body.Position;
     }
@@ -212,16 +270,23 @@ public sealed class PhysicsBody : Component
 
     private void ApplyBodyType(AetherBody body)
     {
-        body.BodyType = _kinematic ? BodyType.Kinematic : BodyType.Dynamic;
-        body.LinearVelocity = _kinematic ? AVector2.Zero : _velocity.ToAether();
+        var wanted = WantedType;
+        if (body.BodyType != wanted)
+        {
+            body.BodyType = wanted;
+            body.FixedRotation = true;
+        }
 
         // Aether's own mass comes back with a dynamic body; ours replaces it.
         ApplyMass();
     }
 
+    // Anchored (resting) wins over immovable (held), which wins over free.
+    private BodyType WantedType => _anchored ? BodyType.Static : _kinematic ? BodyType.Kinematic : BodyType.Dynamic;
+
     internal void ApplyMass()
     {
-        if (Aether != null)
+        if (Aether != null && Aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
         {
             Aether.Mass = _mass;
         }
@@ -253,12 +318,19 @@ public sealed class PhysicsBody : Component
 
     internal void BeginStep(float delta)
     {
+        var body = Aether!;
+
+        // Inside the step, so what Aether does to switch a body over counts as the physics' own work.
+        if (body.BodyType != WantedType)
+        {
+            ApplyBodyType(body);
+        }
+
         if (!_moveRequested)
         {
             return;
         }
 
-        var body = Aether!;
         _moveRequested = false;
         _moving = true;
         var position = body.Position;

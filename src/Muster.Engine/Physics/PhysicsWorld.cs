@@ -15,6 +15,9 @@ namespace Muster.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    public const int DEFAULT_VELOCITY_ITERATIONS = 8;
+    public const int DEFAULT_POSITION_ITERATIONS = 3;
+
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
@@ -22,6 +25,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider2D> _pendingColliders = new();
     private readonly List<Collider2D> _subtree = new();
     private readonly LayerCollisionMatrix _layers = new();
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = DEFAULT_VELOCITY_ITERATIONS,
+        PositionIterations = DEFAULT_POSITION_ITERATIONS,
+        TOIVelocityIterations = global::nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = global::nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+    };
 
     static PhysicsWorld()
     {
@@ -71,6 +81,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Aether bodies now, parked ones and the static hosts of colliders without a body included.</summary>
     public int AetherBodyCount => _world.BodyList.Count;
 
+    /// <summary>Velocity passes of the contact solver per step (Aether's default 8).</summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position (overlap) passes of the contact solver per step (Aether's default 3).</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
     public void SetLayerCollision(int layerA, int layerB, bool collide) => _layers.Set(layerA, layerB, collide);
 
     public bool GetLayerCollision(int layerA, int layerB) => _layers.Get(layerA, layerB);
@@ -89,7 +113,7 @@ public sealed partial class PhysicsWorld
             _bodies[i].BeginStep(delta);
         }
 
-        _world.Step(delta);
+        _world.Step(delta, ref _iterations);
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].EndStep();

@@ -10,7 +10,7 @@ namespace Custom.AI;
 /// Walks the unit's body straight towards <see cref="destination"/> at <see cref="maxSpeed"/> in every physics
 /// step and stands inside the arrival radius. No path planning: bodies keep units apart.
 /// </summary>
-public sealed class AIPath : Component
+public sealed partial class AIPath : Component
 {
     public Vector2 destination;
     public Vector2 velocity;
@@ -34,6 +34,13 @@ public sealed class AIPath : Component
         }
 
         var p = m_rigidbody.Position;
+        if (KeepsResting())
+        {
+            velocity = Vector2.Zero;
+            Position = new Vector3(p.X, p.Y, 0f);
+            return;
+        }
+
         var d = destination - p;
         velocity = d.Length() > MIN_DISTANCE_TO_FOLLOW ? Vector2.Normalize(d) : Vector2.Zero;
         var q = p + (velocity * maxSpeed * Time.Delta);
@@ -41,6 +48,13 @@ public sealed class AIPath : Component
         {
             // Also takes back, within a step, a body that contacts or a push carried past the wall.
             q = ArenaBounds.Clamp(q, WallMargin);
+        }
+
+        if (GoesToRest(p, q))
+        {
+            velocity = Vector2.Zero;
+            Position = new Vector3(p.X, p.Y, 0f);
+            return;
         }
 
         Position = new Vector3(q.X, q.Y, 0f);

@@ -29,7 +29,9 @@ public sealed partial class AmmoController : Component
     public SoundCue HitSound = SoundCue.ArrowHit;
     private const string _unitNameLayer = "Unit";
     private TaskToken _disablerIEnum;
-    private readonly List<Collider2D> _hits = new();
+    // PERF: room for a shot landing in a packed crowd, so its first such hit grows no list mid-battle.
+    private readonly List<Collider2D> _hits = new(HIT_ROOM);
+    private const int HIT_ROOM = 16;
     private readonly WaitPlaySeconds _lifetimeWait = new(LIFETIME);
     private PictureTween _grow;
 

@@ -27,6 +27,28 @@ internal static class ArmyBounds
 
     static ArmyBounds() => GameStatics.Register(Clear);
 
+    /// <summary>Every army from its first enabling to its destruction (destroyed ones may linger until then).</summary>
+    public static IReadOnlyList<GroupController> Armies => s_groups;
+
+    /// <summary>
+    /// False only when no living unit of the army whose side differs from the given one, on any layer, can be
+    /// within radius of the point; true means "look through its list".
+    /// </summary>
+    public static bool ArmyMayReach(GroupController army, UnitType side, Vector2 point, float radius)
+    {
+        Build();
+        for (var i = 0; i < s_boxes.Count; i++)
+        {
+            var box = s_boxes[i];
+            if (box.Group == army && box.Side != side && Reaches(box, point, radius))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>From an army's first enabling to its destruction: units of a switched-off army still stand.</summary>
     public static void Register(GroupController group)
     {
@@ -93,15 +115,20 @@ internal static class ArmyBounds
                 continue;
             }
 
-            var reach = radius + box.Reach;
-            if (point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
-                && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach)
+            if (Reaches(box, point, radius))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    private static bool Reaches(in ArmyBox box, Vector2 point, float radius)
+    {
+        var reach = radius + box.Reach;
+        return point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
+            && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach;
     }
 
     private static void Build()

@@ -36,6 +36,7 @@ public static class BattleSceneSetup
 
         ContentSprites.Bind(content, name => SpriteLibrary.Current.Get(name));
         LastContent = content;
+        PerformanceLevers.ApplyTo(Muster.Engine.Hosting.EngineHost.Current.Physics);
         ApplyTuning(scene, content.Tuning);
 
         var grid = scene.CreateObject<Grid>("Grid");

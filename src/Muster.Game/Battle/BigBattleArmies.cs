@@ -31,7 +31,14 @@ public static class BigBattleArmies
         var player = GameStartup.s_instance.PlayerGroupController;
         var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
         playerShare = Math.Min(playerShare, Math.Max(0, target - CountLive(player, manager)));
-        SpawnSpread(content, s_playerMix, playerShare, player);
+        var layout = new SpawnLayout();
+        layout.AddStanding(player.UnitController);
+        foreach (var standing in manager.GroupControllers)
+        {
+            layout.AddStanding(standing.UnitController);
+        }
+
+        SpawnSpread(content, s_playerMix, playerShare, player, layout);
 
         var rest = Math.Max(0, target - CountLive(player, manager));
         var half = Parameters.s_gridSise * 0.5f;
@@ -52,7 +59,7 @@ public static class BigBattleArmies
                 group.Transform.Position = new Vector3(corner, 0f);
             }
 
-            SpawnSpread(content, s_enemyMix, size, group);
+            SpawnSpread(content, s_enemyMix, size, group, layout);
         }
     }
 
@@ -77,25 +84,38 @@ public static class BigBattleArmies
     }
 
     /// <summary>
-    /// Units are placed within half a unit of their anchor, so hundreds spawned at once would start stacked on
-    /// one another (and leave the physics hundreds of thousands of contacts): a big army comes in batches of the
-    /// sandbox's army size around its anchor, which the batches then walk back to.
+    /// The group manager places units within half a unit of their anchor, so hundreds spawned at once would
+    /// start stacked on one another (and leave the physics hundreds of thousands of contact pairs): the army is
+    /// spawned through the manager's own spawning, in batches of the sandbox's army size, and then laid out on
+    /// a sunflower spiral around the anchor, each unit on the next point that keeps it clear of every body
+    /// placed so far (armies spawned beside each other meet at the edges rather than inside each other).
     /// </summary>
-    private static void SpawnSpread(GameContent content, (string Kind, int Weight)[] mix, int count, GroupController group)
+    private static void SpawnSpread(GameContent content, (string Kind, int Weight)[] mix, int count, GroupController group, SpawnLayout layout)
     {
         var manager = GameStartup.s_instance.GroupManager;
+        var units = group.UnitController;
+        var first = units.Count;
         var anchor = group.Transform.Position;
         for (var batch = 0; count > 0; batch++)
         {
             var size = Math.Min(count, BATCH);
             count -= size;
-            var angle = batch * 2.4f;
-            var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
-            group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
+            if (!PerformanceLevers.SpreadSpawns)
+            {
+                // The spawner's own placement, batch by batch on a widening ring (what spreading is measured against).
+                var angle = batch * 2.4f;
+                var ring = batch == 0 ? 0f : 0.8f + (0.15f * batch);
+                group.Transform.Position = anchor + new Vector3(MathF.Cos(angle) * ring, MathF.Sin(angle) * ring, 0f);
+            }
+
             manager.SpawnUnits(Army(content, mix, size, "big battle army"), group);
         }
 
         group.Transform.Position = anchor;
+        if (PerformanceLevers.SpreadSpawns)
+        {
+            layout.Place(units, first, group.Transform.Position2);
+        }
     }
 
     /// <summary>An army of exactly count units in the given mix (counts per entry are bytes, so big kinds repeat).</summary>

@@ -37,7 +37,14 @@ public sealed partial class GroupController
         // PERF: a wandering army far from every enemy would query only its own units; the list stays empty.
         if (ArmyBounds.AnyLivingEnemyNear(UnitsType, _averageVector, radius))
         {
-            GetNearbyAgents(UnitsType, _averageVector, radius, _nearbyEnemyList);
+            if (PerformanceLevers.EnemiesFromArmyLists)
+            {
+                GetNearbyAgentsFromArmies(UnitsType, _averageVector, radius, _nearbyEnemyList);
+            }
+            else
+            {
+                GetNearbyAgents(UnitsType, _averageVector, radius, _nearbyEnemyList);
+            }
         }
 
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
@@ -83,6 +90,36 @@ public sealed partial class GroupController
             if (unit != null && unit.UnitType != unitType)
             {
                 results.Add(unit);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What <see cref="GetNearbyAgents(UnitType, Vector2, float, List{UnitController})"/> finds, taken from the
+    /// other side's army lists: the same circle test on the same body positions, army by army in list order.
+    /// </summary>
+    // PERF: the army's circle covers its own units too; a physics query found them all and looked up a
+    // component on each, where the lists of the other side's armies near the circle hold only candidates.
+    public void GetNearbyAgentsFromArmies(UnitType unitType, Vector2 position, float radius, List<UnitController> results)
+    {
+        var armies = ArmyBounds.Armies;
+        for (var g = 0; g < armies.Count; g++)
+        {
+            var army = armies[g];
+            if (!IsAlive(army) || !ArmyBounds.ArmyMayReach(army, unitType, position, radius))
+            {
+                continue;
+            }
+
+            var units = army.UnitController;
+            for (var i = 0; i < units.Count; i++)
+            {
+                // A unit stands in one army: a list may still hold one that went on to another.
+                var unit = units[i];
+                if (unit.UnitType != unitType && unit.GroupController == army && unit.Collider2D.OverlapsCircle(position, radius))
+                {
+                    results.Add(unit);
+                }
             }
         }
     }

@@ -260,6 +260,11 @@ public sealed partial class UnitController : Component, IUnit
         }
 
         _body.IsKinematic = immovable && !settling;
+        if (heavy)
+        {
+            // Anchored, the clump would never part: the settling army's own bodies must still move each other.
+            _body.Anchored = false;
+        }
     }
 
     public void SetUpper(bool upper)

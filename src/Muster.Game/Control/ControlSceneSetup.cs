@@ -50,10 +50,9 @@ public static class ControlSceneSetup
         {
             scene.CreateObject<QuickResultsScenario>("QuickResultsScenario");
         }
-        else if (TestScenario.Name is TestScenario.BIG_BATTLE_1000 or TestScenario.BIG_BATTLE_2000)
+        else if (TestScenario.BigBattleUnits(TestScenario.Name) is { } units)
         {
-            scene.CreateObject<BigBattleScenario>("BigBattleScenario").Units =
-                TestScenario.Name == TestScenario.BIG_BATTLE_1000 ? 1000 : 2000;
+            scene.CreateObject<BigBattleScenario>("BigBattleScenario").Units = units;
         }
     }
 

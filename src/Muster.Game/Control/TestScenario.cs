@@ -16,17 +16,26 @@ public static class TestScenario
     /// <summary>The player's army is down to one unit with a living enemy army beside it, before play starts.</summary>
     public const string LAST_STAND = "last-stand";
 
-    /// <summary>The game built up to 1,000 or 2,000 live units at once (the window's frame-rate measure).</summary>
+    /// <summary>The game built up to 1,000 … 8,000 live units at once (the window's frame-rate measure).</summary>
     public const string BIG_BATTLE_1000 = "big-battle-1000";
     public const string BIG_BATTLE_2000 = "big-battle-2000";
+    public const string BIG_BATTLE_4000 = "big-battle-4000";
+    public const string BIG_BATTLE_8000 = "big-battle-8000";
+    private const string BIG_BATTLE_PREFIX = "big-battle-";
 
     /// <summary>Every game decided a moment after play starts: level 1 won, other levels and Sandbox lost.</summary>
     public const string QUICK_RESULTS = "quick-results";
 
-    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, QUICK_RESULTS };
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, BIG_BATTLE_4000, BIG_BATTLE_8000, QUICK_RESULTS };
 
     /// <summary>The scenario every game scene arranges, or none.</summary>
     public static string? Name { get; set; }
 
     public static bool IsKnown(string name) => Known.Contains(name);
+
+    /// <summary>The live units of a big-battle scenario's name, or null for any other name.</summary>
+    public static int? BigBattleUnits(string? name) =>
+        name != null && name.StartsWith(BIG_BATTLE_PREFIX, StringComparison.Ordinal) && Known.Contains(name)
+            ? int.Parse(name.AsSpan(BIG_BATTLE_PREFIX.Length), System.Globalization.CultureInfo.InvariantCulture)
+            : null;
 }

@@ -55,8 +55,8 @@ public sealed class HeldArmyTests
         for (var i = 0; i < before.Count; i++)
         {
             var moved = Vector2.Distance(before[i], Player.UnitController[i].Transform.Position2);
-            // What is left is the army's own settling, millimetres; a shove moves a unit by its width.
-            Assert.True(moved < 0.01f, $"unit {i} was shoved {moved}");
+            // What is left is the army's own settling, a centimetre or two; a shove moves a unit by its width.
+            Assert.True(moved < 0.05f, $"unit {i} was shoved {moved}");
         }
     }
 

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Muster.Game.App;
+using Muster.Game.Game;
+using Muster.Playtest;
+
+namespace Muster.Bench;
+
+/// <summary>
+/// The real Sandbox game, entered through the loading screen and played by the playtest runner's smart bot
+/// (stick and pointer presses only), measured as the player's army passes each size: the frames that follow
+/// (the bot playing on), then the corrected floor on the same bodies. Every frame of play is timed and its
+/// allocation and collections counted, so the whole game's figures come too.
+/// </summary>
+public static class GameRun
+{
+    private const int START_FRAME_LIMIT = 10;
+    private const int FRAMES_PER_MINUTE = 3600;
+
+    public static IEnumerable<SizeResult> Run(BenchOptions options, TextWriter log, List<string> notes)
+    {
+        var results = new List<SizeResult>();
+        using var scenario = new BattleScenario(options.Seed, start: false, fromEntry: true);
+        var shipped = Parameters.s_maxSandboxGroup;
+        if (options.FasterGrowth)
+        {
+            Parameters.s_maxSandboxGroup = GROWTH_ARMIES;
+        }
+
+        var field = new FieldView(scenario.Engine);
+        var hands = new PlayerHands(scenario.Host);
+        var bot = new SmartBot(options.Seed, stopRaisingAt: null);
+        PressStart(scenario, field, hands);
+
+        var play = new PlayTally();
+        scenario.BeforeFrame = () =>
+        {
+            bot.Act(field, hands, (float)(play.Frames / 60.0));
+            hands.BeforeFrame();
+        };
+        scenario.AfterFrame = () =>
+        {
+            hands.AfterFrame();
+            play.Frames++;
+        };
+
+        var sizes = options.Sizes.OrderBy(s => s).ToArray();
+        var next = 0;
+        var limit = options.GameMinutes * FRAMES_PER_MINUTE;
+        var wall = Stopwatch.StartNew();
+        var died = false;
+        GameEventList.GameFailedEvent.Subscribe(() => died = true);
+        while (next < sizes.Length && play.Frames < limit && !died)
+        {
+            play.Frame(scenario);
+            var army = scenario.ArmyUnits();
+            if (play.Frames % FRAMES_PER_MINUTE == 0)
+            {
+                log.WriteLine($"[game] minute {play.Frames / FRAMES_PER_MINUTE}: army {army}, live {scenario.LiveUnits()}, {wall.Elapsed.TotalSeconds:0} s of wall time");
+            }
+
+            if (army < sizes[next])
+            {
+                continue;
+            }
+
+            var tag = $"[game {sizes[next]}]";
+            log.WriteLine($"{tag} army passed {sizes[next]} at minute {play.Frames / (double)FRAMES_PER_MINUTE:0.0}: {army} units, {scenario.LiveUnits()} live");
+            var steady = play.Measure(scenario, options.GameFrames);
+            log.WriteLine($"{tag} median {steady.Median:0.000} ms, p95 {steady.P95:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections");
+            results.Add(BenchRunner.MeasureFloor(scenario, options, log, tag, "game", sizes[next], army, null, steady));
+            while (next < sizes.Length && scenario.ArmyUnits() >= sizes[next])
+            {
+                next++;
+            }
+        }
+
+        var minutes = play.Frames / (double)FRAMES_PER_MINUTE;
+        var how = options.FasterGrowth
+            ? $"faster-growing variant: the waves keep {GROWTH_ARMIES} live enemy armies in play instead of {shipped}; the rest of the game as it ships"
+            : "the game as it ships";
+        notes.Add(BenchReport.Inv($"""
+            The real game: seed {options.Seed}, entered through the loading screen, played by the playtest runner's smart bot ({how}); {minutes:0.0} minutes of play{(died ? ", the army fell" : "")}, {wall.Elapsed.TotalMinutes:0.0} minutes of wall time. At each army size {options.GameFrames} frames are measured as the bot plays on.
+            Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {string.Join(", ", sizes.Skip(next))}.
+            """));
+        return results;
+    }
+
+    /// <summary>The faster-growing variant: more enemy armies in play at once, so there is more to raise.</summary>
+    public const int GROWTH_ARMIES = 12;
+
+    private static void PressStart(BattleScenario scenario, FieldView field, PlayerHands hands)
+    {
+        var centre = field.StickCentre ?? throw new InvalidOperationException("The game screen shows no joystick to press.");
+        for (var i = 0; i < START_FRAME_LIMIT && !GameManager.s_isStarted; i++)
+        {
+            hands.Tap(centre);
+            scenario.RunFrame();
+            hands.AfterFrame();
+        }
+
+        if (!GameManager.s_isStarted)
+        {
+            throw new InvalidOperationException("A press on the stick did not start the game.");
+        }
+    }
+
+    /// <summary>Every frame of play timed and counted; only the engine's frame is inside the counts.</summary>
+    private sealed class PlayTally
+    {
+        public int Frames { get; set; }
+
+        public int FramesCounted { get; private set; }
+
+        public long Collections { get; private set; }
+
+        public long CollectionsFirstTenMinutes { get; private set; }
+
+        public long Bytes { get; private set; }
+
+        public double BytesPerFrame => FramesCounted == 0 ? 0 : (double)Bytes / FramesCounted;
+
+        public void Frame(BattleScenario scenario) => Timed(scenario, out _, out _, out _);
+
+        public FrameSeries Measure(BattleScenario scenario, int frames)
+        {
+            var series = new FrameSeries(frames);
+            long bytes = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                series.Milliseconds[i] = Timed(scenario, out var allocated, out var gen0, out var gen12);
+                series.LiveUnits[i] = scenario.LiveUnits();
+                bytes += allocated;
+                series.Gen0 += gen0 - gen12;
+                series.Gen1 += gen12;
+            }
+
+            series.AllocatedBytes = bytes;
+            using var process = Process.GetCurrentProcess();
+            series.PeakWorkingSetBytes = process.PeakWorkingSet64;
+            series.HeapBytes = GC.GetGCMemoryInfo().HeapSizeBytes;
+            return series;
+        }
+
+        private double Timed(BattleScenario scenario, out long allocated, out int gen0, out int gen12)
+        {
+            scenario.BeforeFrame?.Invoke();
+            var c0 = GC.CollectionCount(0);
+            var c12 = GC.CollectionCount(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            scenario.RunFrame();
+            var end = Stopwatch.GetTimestamp();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            gen0 = GC.CollectionCount(0) - c0;
+            gen12 = GC.CollectionCount(1) - c12;
+            scenario.AfterFrame?.Invoke();
+            FramesCounted++;
+            Bytes += allocated;
+            Collections += gen0;
+            if (Frames <= 10 * FRAMES_PER_MINUTE)
+            {
+                CollectionsFirstTenMinutes += gen0;
+            }
+
+            return (end - start) * 1000.0 / Stopwatch.Frequency;
+        }
+    }
+}
