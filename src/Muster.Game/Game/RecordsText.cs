@@ -14,6 +14,14 @@ public static class RecordsText
 
     public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A run's figures on one short line, "1:23 · 45 felled · army 30 · 2 raised", for the Levels cards.</summary>
+    public static string RunLine(RunRecord run) => string.Format(CultureInfo.InvariantCulture,
+        "{0} · {1} felled · army {2} · {3} raised",
+        Survival(run.SurvivalSeconds), Count(run.Kills), Count(run.LargestArmy), Count(run.ArmiesRaised));
+
+    /// <summary>The line of the run in play (or just ended); empty figures when no run is measured.</summary>
+    public static string CurrentRunLine() => RunLine(SandboxRun.Instance?.Current ?? default);
+
     public const string NO_RECORDS = "No records yet: how long will your army last?";
 
     /// <summary>The start screen's line for the Sandbox bests.</summary>

@@ -1,10 +1,11 @@
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>The failure card of the Levels mode: try the level again, or go back to the start screen.</summary>
+/// <summary>The failure card of the Levels mode with the run's figures: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
     public const string LEVEL_FORMAT = "Level {0}";
@@ -14,6 +15,9 @@ public class FailedLevelScreen : Screen
 
     /// <summary>The level that was lost.</summary>
     public Label? _levelText;
+
+    /// <summary>This run's figures on one line.</summary>
+    public Label? _runText;
 
     public override void SetListeners()
     {
@@ -27,6 +31,11 @@ public class FailedLevelScreen : Screen
         if (_levelText != null)
         {
             _levelText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LEVEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+        }
+
+        if (_runText != null)
+        {
+            _runText.Text = RecordsText.CurrentRunLine();
         }
     }
 

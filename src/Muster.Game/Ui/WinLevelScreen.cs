@@ -6,7 +6,7 @@ using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Shown when a level is won: the level's reward and the place within the current ten levels.</summary>
+/// <summary>Shown when a level is won: the run's figures, the level's reward and the place within the current ten levels.</summary>
 public class WinLevelScreen : Screen
 {
     public const string COINS_FORMAT = "<sprite index=1><sprite index=0> {0}";
@@ -20,6 +20,9 @@ public class WinLevelScreen : Screen
     public Label? _leftLevelNumberText;
     public Label? _rightLevelNumberText;
     public RectTransform? _rightLevelNumberGreenIcon;
+
+    /// <summary>This run's figures on one line.</summary>
+    public Label? _runText;
 
     public override void SetListeners()
     {
@@ -38,6 +41,10 @@ public class WinLevelScreen : Screen
         base.Enter();
         SetCoinsCount();
         SetProgress();
+        if (_runText != null)
+        {
+            _runText.Text = RecordsText.CurrentRunLine();
+        }
     }
 
     public void OnNextLevelButtonClick() => GameStartup.s_instance.GameManager.RestartGame();

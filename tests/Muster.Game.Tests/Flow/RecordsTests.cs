@@ -1,11 +1,15 @@
 using Muster.Engine.Core;
+using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Flow;
 
-/// <summary>The Sandbox records: measured in play, kept in the store, shown on the defeat card and the start screen.</summary>
+/// <summary>
+/// The Sandbox records: measured in play, kept in the store, shown on the defeat card and the start screen; the
+/// Levels cards show the run's figures alone.
+/// </summary>
 public sealed class RecordsTests
 {
     [Fact]
@@ -43,6 +47,48 @@ public sealed class RecordsTests
         var best = SandboxRecords.Best;
         Assert.Equal(new RunRecord(run.SurvivalSeconds, 500, run.LargestArmy, 9), best);
         Assert.Equal(run.SurvivalSeconds, world.Game.ReopenStore().GetInt(SandboxRecords.SURVIVAL_KEY));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLevelsCardsShowTheFiguresOfTheRunJustEnded(bool won)
+    {
+        Assert.Equal("1:23 · 45 felled · army 30 · 2 raised", RecordsText.RunLine(new RunRecord(83, 45, 30, 2)));
+
+        using var world = new FlowGame(GameMode.Levels, level: won ? 0 : 1);
+        var army = world.Player.UnitController.Count;
+        world.Start();
+        world.Game.Headless.RunSeconds(4f);
+        var group = world.Groups.GroupControllers[^1];
+        var felled = group.UnitController.Count(u => !u.IsDied);
+        FlowGame.Fell(group);
+        world.Groups.PlayerGetDiedUnits(group);
+        world.Game.Step();
+
+        Label shown;
+        if (won)
+        {
+            world.WinLevel();
+            shown = world.Screen<WinLevelScreen>()._runText!;
+        }
+        else
+        {
+            world.LoseArmy();
+            Assert.True(world.IsOpen<FailedLevelScreen>());
+            shown = world.Screen<FailedLevelScreen>()._runText!;
+        }
+
+        var run = SandboxRun.Instance.Current;
+        Assert.InRange(run.SurvivalSeconds, 4, 5);
+        Assert.True(run.Kills >= felled, $"{run.Kills} felled, at least {felled} expected");
+        Assert.True(run.LargestArmy >= army, $"largest army {run.LargestArmy}, start army {army}");
+        Assert.Equal(1, run.ArmiesRaised);
+        Assert.Equal(RecordsText.RunLine(run), shown.Text);
+
+        // The figures stop with the game: the card still tells the truth a while later.
+        world.Game.Headless.RunSeconds(3f);
+        Assert.Equal(run, SandboxRun.Instance.Current);
     }
 
     [Fact]

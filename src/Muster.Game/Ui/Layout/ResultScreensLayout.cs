@@ -40,6 +40,7 @@ public static class ResultScreensLayout
         var card = Card("FailedLevelScreen", parent, "Level failed", "Your army has fallen.", out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
         screen._levelText = UiKit.Text("LevelText", card, "Level 1", new Vector2(600f, 80f), 56f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -180f));
+        screen._runText = RunLine(card, -290f);
         UiKit.Text("Hint", card, FAILED_LEVEL_HINT, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
         screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Try again", ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
@@ -58,9 +59,10 @@ public static class ResultScreensLayout
     {
         var card = Card("WinLevelScreen", parent, "Victory!", string.Empty, out var root);
         var screen = root.AddComponent<WinLevelScreen>();
-        UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(200f, 200f)).At(UiKit.Top, new Vector2(0f, -170f));
+        UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(180f, 180f)).At(UiKit.Top, new Vector2(0f, -150f));
+        screen._runText = RunLine(card, -340f);
 
-        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 80f));
+        var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 60f));
         screen._coinsText = UiKit.CoinText("CoinsText", coins.Transform, string.Empty, new Vector2(400f, 100f), 64f, UiArt.TextLight);
 
         var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -40f));
@@ -82,6 +84,10 @@ public static class ResultScreensLayout
     private static Button MenuButton(Transform card) =>
         UiKit.WideButton("MenuButton", card, UiArt.BUTTON_PURPLE, "Menu", MenuButtonSize, 56f)
             .At(UiKit.Bottom, new Vector2(0f, MENU_BUTTON_BOTTOM));
+
+    /// <summary>The Levels cards' line of this run's figures, from the card's top.</summary>
+    private static Label RunLine(Transform card, float top) =>
+        UiKit.Text("RunText", card, string.Empty, new Vector2(800f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, top));
 
     /// <summary>Four lines under a heading: the figure's name, this run, the best and a new-best mark.</summary>
     private static RecordRow[] RecordsTable(Transform card)
