@@ -1,9 +1,12 @@
 using System.Numerics;
+using Muster.Engine.Core;
 using Muster.Engine.Hosting;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Engine.Ui;
 using Muster.Game.Control;
+using Muster.Game.Ui;
 
 namespace Muster.Playtest;
 
@@ -87,6 +90,24 @@ public sealed class FieldView
         var centre = group.GetAverageVector();
         return (centre, group.GetMaximumDistanceFromCenter(centre));
     }
+
+    /// <summary>The pause window's continue button while the window is open.</summary>
+    public Button? OpenPauseWindowContinue
+    {
+        get
+        {
+            var window = UIManagerAbstract.Instance?.GetWindowByType<PauseWindow>();
+            var button = window != null && window.IsWindowOpened() ? window._continueButton : null;
+            return button != null && button.SceneObject.ActiveInHierarchy ? button : null;
+        }
+    }
+
+    /// <summary>A button of the interface lies on top at this screen point (a press there would press it).</summary>
+    public static bool ButtonAt(Vector2 screenPoint) =>
+        UiRaycaster.Raycast(screenPoint)?.SceneObject.GetComponentInParent<Button>() != null;
+
+    public static Vector2 CentreOf(Component uiElement) =>
+        uiElement.SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center ?? uiElement.Transform.Position2;
 
     /// <summary>The screen point of a fallen army's revive marker, or null when it shows none or is off screen.</summary>
     public Vector2? MarkerOnScreen(GroupController group, float marginPixels)

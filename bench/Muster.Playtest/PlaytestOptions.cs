@@ -37,7 +37,7 @@ public sealed class PlaytestOptions
         "  --mode levels plays levels L.. L+N-1 through the game's buttons with the bot (up to T games a level, M minutes a game)\n" +
         "  and, for every seed, the idle bot's first game of each of those levels.";
 
-    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes, StopRaisingAt, Mode);
+    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes * 60, StopRaisingAt, Mode);
 
     /// <summary>The arguments a child process gets to play one seed of this run.</summary>
     public IEnumerable<string> WorkerArguments(int seed)

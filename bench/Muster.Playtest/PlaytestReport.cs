@@ -9,14 +9,14 @@ public static class PlaytestReport
 {
     private const double QUIET_MARK_SECONDS = 120;
 
-    public static string Write(PlaytestOptions options, IReadOnlyList<RunResult> runs, TimeSpan wall, string plotFile)
+    public static string Write(PlaytestOptions options, IReadOnlyList<RunResult> runs, IReadOnlyList<RunFailure> failures, TimeSpan wall, string plotFile)
     {
         var settings = options.SettingsFor(0);
         var text = new StringBuilder();
         text.AppendLine(Invariant($"# Playtest: {settings.BotLabel}, {settings.Mode.ToString().ToLowerInvariant()}, {runs.Count} seeds × {options.Minutes} min"));
         text.AppendLine();
         text.AppendLine(Invariant($"{DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; {Environment.ProcessorCount} cores, {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}; seeds {string.Join(", ", runs.Select(r => r.Settings.Seed))}."));
-        text.AppendLine(Invariant($"Whole run {wall.TotalSeconds:0} s of wall time with up to {options.Parallel} games at once."));
+        text.AppendLine(Invariant($"Whole run {wall.TotalSeconds:0} s of wall time, {options.Parallel} at a time."));
         text.AppendLine();
         if (options.Parallel > 1)
         {
@@ -24,11 +24,12 @@ public static class PlaytestReport
         }
         else
         {
-            text.AppendLine("Frame costs were measured one game at a time.");
+            text.AppendLine("Frame costs were measured one game at a time (other programs on the machine may still have run).");
         }
 
         text.AppendLine("Every figure but the frame costs and the heap is the same for the same seed and bot.");
         text.AppendLine();
+        Problems(text, runs, failures);
         text.AppendLine(Invariant($"![army size and frame cost against time]({plotFile})"));
         text.AppendLine();
         Summary(text, runs);
@@ -61,10 +62,10 @@ public static class PlaytestReport
         Row(text, "unit pool at the end", runs, r => LastCounts(r)?.UnitPool ?? 0, "0");
         Row(text, "group pool at the end", runs, r => LastCounts(r)?.GroupPool ?? 0, "0");
         Row(text, "ammo pool at the end", runs, r => LastCounts(r)?.AmmoPool ?? 0, "0");
-        Row(text, "heap after full collection, last minute (MB)", runs, r => LastTiming(r)?.HeapMb ?? 0, "0.0");
-        Row(text, "frame median, first minute (ms)", runs, r => r.Timing.Minutes.FirstOrDefault()?.MedianMs ?? 0, "0.000");
-        Row(text, "frame median, last minute (ms)", runs, r => LastTiming(r)?.MedianMs ?? 0, "0.000");
-        Row(text, "frame p95, last minute (ms)", runs, r => LastTiming(r)?.P95Ms ?? 0, "0.000");
+        Row(text, "heap after full collection at the end (MB)", runs, EndHeap, "0.0");
+        Row(text, "frame median, first minute (ms)", runs, r => (r.Timing.Minutes.FirstOrDefault() ?? r.Timing.AtEnd)?.MedianMs ?? 0, "0.000");
+        Row(text, "frame median, last full minute (ms)", runs, r => LastTiming(r)?.MedianMs ?? 0, "0.000");
+        Row(text, "frame p95, last full minute (ms)", runs, r => LastTiming(r)?.P95Ms ?? 0, "0.000");
         text.AppendLine();
     }
 
@@ -92,8 +93,8 @@ public static class PlaytestReport
     {
         text.AppendLine("## Every run");
         text.AppendLine();
-        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last min (ms) | state hash |");
-        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        text.AppendLine("| seed | end | survival (s) | raised | peak army | final army | kills | standoff (s) | longest: from (s), apart, armies, enemy outside | ≥5 s standoffs | quiet (s) | spawned (outside) | fallen (outside) | fallen on field end / peak | pools u/g/a at end | heap end (MB) | frame median / p95 last full min (ms) | state hash |");
+        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var run in runs)
         {
             var f = run.Figures;
@@ -101,9 +102,33 @@ public static class PlaytestReport
             var timing = LastTiming(run);
             text.AppendLine(Invariant(
                 $"| {run.Settings.Seed} | {(f.Died ? "fell" : "alive")} | {f.SurvivalSeconds:0} | {f.ArmiesRaised} | {f.PeakArmy} | {f.FinalArmy} | {f.Kills} | ") +
-                Invariant($"{f.StandoffSeconds:0.0} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
-                Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {timing?.HeapMb:0.0} | ") +
+                Invariant($"{f.StandoffSeconds:0.0} | {Describe(f.LongestStandoff)} | {f.LongStandoffs} | {f.LongestQuietSeconds:0} | {f.Spawned} ({f.SpawnedOutside}) | {f.Fallen} ({f.FallenOutside}) | ") +
+                Invariant($"{f.FallenOnFieldAtEnd} / {f.PeakFallenOnField} | {counts?.UnitPool}/{counts?.GroupPool}/{counts?.AmmoPool} | {EndHeap(run):0.0} | ") +
                 Invariant($"{timing?.MedianMs:0.000} / {timing?.P95Ms:0.000} | `{f.StateHash}` |"));
+        }
+
+        text.AppendLine();
+    }
+
+    private static void Problems(StringBuilder text, IReadOnlyList<RunResult> runs, IReadOnlyList<RunFailure> failures)
+    {
+        foreach (var failure in failures)
+        {
+            text.AppendLine(Invariant($"**Seed {failure.Seed} could not be played:** {failure.Reason.ReplaceLineEndings(" ")}"));
+            text.AppendLine();
+        }
+
+        var logged = runs.Where(r => r.Log.Errors + r.Log.Warnings > 0).ToList();
+        if (logged.Count == 0)
+        {
+            return;
+        }
+
+        text.AppendLine(Invariant($"The game logged warnings or errors in {logged.Count} of {runs.Count} games:"));
+        text.AppendLine();
+        foreach (var run in logged)
+        {
+            text.AppendLine(Invariant($"- seed {run.Settings.Seed}: {run.Log.Errors} errors, {run.Log.Warnings} warnings; first: {string.Join(" / ", run.Log.First.Select(l => l.ReplaceLineEndings(" ")))}"));
         }
 
         text.AppendLine();
@@ -114,15 +139,22 @@ public static class PlaytestReport
         text.AppendLine("## What the figures mean");
         text.AppendLine();
         text.AppendLine("- Survival: seconds of play from the press that starts the game to the fall of the army's last unit (or the end of the run).");
-        text.AppendLine("- Standoff seconds: the longest time the player's army and a standing enemy army stayed within search range (either centre inside the other's search circle) with no blow landing on either (no unit of either losing health).");
+        text.AppendLine("- Standoff seconds: the longest time the player's army and a standing enemy army stayed within search range (either centre inside the other's search circle) with no blow landing on either (no unit of either losing health). The longest is described in the table of runs: when it began, how far apart the centres stood, both armies' living units, and whether the enemy army stood outside the arena.");
         text.AppendLine("- Outside the arena: an army counts when, as it is spawned or as it falls, its centre or any of its units lies beyond the arena's edge.");
         text.AppendLine("- Pools: every unit, group and projectile object the pools hold (in use or free). Heap: after a full collection at the end of each minute.");
         text.AppendLine("- Frame cost: a stopwatch around each engine frame (every step, task, tween and physics step; no drawing).");
     }
 
-    private static MinuteCounts? LastCounts(RunResult run) => run.Figures.Minutes.LastOrDefault();
+    private static string Describe(StandoffRecord? standoff) => standoff == null
+        ? "—"
+        : Invariant($"{standoff.StartSecond:0}, {standoff.Distance:0.00}, {standoff.PlayerArmy} v {standoff.EnemyArmy}, {(standoff.EnemyOutside ? "yes" : "no")}");
 
-    private static MinuteTiming? LastTiming(RunResult run) => run.Timing.Minutes.LastOrDefault();
+    private static MinuteCounts? LastCounts(RunResult run) => run.Figures.AtEnd ?? run.Figures.Minutes.LastOrDefault();
+
+    // The last full minute's frames (a run's last part may be a few frames); the heap as the run ended.
+    private static MinuteTiming? LastTiming(RunResult run) => run.Timing.Minutes.LastOrDefault() ?? run.Timing.AtEnd;
+
+    private static double EndHeap(RunResult run) => run.Timing.AtEnd?.HeapMb ?? LastTiming(run)?.HeapMb ?? 0;
 
     private static double Med<T>(IEnumerable<T> items, Func<T, double> value) => Stats.Median(items.Select(value));
 

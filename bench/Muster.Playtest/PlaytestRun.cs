@@ -27,7 +27,9 @@ public sealed class PlaytestRun
     private readonly List<MinuteTiming> _minuteTimings = new();
     private readonly List<int> _armyBySecond = new();
     private readonly List<double> _frameMsBySecond = new();
+    private MinuteTiming? _endTiming;
     private int _kills;
+    private int _pausedPresses;
     private int _raised;
     private bool _died;
     private double _now;
@@ -48,6 +50,7 @@ public sealed class PlaytestRun
     {
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessGameSession(settings.Seed, "muster-playtest-");
+        using var log = new LogTally();
         var run = new PlaytestRun(settings, session);
         run.EnterGame();
         run.PressStart();
@@ -55,9 +58,10 @@ public sealed class PlaytestRun
         return new RunResult(settings, figures, new RunTiming
         {
             Minutes = run._minuteTimings,
+            AtEnd = run._endTiming,
             FrameMsBySecond = run._frameMsBySecond.ToArray(),
             WallSeconds = wall.Elapsed.TotalSeconds,
-        });
+        }, log.Take());
     }
 
     private void EnterGame()
@@ -95,13 +99,28 @@ public sealed class PlaytestRun
         var engine = _session.Engine;
         var frameSeconds = Host.FrameSeconds;
         var framesPerSecond = (int)MathF.Round(1f / frameSeconds);
-        var frames = _settings.Minutes * 60 * framesPerSecond;
+        var frames = _settings.Seconds * framesPerSecond;
         var stopwatch = new Stopwatch();
         var peakArmy = FieldView.Living(_field.Player);
         var frame = 0;
+        var startup = GameStartup.s_instance;
         while (frame < frames && !_died)
         {
-            bot.Act(_field, _hands, (float)_now);
+            if (GameStartup.s_instance != startup)
+            {
+                throw new PlaytestException($"the game restarted at {_now:0.0} s of play (a press landed on a restart button)");
+            }
+
+            var paused = GameManager.s_isPause;
+            if (paused)
+            {
+                Resume();
+            }
+            else
+            {
+                bot.Act(_field, _hands, (float)_now);
+            }
+
             _hands.BeforeFrame();
             stopwatch.Restart();
             engine.RunFrame(frameSeconds);
@@ -112,7 +131,11 @@ public sealed class PlaytestRun
 
             _costs.Add(stopwatch.Elapsed.TotalMilliseconds);
             _blows.Observe(_field.PooledUnits);
-            _standoffs.Observe(_field, _blows, frameSeconds);
+            if (!paused)
+            {
+                _standoffs.Observe(_field, _blows, frameSeconds, _now);
+            }
+
             _arena.Observe(_field);
             var army = FieldView.Living(_field.Player);
             peakArmy = Math.Max(peakArmy, army);
@@ -129,6 +152,7 @@ public sealed class PlaytestRun
         }
 
         _longestQuiet = Math.Max(_longestQuiet, _now - _lastDeath);
+        (var endCounts, _endTiming) = Sample((int)Math.Ceiling(_now / 60), FieldView.Living(_field.Player));
         return new RunFigures
         {
             Died = _died,
@@ -139,6 +163,7 @@ public sealed class PlaytestRun
             Kills = _kills,
             StandoffSeconds = Math.Round(_standoffs.LongestSeconds, 2),
             LongStandoffs = _standoffs.LongCount,
+            LongestStandoff = _standoffs.Longest,
             LongestQuietSeconds = Math.Round(_longestQuiet, 2),
             Spawned = _arena.Spawned,
             SpawnedOutside = _arena.SpawnedOutside,
@@ -147,7 +172,9 @@ public sealed class PlaytestRun
             FallenOnFieldAtEnd = _arena.FallenOnField,
             PeakFallenOnField = _arena.PeakFallenOnField,
             Taps = _hands.Taps,
+            ContinuePresses = _pausedPresses,
             Minutes = _minuteCounts,
+            AtEnd = endCounts,
             ArmyBySecond = _armyBySecond.ToArray(),
             StateHash = StateHash.Of(_field),
         };
@@ -155,13 +182,31 @@ public sealed class PlaytestRun
 
     private void TakeMinute(int minute, int army)
     {
-        _minuteCounts.Add(new MinuteCounts(minute, army, _kills, _arena.FallenOnField, _field.UnitPoolSize, _field.GroupPoolSize, _field.AmmoPoolSize));
+        var (counts, timing) = Sample(minute, army);
+        _minuteCounts.Add(counts);
+        _minuteTimings.Add(timing);
+    }
+
+    // The frames since the last sample, and the heap after a full collection (outside any timed frame).
+    private (MinuteCounts Counts, MinuteTiming Timing) Sample(int minute, int army)
+    {
+        var counts = new MinuteCounts(minute, army, _kills, _arena.FallenOnField, _field.UnitPoolSize, _field.GroupPoolSize, _field.AmmoPoolSize);
         var (median, p95) = _costs.TakeMinute();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var heapMb = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
-        _minuteTimings.Add(new MinuteTiming(minute, Math.Round(median, 4), Math.Round(p95, 4), Math.Round(heapMb, 2)));
+        return (counts, new MinuteTiming(minute, Math.Round(median, 4), Math.Round(p95, 4), Math.Round(heapMb, 2)));
+    }
+
+    // A press that opened the pause window (a button under a marker): the player presses continue.
+    private void Resume()
+    {
+        if (_field.OpenPauseWindowContinue is { } button && _hands.CanTap)
+        {
+            _hands.Tap(FieldView.CentreOf(button));
+            _pausedPresses++;
+        }
     }
 
     private void OnUnitDied()

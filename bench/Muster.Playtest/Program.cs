@@ -48,15 +48,21 @@ try
     var settings = options.SettingsFor(0);
     Console.WriteLine($"playtest: {settings.BotLabel}, {options.Seeds.Count} seeds × {options.Minutes} min, {options.Mode.ToString().ToLowerInvariant()}, {options.Parallel} at a time");
     var wall = Stopwatch.StartNew();
-    var runs = await WorkerPool.PlayAll(options, Console.WriteLine);
+    var (runs, failures) = await WorkerPool.PlayAll(options, Console.WriteLine);
     wall.Stop();
 
     var report = ResultFiles.ReportPath(options);
     var plot = Path.ChangeExtension(report, ".png");
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(report))!);
     PlaytestPlot.Save(plot, runs, $"{settings.BotLabel}: army size and frame cost, {runs.Count} seeds");
-    File.WriteAllText(report, PlaytestReport.Write(options, runs, wall.Elapsed, Path.GetFileName(plot)));
+    File.WriteAllText(report, PlaytestReport.Write(options, runs, failures, wall.Elapsed, Path.GetFileName(plot)));
     Console.WriteLine($"{wall.Elapsed.TotalSeconds:0} s; wrote {report} and {plot}");
+    if (failures.Count > 0)
+    {
+        Console.Error.WriteLine($"playtest: {failures.Count} of {options.Seeds.Count} seeds could not be played (see the report)");
+        return 1;
+    }
+
     return 0;
 }
 catch (PlaytestException e)

@@ -20,6 +20,8 @@ public sealed record RunFigures
 
     public int LongStandoffs { get; init; }
 
+    public StandoffRecord? LongestStandoff { get; init; }
+
     /// <summary>The longest stretch of play with no unit falling on either side.</summary>
     public double LongestQuietSeconds { get; init; }
 
@@ -37,7 +39,13 @@ public sealed record RunFigures
 
     public int Taps { get; init; }
 
+    /// <summary>Presses on the pause window's continue button (the game was paused by a press meant for the field).</summary>
+    public int ContinuePresses { get; init; }
+
     public List<MinuteCounts> Minutes { get; init; } = new();
+
+    /// <summary>The field when the run ended (its minute is the one in progress).</summary>
+    public MinuteCounts? AtEnd { get; init; }
 
     public int[] ArmyBySecond { get; init; } = Array.Empty<int>();
 

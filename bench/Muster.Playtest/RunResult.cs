@@ -1,3 +1,3 @@
 namespace Muster.Playtest;
 
-public sealed record RunResult(RunSettings Settings, RunFigures Figures, RunTiming Timing);
+public sealed record RunResult(RunSettings Settings, RunFigures Figures, RunTiming Timing, RunLog Log);

@@ -4,14 +4,16 @@ using Muster.Game.Battle;
 namespace Muster.Playtest;
 
 /// <summary>
-/// Plays to grow: flees enemy armies stronger than its own when they come near, else steers to the nearest
-/// fallen enemy army and taps its revive marker once it is on screen, else closes in on the nearest weaker
-/// army, else roams the arena. With a raising limit it stops tapping (and seeking fallen armies) at that size.
+/// Plays to grow: flees when the enemy armies near it are together stronger than its own, else steers to the nearest
+/// fallen enemy army and taps its revive marker once it is on screen and clear of the buttons, else closes in on the nearest weaker
+/// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
+/// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
+/// stops tapping (and seeking fallen armies) at that size.
 /// </summary>
 public sealed class SmartBot : IPlaytestBot
 {
     private const float STRONGER = 1.1f;
-    private const float WEAKER = 0.9f;
+    private const float WEAKER = 0.7f;
     private const float DANGER_MARGIN = 3f;
     private const float WALL_MARGIN = 2f;
     private const float ARRIVED = 0.5f;
@@ -20,12 +22,20 @@ public sealed class SmartBot : IPlaytestBot
     private const float MARKER_MARGIN_PIXELS = 24f;
     private const float TAP_INTERVAL = 0.25f;
     private const float ROAM_SECONDS = 6f;
+    private const float CHASE_PROGRESS = 0.5f;
+    private const float CHASE_PATIENCE_SECONDS = 10f;
+    private const float LEAVE_ALONE_SECONDS = 60f;
 
     private readonly Random _random;
     private readonly int? _stopRaisingAt;
     private float _nextTap;
     private Vector2 _roamPoint;
     private float _nextRoam;
+    private readonly Dictionary<GroupController, float> _leftAloneUntil = new();
+    private readonly List<Sighting> _standing = new();
+    private GroupController? _chased;
+    private float _chasedBest;
+    private float _chasedSince;
 
     public SmartBot(int seed, int? stopRaisingAt)
     {
@@ -50,11 +60,9 @@ public sealed class SmartBot : IPlaytestBot
             TapAMarker(field, hands, gameSeconds);
         }
 
-        var flee = Vector2.Zero;
         GroupController? fallen = null;
-        GroupController? prey = null;
         var fallenDistance = float.MaxValue;
-        var preyDistance = float.MaxValue;
+        _standing.Clear();
         var enemies = field.Enemies;
         for (var i = 0; i < enemies.Count; i++)
         {
@@ -65,29 +73,46 @@ public sealed class SmartBot : IPlaytestBot
             }
 
             var (centre, radius) = FieldView.SearchCircle(enemy);
-            var distance = Vector2.Distance(me, centre);
-            if (enemy.IsGroupDied)
+            var leftAlone = _leftAloneUntil.TryGetValue(enemy, out var until) && gameSeconds < until;
+            if (!enemy.IsGroupDied)
             {
-                if (raising && distance < fallenDistance)
-                {
-                    fallen = enemy;
-                    fallenDistance = distance;
-                }
-
+                _standing.Add(new Sighting(enemy, centre, radius, ArmyStrength.Of(enemy), leftAlone));
                 continue;
             }
 
-            var strength = ArmyStrength.Of(enemy);
-            if (strength > myStrength * STRONGER && distance < myRadius + radius + DANGER_MARGIN)
+            var distance = Vector2.Distance(me, centre);
+            if (raising && !leftAlone && distance < fallenDistance)
             {
-                var away = me - centre;
-                flee += away / MathF.Max(away.LengthSquared(), 0.01f);
+                fallen = enemy;
+                fallenDistance = distance;
             }
-            else if (strength < myStrength * WEAKER && distance < preyDistance)
+        }
+
+        // Armies that stand together fight together: strength is summed over the ones near each other.
+        var flee = Vector2.Zero;
+        var danger = 0f;
+        GroupController? prey = null;
+        var preyDistance = float.MaxValue;
+        foreach (var sighting in _standing)
+        {
+            var distance = Vector2.Distance(me, sighting.Centre);
+            if (distance < myRadius + sighting.Radius + DANGER_MARGIN)
             {
-                prey = enemy;
+                danger += sighting.Strength;
+                var away = me - sighting.Centre;
+                flee += away * sighting.Strength / MathF.Max(away.LengthSquared(), 0.01f);
+            }
+
+            if (!sighting.LeftAlone && distance < preyDistance && GangStrength(sighting) < myStrength * WEAKER)
+            {
+                prey = sighting.Group;
                 preyDistance = distance;
             }
+        }
+
+        if (danger <= myStrength * STRONGER)
+        {
+            flee = Vector2.Zero;
         }
 
         if (flee != Vector2.Zero)
@@ -98,8 +123,43 @@ public sealed class SmartBot : IPlaytestBot
             return;
         }
 
-        var target = fallen?.GetAverageVector() ?? prey?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
+        var chased = fallen ?? prey;
+        if (chased != null)
+        {
+            Chase(chased, fallen != null ? fallenDistance : preyDistance, gameSeconds);
+        }
+
+        var target = chased?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
         hands.Steer(Towards(me, target));
+    }
+
+    private float GangStrength(Sighting of)
+    {
+        var total = 0f;
+        foreach (var other in _standing)
+        {
+            if (Vector2.Distance(of.Centre, other.Centre) < of.Radius + other.Radius + DANGER_MARGIN)
+            {
+                total += other.Strength;
+            }
+        }
+
+        return total;
+    }
+
+    private void Chase(GroupController group, float distance, float gameSeconds)
+    {
+        if (group != _chased || distance < _chasedBest - CHASE_PROGRESS)
+        {
+            _chased = group;
+            _chasedBest = distance;
+            _chasedSince = gameSeconds;
+        }
+        else if (gameSeconds - _chasedSince > CHASE_PATIENCE_SECONDS)
+        {
+            _leftAloneUntil[group] = gameSeconds + LEAVE_ALONE_SECONDS;
+            _chased = null;
+        }
     }
 
     private void TapAMarker(FieldView field, PlayerHands hands, float gameSeconds)
@@ -118,7 +178,8 @@ public sealed class SmartBot : IPlaytestBot
                 continue;
             }
 
-            if (field.MarkerOnScreen(enemy, MARKER_MARGIN_PIXELS) is { } point && hands.Tap(point))
+            // A marker under a button (pause, restart) is left until the camera brings it clear, as a player would.
+            if (field.MarkerOnScreen(enemy, MARKER_MARGIN_PIXELS) is { } point && !FieldView.ButtonAt(point) && hands.Tap(point))
             {
                 _nextTap = gameSeconds + TAP_INTERVAL;
                 return;
@@ -177,4 +238,6 @@ public sealed class SmartBot : IPlaytestBot
 
         return push;
     }
+
+    private readonly record struct Sighting(GroupController Group, Vector2 Centre, float Radius, float Strength, bool LeftAlone);
 }

@@ -16,10 +16,12 @@ public sealed class StandoffWatch
 
     public float LongestSeconds { get; private set; }
 
+    public StandoffRecord? Longest { get; private set; }
+
     /// <summary>Standoffs that lasted at least <see cref="LONG_SECONDS"/>.</summary>
     public int LongCount { get; private set; }
 
-    public void Observe(FieldView field, BlowWatch blows, float delta)
+    public void Observe(FieldView field, BlowWatch blows, float delta, double playedSeconds)
     {
         _seen.Clear();
         var player = field.Player;
@@ -51,7 +53,14 @@ public sealed class StandoffWatch
             var before = _since.GetValueOrDefault(enemy);
             var now = before + delta;
             _since[enemy] = now;
-            LongestSeconds = MathF.Max(LongestSeconds, now);
+            if (now > LongestSeconds)
+            {
+                LongestSeconds = now;
+                Longest = new StandoffRecord(
+                    Math.Round(now, 2), Math.Round(playedSeconds - now, 2), Math.Round(distance, 2), FieldView.Living(player), FieldView.Living(enemy),
+                    ArenaWatch.IsOutside(enemy, field.ArenaHalf));
+            }
+
             if (before < LONG_SECONDS && now >= LONG_SECONDS)
             {
                 LongCount++;

@@ -9,10 +9,11 @@ namespace Muster.Playtest;
 /// </summary>
 public static class WorkerPool
 {
-    public static async Task<List<RunResult>> PlayAll(PlaytestOptions options, Action<string> report)
+    public static async Task<(List<RunResult> Runs, List<RunFailure> Failures)> PlayAll(PlaytestOptions options, Action<string> report)
     {
         using var gate = new SemaphoreSlim(options.Parallel);
-        var runs = options.Seeds.Select(async seed =>
+        var failures = new List<RunFailure>();
+        var runs = options.Seeds.Select(async Task<RunResult?> (seed) =>
         {
             await gate.WaitAsync();
             try
@@ -23,13 +24,25 @@ public static class WorkerPool
                        $"standoff {f.StandoffSeconds:0.0} s ({result.Timing.WallSeconds:0} s wall)");
                 return result;
             }
+            catch (PlaytestException e)
+            {
+                // One seed that cannot be played must not cost the others their figures.
+                report($"  seed {seed}: FAILED: {e.Message}");
+                lock (failures)
+                {
+                    failures.Add(new RunFailure(seed, e.Message));
+                }
+
+                return null;
+            }
             finally
             {
                 gate.Release();
             }
         }).ToList();
         var results = await Task.WhenAll(runs);
-        return results.OrderBy(r => r.Settings.Seed).ToList();
+        var played = results.OfType<RunResult>().OrderBy(r => r.Settings.Seed).ToList();
+        return (played, failures.OrderBy(f => f.Seed).ToList());
     }
 
     /// <summary>The Levels jobs: each seed's campaign with the chosen bot, and the idle bot's first game of every level.</summary>
@@ -79,18 +92,25 @@ public static class WorkerPool
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new PlaytestException($"seed {seed}: could not start {program}");
+        using var process = Process.Start(start) ?? throw new PlaytestException($"could not start {program}");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync();
         var text = await output;
         if (process.ExitCode != 0)
         {
-            throw new PlaytestException($"seed {seed}: the worker failed ({process.ExitCode}): {(await errors).Trim()}");
+            var reason = (await errors).Trim();
+            throw new PlaytestException($"the worker stopped with code {process.ExitCode}: {(reason.Length > 2000 ? reason[..2000] + "…" : reason)}");
         }
 
+<<<<<<< HEAD
         return text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
             ?? throw new PlaytestException($"seed {seed}: the worker printed no result");
+=======
+        var line = text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
+            ?? throw new PlaytestException("the worker printed no result");
+        return ResultJson.Read<RunResult>(line);
+>>>>>>> playtest
     }
 
     // Run through the apphost, the program is its own command; through "dotnet", the host needs the assembly.
