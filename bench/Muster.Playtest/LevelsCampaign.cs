@@ -116,7 +116,7 @@ public sealed class LevelsCampaign
         PressStart();
         var bot = _settings.MakeBot();
         var frameSeconds = Host.FrameSeconds;
-        var frames = _settings.Minutes * 60 * (int)MathF.Round(1f / frameSeconds);
+        var frames = _settings.Seconds * (int)MathF.Round(1f / frameSeconds);
         var frame = 0;
         // A tap meant for a revive marker that lands on the back button leaves the game for the start screen.
         while (frame < frames && !ButtonTaps.IsOpen<WinLevelScreen>() && !ButtonTaps.IsOpen<FailedLevelScreen>() && !ButtonTaps.IsOpen<StartScreen>())

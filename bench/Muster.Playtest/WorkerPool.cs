@@ -103,14 +103,8 @@ public static class WorkerPool
             throw new PlaytestException($"the worker stopped with code {process.ExitCode}: {(reason.Length > 2000 ? reason[..2000] + "…" : reason)}");
         }
 
-<<<<<<< HEAD
         return text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
             ?? throw new PlaytestException($"seed {seed}: the worker printed no result");
-=======
-        var line = text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
-            ?? throw new PlaytestException("the worker printed no result");
-        return ResultJson.Read<RunResult>(line);
->>>>>>> playtest
     }
 
     // Run through the apphost, the program is its own command; through "dotnet", the host needs the assembly.
