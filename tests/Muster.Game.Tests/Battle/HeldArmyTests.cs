@@ -48,7 +48,8 @@ public sealed class HeldArmyTests
             enemy.ChangeTarget(Player.Transform);
         }
 
-        game.Step(8 * 60);
+        // The big defender walks in from its corner of the wide Sandbox field.
+        game.Step(14 * 60);
 
         var centre = Player.AverageVector;
         Assert.True(enemies.Count(e => Vector2.Distance(e.Transform.Position2, centre) < 1.2f) >= 5, "the enemies reached the army");
