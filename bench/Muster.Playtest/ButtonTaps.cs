@@ -59,11 +59,11 @@ public sealed class ButtonTaps
         }
     }
 
-    /// <summary>Taps a button that asks first (the game screen's back button), then the confirm window's yes.</summary>
-    public void TapConfirmedUntilOpen<T>(Func<Button?> button, string what) where T : Screen
+    /// <summary>Taps a button that asks first (the game screen's back button), then the window's second choice (the menu).</summary>
+    public void TapSecondChoiceUntilOpen<T>(Func<Button?> button, string what) where T : Screen
     {
         Tap(button, what);
-        TapUntilOpen<T>(() => UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>()._confirmButton, $"{what}'s confirm");
+        TapUntilOpen<T>(() => UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>()._secondButton, $"{what}'s second choice");
     }
 
     private void Tap(Func<Button?> button, string what)

@@ -48,8 +48,7 @@ public sealed class HeldArmyTests
             enemy.ChangeTarget(Player.Transform);
         }
 
-        // The big defender walks in from its corner of the wide Sandbox field.
-        game.Step(14 * 60);
+        game.Step(8 * 60);
 
         var centre = Player.AverageVector;
         Assert.True(enemies.Count(e => Vector2.Distance(e.Transform.Position2, centre) < 1.2f) >= 5, "the enemies reached the army");

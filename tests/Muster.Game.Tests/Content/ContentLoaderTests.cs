@@ -41,7 +41,7 @@ public class ContentLoaderTests
         }
 
         var big = content.Sandbox.BigDefenderGroup;
-        Assert.True(big.MinValueSpawn.Sum(b => b) >= largest[^1]);
+        Assert.True(big.MinValueSpawn.Sum(b => b) > largest[^1]);
     }
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenFiles => new()

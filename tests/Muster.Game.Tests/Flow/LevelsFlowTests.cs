@@ -151,7 +151,7 @@ public sealed class LevelsFlowTests
     [Theory]
     [InlineData(GameMode.Levels, 0, 10f, 16f)]
     [InlineData(GameMode.Levels, 29, 20f, 30f)]
-    [InlineData(GameMode.Sandbox, 29, 20f, 30f)]
+    [InlineData(GameMode.Sandbox, 29, 14f, 22f)]
     public void TheArenaTakesTheCurrentLevelsSize(GameMode mode, int level, float width, float height)
     {
         using var world = new FlowGame(mode, level: level);
