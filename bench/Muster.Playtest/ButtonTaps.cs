@@ -52,6 +52,22 @@ public sealed class ButtonTaps
     /// <summary>Taps the button and waits until the screen <typeparamref name="T"/> is open (in a reloaded scene too).</summary>
     public void TapUntilOpen<T>(Func<Button?> button, string what) where T : Screen
     {
+        Tap(button, what);
+        if (!_host.StepUntil(() => IsOpen<T>(), WAIT_FRAMES))
+        {
+            throw new PlaytestException($"pressing {what} did not open the {typeof(T).Name}");
+        }
+    }
+
+    /// <summary>Taps a button that asks first (the game screen's back button), then the window's second choice (the menu).</summary>
+    public void TapSecondChoiceUntilOpen<T>(Func<Button?> button, string what) where T : Screen
+    {
+        Tap(button, what);
+        TapUntilOpen<T>(() => UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>()._secondButton, $"{what}'s second choice");
+    }
+
+    private void Tap(Func<Button?> button, string what)
+    {
         var target = button() ?? throw new PlaytestException($"there is no {what} button to press");
         var rect = target.SceneObject.GetComponent<RectTransform>()!;
         if (!target.SceneObject.ActiveInHierarchy)
@@ -64,9 +80,5 @@ public sealed class ButtonTaps
         _hands.AfterFrame();
         _host.Step();
         _hands.AfterFrame();
-        if (!_host.StepUntil(() => IsOpen<T>(), WAIT_FRAMES))
-        {
-            throw new PlaytestException($"pressing {what} did not open the {typeof(T).Name}");
-        }
     }
 }

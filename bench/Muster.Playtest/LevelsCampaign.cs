@@ -155,7 +155,7 @@ public sealed class LevelsCampaign
 
         if (result.TimedOut)
         {
-            _buttons.TapUntilOpen<StartScreen>(() => ButtonTaps.ScreenOf<GameScreen>()._backButton, "back");
+            _buttons.TapSecondChoiceUntilOpen<StartScreen>(() => ButtonTaps.ScreenOf<GameScreen>()._backButton, "back");
             return;
         }
 

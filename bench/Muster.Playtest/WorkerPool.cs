@@ -104,7 +104,7 @@ public static class WorkerPool
         }
 
         return text.Split('\n').LastOrDefault(l => l.StartsWith('{'))
-            ?? throw new PlaytestException("the worker printed no result");
+            ?? throw new PlaytestException($"seed {seed}: the worker printed no result");
     }
 
     // Run through the apphost, the program is its own command; through "dotnet", the host needs the assembly.

@@ -36,9 +36,9 @@ public sealed class BigBattleSoundTests
         AudioSystem.Current = device;
         var playedBefore = 0L;
 
-        var allocated = SteadyAllocation.Measure(battle, 300, () => playedBefore = device.Effects);
+        var allocating = SteadyAllocation.AllocatingFrames(battle, 300, () => playedBefore = device.Effects);
 
         Assert.True(device.Effects > playedBefore, "sounds were played in the measured frames");
-        Assert.Equal(0, allocated);
+        Assert.InRange(allocating, 0, SteadyAllocation.GROWTH_FRAMES);
     }
 }

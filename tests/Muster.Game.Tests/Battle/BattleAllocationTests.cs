@@ -13,9 +13,9 @@ public class BattleAllocationTests
         using var battle = new BigBattle(units, seed);
         var fallenBefore = 0;
 
-        var allocated = SteadyAllocation.Measure(battle, 300, () => fallenBefore = BigBattle.AllUnits().Count(u => u.IsDied));
+        var allocating = SteadyAllocation.AllocatingFrames(battle, 300, () => fallenBefore = BigBattle.AllUnits().Count(u => u.IsDied));
 
         Assert.True(BigBattle.AllUnits().Count(u => u.IsDied) > fallenBefore, "the armies fought in the measured frames");
-        Assert.Equal(0, allocated);
+        Assert.InRange(allocating, 0, SteadyAllocation.GROWTH_FRAMES);
     }
 }

@@ -12,7 +12,7 @@ public class LevelsModeTests
     {
         using var game = new GameTestHost(loadGame: false);
         GameManager.s_gameModeForTests = GameMode.Levels;
-        LevelsData.CurrentLevel = 3; // four armies, at most three alive at a time
+        LevelsData.CurrentLevel = 3; // four armies, at most two alive at a time
         game.LoadGame();
         var manager = GameStartup.s_instance.GroupManager;
         var level = BattleSceneSetup.LastContent!.Levels.LevelDefs[3];
@@ -20,10 +20,11 @@ public class LevelsModeTests
         LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(() => wins++);
         GameStartup.s_instance.GameManager.StartGame();
 
-        Assert.Equal(Parameters.s_maxLevelsGroup, manager.GroupControllers.Count);
-        Assert.Equal(level.UnitGroups.Take(3), manager.GroupControllers.Select(g => g.GroupDef));
+        Assert.Equal(2, Parameters.s_maxLevelsGroup);
+        Assert.Equal(2, manager.GroupControllers.Count);
+        Assert.Equal(level.UnitGroups.Take(2), manager.GroupControllers.Select(g => g.GroupDef));
 
-        // Every army in play falls before the fourth has come: that is no win yet.
+        // Every army in play falls before the third and fourth have come: that is no win yet.
         foreach (var group in manager.GroupControllers.ToList())
         {
             KillAll(group);
@@ -32,8 +33,11 @@ public class LevelsModeTests
         game.Step(2);
         Assert.Equal(0, wins);
         Assert.True(game.StepUntil(() => manager.GroupControllers.Count == 4, maxFrames: 60 * 3));
-        Assert.Same(level.UnitGroups[3], manager.GroupControllers[3].GroupDef);
+        Assert.Equal(level.UnitGroups.Skip(2), manager.GroupControllers.Skip(2).Select(g => g.GroupDef));
 
+        KillAll(manager.GroupControllers[2]);
+        game.Step(2);
+        Assert.Equal(0, wins);
         KillAll(manager.GroupControllers[3]);
         game.Step(2);
         Assert.Equal(1, wins);

@@ -68,11 +68,12 @@ public sealed class PlayTimeTests
         var units = GameStartup.s_instance.PlayerGroupController.UnitController;
         // An enemy shot coming from the right at the army's rightmost soldier, a blast, and a push, all under way.
         var target = units.MaxBy(u => u.Transform.Position.X)!;
-        var pushed = units.First(u => u != target);
-        var blasting = units.Last(u => u != target);
+        // The push goes away from the shot's line, so the shot finds its target and nobody else.
+        var pushed = units.MinBy(u => u.Transform.Position.X)!;
+        var blasting = units.Last(u => u != target && u != pushed);
         var shot = Shots.Fire(target.Transform.Position2 + new Vector2(0.8f, 0f), -Vector2.UnitX, UnitType.Enemy);
         blasting._blastEffect!.Play(1f);
-        pushed.Push(Vector2.UnitX);
+        pushed.Push(-Vector2.UnitX);
         ui.Game.Step(5);
         Pause(ui);
 

@@ -38,11 +38,12 @@ public class RaisingTests
             Assert.Same(player, u.GroupController);
         });
 
-        // A raised archer shoots for the player now.
-        var archer = units.First(u => u.AttackType == AttackType.Range);
-        archer.Attack(System.Numerics.Vector2.UnitX);
-        var shot = AmmoPool.Instance.Pools[archer.Unit.ammoPrefabID].Elements.Last(a => a.SceneObject.ActiveSelf);
-        Assert.Equal(UnitType.Player, shot.UnitType);
+        // A raised brute strikes for the player now: an enemy army's unit takes its blow.
+        var brute = units.First(u => u.AttackType == AttackType.Melee);
+        var enemy = manager.GroupControllers.SelectMany(g => g.UnitController).First(u => !u.IsDied);
+        var health = enemy.Health;
+        brute.Attack(enemy, enemy.Transform);
+        Assert.True(enemy.Health < health);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class SandboxStartTests
 
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
-        Assert.Equal(8, player.UnitController.Count);
+        Assert.Equal(11, player.UnitController.Count);
         Assert.All(player.UnitController, u =>
         {
             Assert.Equal(Layers.Held, u.SceneObject.Layer);
@@ -41,7 +41,7 @@ public class SandboxStartTests
 
         var manager = GameStartup.s_instance.GroupManager;
         Assert.NotSame(first, manager);
-        Assert.Equal(8, GameStartup.s_instance.PlayerGroupController.UnitController.Count);
+        Assert.Equal(11, GameStartup.s_instance.PlayerGroupController.UnitController.Count);
         Assert.Equal(Parameters.s_maxSandboxGroup, manager.GetLiveGroupsCount());
         Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
     }
