@@ -6,7 +6,7 @@ namespace Muster.Bench;
 /// <summary>The printed tables, the targets checked against them, and the same as a Markdown file.</summary>
 public static class BenchReport
 {
-    private const double MiB = 1024.0 * 1024.0;
+    private const double BYTES_PER_MIB = 1024.0 * 1024.0;
     private const double FRAME_60 = 16.7;
 
     public static string Build(IReadOnlyList<SizeResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes)
@@ -54,7 +54,7 @@ public static class BenchReport
         foreach (var r in rows)
         {
             var b = r.Battle;
-            s.AppendLine(Inv($"| {r.TargetUnits} | {r.ArmyUnits} | {b.LiveMin}/{b.LiveMedian:0}/{b.LiveMax} | {b.Median:0.000} | {b.P95:0.000} | {b.Max:0.000} | {b.PartMedian:0.000} | {b.BytesPerFrame:0.0} | {b.Gen0}/{b.Gen1}/{b.Gen2} | {b.PeakWorkingSetBytes / MiB:0} | {b.HeapBytes / MiB:0.0} |"));
+            s.AppendLine(Inv($"| {r.TargetUnits} | {r.ArmyUnits} | {b.LiveMin}/{b.LiveMedian:0}/{b.LiveMax} | {b.Median:0.000} | {b.P95:0.000} | {b.Max:0.000} | {b.PartMedian:0.000} | {b.BytesPerFrame:0.0} | {b.Gen0}/{b.Gen1}/{b.Gen2} | {b.PeakWorkingSetBytes / BYTES_PER_MIB:0} | {b.HeapBytes / BYTES_PER_MIB:0.0} |"));
         }
 
         if (rows.Any(r => r.Opening != null))

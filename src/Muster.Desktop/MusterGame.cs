@@ -21,7 +21,7 @@ namespace Muster.Desktop;
 /// </summary>
 public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 {
-    private static readonly Color FallbackBackground = new(0.08f, 0.08f, 0.1f);
+    private static readonly Color s_fallbackBackground = new(0.08f, 0.08f, 0.1f);
 
     /// <summary>The most updates the window runs before drawing again (one lost frame is still made up).</summary>
     public const int MAX_UPDATES_PER_DRAW = 2;
@@ -144,7 +144,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var camera = Camera.Main;
-        GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? FallbackBackground));
+        GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? s_fallbackBackground));
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         try
@@ -196,7 +196,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            var name = $"screenshot-{AppPlatform.Current.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
             ScreenshotWriter.Save(GraphicsDevice, Path.Combine(AppPlatform.Current.DataFolderPath, name));
         }
 

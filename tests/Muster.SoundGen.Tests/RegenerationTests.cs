@@ -5,20 +5,20 @@ namespace Muster.SoundGen.Tests;
 /// <summary>The committed content/audio is exactly what the generator makes, and every file is sound.</summary>
 public sealed class RegenerationTests
 {
-    private static readonly Lazy<IReadOnlyList<GeneratedFile>> Generated = new(SoundBank.Build);
+    private static readonly Lazy<IReadOnlyList<GeneratedFile>> s_generated = new(SoundBank.Build);
 
     [Fact]
     public void RegeneratingGivesTheCommittedFilesByteForByte()
     {
         var folder = AudioFolder();
-        foreach (var file in Generated.Value)
+        foreach (var file in s_generated.Value)
         {
             var committed = Path.Combine(folder, file.Path);
             Assert.True(File.Exists(committed), file.Path + " is committed");
             Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(file.Bytes), file.Path + " is what the generator makes; run tools/Muster.SoundGen");
         }
 
-        var expected = Generated.Value.Select(f => f.Path).ToHashSet();
+        var expected = s_generated.Value.Select(f => f.Path).ToHashSet();
         var extra = Directory.GetFiles(folder, "*.wav", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))
             .Where(f => !expected.Contains(f));
@@ -28,7 +28,7 @@ public sealed class RegenerationTests
     [Fact]
     public void EveryFileIsMono16BitAt22kHzAndNeverClips()
     {
-        foreach (var file in Generated.Value.Where(f => f.Path.EndsWith(".wav", StringComparison.Ordinal)))
+        foreach (var file in s_generated.Value.Where(f => f.Path.EndsWith(".wav", StringComparison.Ordinal)))
         {
             var bytes = file.Bytes;
             Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
@@ -47,7 +47,7 @@ public sealed class RegenerationTests
     [Fact]
     public void TheMusicLoopsAreShortAndJoinWithoutAClick()
     {
-        foreach (var file in Generated.Value.Where(f => f.Path.StartsWith("music/", StringComparison.Ordinal)))
+        foreach (var file in s_generated.Value.Where(f => f.Path.StartsWith("music/", StringComparison.Ordinal)))
         {
             var samples = (file.Bytes.Length - 44) / 2;
             Assert.InRange(samples / 22050.0, 20.0, 40.0);

@@ -3,10 +3,10 @@ namespace Muster.Engine.Core;
 /// <summary>The 32 layer numbers and their names.</summary>
 public static class Layers
 {
-    public const int Default = 0;
-    public const int Ui = 5;
-    public const int Unit = 9;
-    public const int Held = 12;
+    public const int DEFAULT = 0;
+    public const int UI = 5;
+    public const int UNIT = 9;
+    public const int HELD = 12;
 
     private static readonly string[] s_names = CreateNames();
 
@@ -44,12 +44,12 @@ public static class Layers
     {
         var names = new string[32];
         Array.Fill(names, string.Empty);
-        names[Default] = "Default";
+        names[DEFAULT] = "Default";
         names[1] = "TransparentFX";
         names[2] = "Ignore Raycast";
-        names[Ui] = "UI";
-        names[Unit] = "Unit";
-        names[Held] = "HeldUnit";
+        names[UI] = "UI";
+        names[UNIT] = "Unit";
+        names[HELD] = "HeldUnit";
         return names;
     }
 }

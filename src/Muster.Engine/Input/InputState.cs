@@ -8,7 +8,7 @@ namespace Muster.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    public const int MouseFingerId = 0;
+    public const int MOUSE_FINGER_ID = 0;
 
     private readonly List<Touch> _touches = new();
     private readonly List<(Key Key, bool Down)> _keyEvents = new();
@@ -125,7 +125,7 @@ public sealed class InputState
         if (latched && !down && !_mouseWasDown && !_mousePressIgnored)
         {
             // Pressed and released between two frames: the press shows now, the release next frame.
-            _touches.Add(new Touch(MouseFingerId, _latchedPressPosition, Vector2.Zero, TouchPhase.Began));
+            _touches.Add(new Touch(MOUSE_FINGER_ID, _latchedPressPosition, Vector2.Zero, TouchPhase.Began));
             _lastMouseTouchPosition = _latchedPressPosition;
             _mouseWasDown = true;
             _mouseCancelled = false;
@@ -146,7 +146,7 @@ public sealed class InputState
                 return;
             }
 
-            _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));
+            _touches.Add(new Touch(MOUSE_FINGER_ID, _mousePosition, Vector2.Zero, TouchPhase.Began));
             _lastMouseTouchPosition = _mousePosition;
             _mouseWasDown = true;
         }
@@ -154,14 +154,14 @@ public sealed class InputState
         {
             var delta = _mousePosition - _lastMouseTouchPosition;
             var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-            _touches.Add(new Touch(MouseFingerId, _mousePosition, delta, phase));
+            _touches.Add(new Touch(MOUSE_FINGER_ID, _mousePosition, delta, phase));
             _lastMouseTouchPosition = _mousePosition;
         }
         else if (!down && _mouseWasDown)
         {
             // Focus lost mid-press cancels: the player did not let go over whatever was pressed.
             var phase = _mouseCancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
-            _touches.Add(new Touch(MouseFingerId, _mousePosition, _mousePosition - _lastMouseTouchPosition, phase));
+            _touches.Add(new Touch(MOUSE_FINGER_ID, _mousePosition, _mousePosition - _lastMouseTouchPosition, phase));
             _mouseWasDown = false;
         }
 

@@ -11,7 +11,7 @@ internal static class AetherVectors
     public static Vector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
 
     // Far below anything visible, far above float rounding at arena distances.
-    private const float NearSquared = 1e-10f;
+    private const float NEAR_SQUARED = 1e-10f;
 
     public static bool SameAs(this AVector2 a, AVector2 b) => a.X == b.X && a.Y == b.Y;
 
@@ -19,6 +19,6 @@ internal static class AetherVectors
     {
         var dx = a.X - b.X;
         var dy = a.Y - b.Y;
-        return (dx * dx) + (dy * dy) < NearSquared;
+        return (dx * dx) + (dy * dy) < NEAR_SQUARED;
     }
 }

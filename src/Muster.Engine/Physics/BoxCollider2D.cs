@@ -10,7 +10,7 @@ namespace Muster.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private const float MinSide = 0.001f;
+    private const float MIN_SIDE = 0.001f;
     private Vector2 _size = Vector2.One;
 
     /// <summary>Full width and height.</summary>
@@ -19,7 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         get => _size;
         set
         {
-            _size = new Vector2(MathF.Max(value.X, MinSide), MathF.Max(value.Y, MinSide));
+            _size = new Vector2(MathF.Max(value.X, MIN_SIDE), MathF.Max(value.Y, MIN_SIDE));
             ShapeChanged();
         }
     }

@@ -7,7 +7,7 @@ namespace Muster.Engine.Physics;
 /// <summary>A circle collider (world-unit radius).</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private const float MinRadius = 0.001f;
+    private const float MIN_RADIUS = 0.001f;
     private float _radius = 0.5f;
 
     public float Radius
@@ -15,7 +15,7 @@ public sealed class CircleCollider2D : Collider2D
         get => _radius;
         set
         {
-            _radius = MathF.Max(value, MinRadius);
+            _radius = MathF.Max(value, MIN_RADIUS);
             ShapeChanged();
         }
     }

@@ -13,14 +13,14 @@ namespace Muster.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody : Component
 {
-    private const float MinMass = 0.0001f;
+    private const float MIN_MASS = 0.0001f;
 
     /// <summary>Enough that a body pushed while nothing moves it comes to rest within a fraction of a second.</summary>
-    public const float DefaultLinearDamping = 10f;
+    public const float DEFAULT_LINEAR_DAMPING = 10f;
 
     private Vector2 _velocity;
     private float _mass = 1f;
-    private float _linearDamping = DefaultLinearDamping;
+    private float _linearDamping = DEFAULT_LINEAR_DAMPING;
     private bool _simulated = true;
     private bool _kinematic;
     private bool _moveRequested;
@@ -64,7 +64,7 @@ public sealed class PhysicsBody : Component
         get => _mass;
         set
         {
-            _mass = MathF.Max(value, MinMass);
+            _mass = MathF.Max(value, MIN_MASS);
             ApplyMass();
         }
     }

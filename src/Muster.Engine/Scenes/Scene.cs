@@ -6,7 +6,7 @@ namespace Muster.Engine.Scenes;
 /// <summary>One loaded scene: its root objects and its run-time identifier counter.</summary>
 public sealed class Scene
 {
-    private const int IdsPerScene = 1_000_000;
+    private const int IDS_PER_SCENE = 1_000_000;
     private readonly List<SceneObject> _roots = new();
     private readonly int _index;
     private int _nextId;
@@ -35,7 +35,7 @@ public sealed class Scene
         CreateObject(name, parent).AddComponent<T>();
 
     // Identifiers depend only on the scene and the order of creation, so the same build gives the same ids.
-    internal int NextInstanceId() => (_index * IdsPerScene) + ++_nextId;
+    internal int NextInstanceId() => (_index * IDS_PER_SCENE) + ++_nextId;
 
     internal void AddRoot(SceneObject obj)
     {

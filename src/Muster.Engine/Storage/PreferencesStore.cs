@@ -15,6 +15,7 @@ public sealed class PreferencesStore
     public const string FILE_NAME = "prefs.json";
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private static readonly IClock s_systemClock = new SystemClock();
     private readonly IClock? _clock;
 
     // Set when an unreadable file could not be moved aside: saving over it would destroy it.
@@ -200,7 +201,7 @@ public sealed class PreferencesStore
 
     private string FreeAsidePath()
     {
-        var now = _clock?.UtcNow ?? DateTime.UtcNow;
+        var now = (_clock ?? s_systemClock).UtcNow;
         var stamp = now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var candidate = $"{FilePath}.corrupt-{stamp}";
         for (var n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)

@@ -3,10 +3,10 @@ namespace Muster.Engine.Timing;
 /// <summary>The host's clocks for the current frame: game time follows the time scale, real time does not.</summary>
 public sealed class FrameTime
 {
-    public const float DefaultFixedDelta = 0.02f;
+    public const float DEFAULT_FIXED_DELTA = 0.02f;
 
     /// <summary>One frame never counts for more than this, so fixed steps cannot spiral.</summary>
-    public const float MaximumDelta = 1f / 3f;
+    public const float MAXIMUM_DELTA = 1f / 3f;
 
     private float _timeScale = 1f;
 
@@ -16,7 +16,7 @@ public sealed class FrameTime
         set => _timeScale = value < 0f ? 0f : value;
     }
 
-    public float FixedDelta { get; set; } = DefaultFixedDelta;
+    public float FixedDelta { get; set; } = DEFAULT_FIXED_DELTA;
 
     /// <summary>Game seconds of this frame (the fixed delta while inside a fixed step).</summary>
     public float Delta => InFixedStep ? FixedDelta : FrameDelta;
@@ -58,7 +58,7 @@ public sealed class FrameTime
 
     internal void BeginFrame(float realDelta)
     {
-        var capped = Math.Clamp(realDelta, 0f, MaximumDelta);
+        var capped = Math.Clamp(realDelta, 0f, MAXIMUM_DELTA);
         FrameCount++;
         UnscaledDelta = capped;
         FrameDelta = capped * _timeScale;

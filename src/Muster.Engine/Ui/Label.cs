@@ -6,7 +6,7 @@ namespace Muster.Engine.Ui;
 /// </summary>
 public class Label : Graphic
 {
-    public const float DefaultFontSize = 48f;
+    public const float DEFAULT_FONT_SIZE = 48f;
 
     private string _text = string.Empty;
 
@@ -22,7 +22,7 @@ public class Label : Graphic
     }
 
     /// <summary>Canvas units (the canvas scale turns it into pixels).</summary>
-    public float FontSize { get; set; } = DefaultFontSize;
+    public float FontSize { get; set; } = DEFAULT_FONT_SIZE;
 
     public UiTextAlign Align { get; set; } = UiTextAlign.MiddleCenter;
 

@@ -46,7 +46,7 @@ public static class UiFactory
         return image;
     }
 
-    public static Label CreateLabel(string name, Transform parent, string text, float fontSize = Label.DefaultFontSize, Vector2? size = null)
+    public static Label CreateLabel(string name, Transform parent, string text, float fontSize = Label.DEFAULT_FONT_SIZE, Vector2? size = null)
     {
         var rect = CreateRect(name, parent, size);
         var label = rect.AddComponent<Label>();
@@ -56,7 +56,7 @@ public static class UiFactory
     }
 
     public static RichLabel CreateRichLabel(string name, Transform parent, string text, IEnumerable<Sprite> icons,
-        float fontSize = Label.DefaultFontSize, Vector2? size = null)
+        float fontSize = Label.DEFAULT_FONT_SIZE, Vector2? size = null)
     {
         var rect = CreateRect(name, parent, size);
         var label = rect.AddComponent<RichLabel>();

@@ -10,7 +10,7 @@ namespace Muster.Engine.Ui;
 /// </summary>
 public static class UiImageGeometry
 {
-    public const int MaxQuads = 9;
+    public const int MAX_QUADS = 9;
 
     /// <summary>Screen pixels per canvas unit for canvases at the default settings in this window.</summary>
     public static float DefaultCanvasScale =>
@@ -24,9 +24,9 @@ public static class UiImageGeometry
     /// </summary>
     public static int GetQuads(in UiDrawCommand command, float canvasScale, Span<UiQuad> quads)
     {
-        if (quads.Length < MaxQuads)
+        if (quads.Length < MAX_QUADS)
         {
-            throw new ArgumentException($"Room for {MaxQuads} quads is needed.", nameof(quads));
+            throw new ArgumentException($"Room for {MAX_QUADS} quads is needed.", nameof(quads));
         }
 
         var size = command.Size;

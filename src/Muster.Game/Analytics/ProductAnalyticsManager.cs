@@ -13,9 +13,11 @@ namespace Muster.Game.Analytics;
 /// </summary>
 public sealed class ProductAnalyticsManager : Component
 {
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     public const string PROJECTs_NAME = "Quillmoor";
     public const int sessionsTimeoutInSeconds = 60;
     public const int loginTimeOutInSeconds = 86400;
+#pragma warning restore IDE1006
     public const string TESTS_FILE_NAME = "tests_file.json";
     public const string SESSIONS_NUMBER_PROPERTY = "sessions_number";
 

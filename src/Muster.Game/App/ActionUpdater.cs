@@ -8,11 +8,13 @@ namespace Halvek.Services;
 /// </summary>
 public sealed class ActionUpdater
 {
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private readonly List<FrameAction> frameActions = new();
     private readonly List<FrameAction> toAddActions = new();
     private readonly List<Action> toRemoveActions = new();
     private long frameCounter;
     private bool reset;
+#pragma warning restore IDE1006
 
     /// <summary>Ticks so far: 0 before the first tick, 1 during it.</summary>
     public long FrameCounter => frameCounter;

@@ -12,8 +12,10 @@ public sealed class AppMonitor : Component, IAppMonitor
 {
     private static AppMonitor? s_instance;
 
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private bool _IsPaused;
     private bool _IsFocused = true;
+#pragma warning restore IDE1006
 
     static AppMonitor() => GameStatics.Register(() => s_instance = null);
 

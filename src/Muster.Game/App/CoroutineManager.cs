@@ -13,7 +13,9 @@ public sealed partial class CoroutineManager : Component, ICoroutineManager
 {
     private static CoroutineManager? s_instance;
 
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private readonly List<CoroutineInstance> activeRoutines = new();
+#pragma warning restore IDE1006
     private readonly List<CoroutineInstance> _killBuffer = new();
     private Action<CoroutineInstance>? _onCoroutineFinished;
 

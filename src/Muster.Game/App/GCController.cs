@@ -9,11 +9,13 @@ namespace Muster.Game.App;
 /// </summary>
 public sealed class GCController : Component
 {
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     public const long kCollectAfterAllocating = 134217728;
     public const long kHighWater = 268435456;
 
     private long lastFrameMemory;
     private long nextCollectAt;
+#pragma warning restore IDE1006
     private IMemoryCollector _collector = null!;
 
     protected override void OnStart()

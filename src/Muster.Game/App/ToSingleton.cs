@@ -10,9 +10,11 @@ namespace Muster.Game.App;
 /// </summary>
 public abstract class ToSingleton<T> : Component where T : Component
 {
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private static bool m_ShuttingDown;
     private static readonly object m_Lock = new();
     private static T? m_Instance;
+#pragma warning restore IDE1006
 
     static ToSingleton() => GameStatics.Register(ResetStatics);
 

@@ -20,7 +20,9 @@ public sealed partial class AIPath : Component
 
     /// <summary>How far inside the arena's walls the body is kept (its radius); negative: no walls.</summary>
     public float WallMargin = -1f;
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private PhysicsBody? m_rigidbody;
+#pragma warning restore IDE1006
 
     protected override void OnCreate() => m_rigidbody = GetComponent<PhysicsBody>();
 

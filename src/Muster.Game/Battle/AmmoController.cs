@@ -27,7 +27,9 @@ public sealed partial class AmmoController : Component
 
     /// <summary>Authored with the projectile kind.</summary>
     public SoundCue HitSound = SoundCue.ArrowHit;
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private const string _unitNameLayer = "Unit";
+#pragma warning restore IDE1006
     private TaskToken _disablerIEnum;
     // PERF: room for a shot landing in a packed crowd, so its first such hit grows no list mid-battle.
     private readonly List<Collider2D> _hits = new(HIT_ROOM);

@@ -193,7 +193,7 @@ internal static class ArmyBounds
         s_boxes[index] = box;
     }
 
-    private static bool OnUnitLayer(UnitController unit) => unit.SceneObject.Layer == Layers.Unit;
+    private static bool OnUnitLayer(UnitController unit) => unit.SceneObject.Layer == Layers.UNIT;
 
     private static int FindBox(int first, GroupController group, UnitType side, bool onUnitLayer)
     {

@@ -20,7 +20,9 @@ public sealed partial class GroupController : Component
     /// <summary>The composition this army was last filled from (for the screens and tests).</summary>
     public GroupDef? GroupDef;
     private readonly List<UnitController> _nearbyEnemyList = new(QUERY_ROOM);
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private const string _unitNameLayer = "Unit";
+#pragma warning restore IDE1006
 
     // Authored on the template: the revive marker (a direct child carrying the "GetUnits" trigger).
     public SceneObject? _reviveText;
@@ -115,7 +117,7 @@ public sealed partial class GroupController : Component
             var unit = UnitController[i];
             // A fallen unit's agent stays off, or it would slide to its last destination after a pause.
             unit.EnableAI(move && !unit.IsDied);
-            unit.SceneObject.Layer = move ? Layers.Unit : Layers.Held;
+            unit.SceneObject.Layer = move ? Layers.UNIT : Layers.HELD;
             unit.SetUpper(!move);
             unit.SetImmovable(!move, settling: !GameManager.s_isStarted);
         }

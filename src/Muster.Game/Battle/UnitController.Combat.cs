@@ -82,7 +82,7 @@ public sealed partial class UnitController
     public void ResetPath()
     {
         // A unit that fell or was held while striking stays still.
-        if (!IsDied && SceneObject.Layer != Layers.Held)
+        if (!IsDied && SceneObject.Layer != Layers.HELD)
         {
             _pathAI.Enabled = true;
         }

@@ -121,7 +121,7 @@ public sealed partial class UnitController : Component, IUnit
     public void Revive()
     {
         _health = Unit.health;
-        SceneObject.Layer = Layers.Unit;
+        SceneObject.Layer = Layers.UNIT;
         _spriteRenderer.Color = Color.White;
         _spriteRenderer.Greyscale = false;
 
@@ -170,7 +170,7 @@ public sealed partial class UnitController : Component, IUnit
         KeepInsideArena();
         _unitAnimController.StopAnimation();
         _health = 0f;
-        SceneObject.Layer = Layers.Default;
+        SceneObject.Layer = Layers.DEFAULT;
         _spriteRenderer.Color = FallenTint;
         _spriteRenderer.Greyscale = true; // the tint alone leaves purple; fallen units read as grey
 

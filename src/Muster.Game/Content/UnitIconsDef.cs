@@ -5,7 +5,9 @@ namespace Muster.Game.Content;
 /// <summary>The icon set of the unit kinds.</summary>
 public sealed class UnitIconsDef
 {
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private readonly List<UnitIcon> UnitIcons;
+#pragma warning restore IDE1006
 
     public UnitIconsDef(List<UnitIcon>? icons = null)
     {

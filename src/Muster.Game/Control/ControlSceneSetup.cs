@@ -94,7 +94,7 @@ public static class ControlSceneSetup
     }
 
     // The camera may look past the arena; past the hedge a dark wood reads as more of the world.
-    private static readonly Color OUTSIDE_ARENA_COLOR = Color.FromHex("#27402A");
+    private static readonly Color s_outsideArenaColor = Color.FromHex("#27402A");
 
     private static void BuildCameras(Scene scene, SceneObject follower)
     {
@@ -103,7 +103,7 @@ public static class ControlSceneSetup
         cameraObject.Transform.Position = new Vector3(0f, 0f, SmoothCamera2D.CAMERA_DEPTH);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = Camera.DEFAULT_ORTHOGRAPHIC_SIZE;
-        camera.BackgroundColor = OUTSIDE_ARENA_COLOR;
+        camera.BackgroundColor = s_outsideArenaColor;
         var smooth = cameraObject.AddComponent<SmoothCamera2D>();
         smooth._target = follower;
         cameraObject.AddComponent<CameraController>();

@@ -20,9 +20,9 @@ public sealed class RaiseBanner : Component
     private const float ABOVE = 0.9f;
     private const float RISE = 0.7f;
     private const float FONT_SIZE = 96f;
-    private static readonly Color Gold = Color.FromHex("#ffd24a");
-    private static readonly Color Shade = Color.FromHex("#3d3350");
-    private static readonly Vector3 ShadeOffset = new(3f, -4f, 0f);
+    private static readonly Color s_gold = Color.FromHex("#ffd24a");
+    private static readonly Color s_shade = Color.FromHex("#3d3350");
+    private static readonly Vector3 s_shadeOffset = new(3f, -4f, 0f);
 
     private readonly Label[] _labels = new Label[COUNT];
     private readonly Label[] _shades = new Label[COUNT];
@@ -72,8 +72,8 @@ public sealed class RaiseBanner : Component
         for (var i = 0; i < COUNT; i++)
         {
             // The shade first, so the gold draws over it.
-            _shades[i] = Text("RaiseBannerShade", Shade);
-            _labels[i] = Text("RaiseBanner", Gold);
+            _shades[i] = Text("RaiseBannerShade", s_shade);
+            _labels[i] = Text("RaiseBanner", s_gold);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class RaiseBanner : Component
             var world = player.AverageVector + new Vector2(0f, ABOVE + (RISE * t));
             var screen = camera.WorldToScreen(world);
             label.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
-            _shades[slot].Transform.Position = label.Transform.Position + ShadeOffset;
+            _shades[slot].Transform.Position = label.Transform.Position + s_shadeOffset;
         }
 
         // Pops in large, settles, and fades over its last part.
@@ -131,8 +131,8 @@ public sealed class RaiseBanner : Component
         var alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
         label.Transform.LocalScale = new Vector3(pop, pop, 1f);
         _shades[slot].Transform.LocalScale = label.Transform.LocalScale;
-        label.Color = Gold.WithAlpha(alpha);
-        _shades[slot].Color = Shade.WithAlpha(alpha * 0.7f);
+        label.Color = s_gold.WithAlpha(alpha);
+        _shades[slot].Color = s_shade.WithAlpha(alpha * 0.7f);
     }
 
     private Label Text(string name, Color color)

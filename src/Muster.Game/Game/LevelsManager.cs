@@ -15,7 +15,9 @@ namespace Muster.Game.Game;
 public sealed class LevelsManager : ToSingleton<LevelsManager>
 {
     // Static so it survives the reloads between games, not application restarts.
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private static bool _isLastWasFail;
+#pragma warning restore IDE1006
 
     private UnitIconsDef _unitsIconsDef = new();
     private List<LevelsListDef> _levelsListDef = new();

@@ -30,7 +30,9 @@ public class SlidingToggle : Component, IPointerClickHandler
     /// <summary>The switch is on, as last drawn.</summary>
     public bool isActive = true;
 
+#pragma warning disable IDE1006 // established names that the rest of the game refers to
     private bool m_value = true;
+#pragma warning restore IDE1006
 
     public bool Value
     {

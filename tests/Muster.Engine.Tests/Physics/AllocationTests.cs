@@ -93,7 +93,7 @@ public sealed class AllocationTests
                 bodies[i].MovePosition(length > 0.3f ? p + (toCentre / length * 0.02f) : p);
             }
 
-            world.Simulate(PhysicsScene.Step);
+            world.Simulate(PhysicsScene.STEP);
             world.OverlapCircle(centre, 1.5f, results, ~0);
             world.OverlapPoint(bodies[step % bodies.Count].Position, results);
         }

@@ -5,7 +5,7 @@ namespace Muster.Engine.Tests.Physics;
 
 public sealed class BodyMotionTests
 {
-    private const float Tolerance = 1e-4f;
+    private const float TOLERANCE = 1e-4f;
 
     [Fact]
     public void MovePosition_reaches_an_unobstructed_target_in_one_step_and_then_stops()
@@ -17,16 +17,16 @@ public sealed class BodyMotionTests
         body.MovePosition(target);
         scene.Frames(1);
 
-        Assert.Equal(target.X, body.Position.X, Tolerance);
-        Assert.Equal(target.Y, body.Position.Y, Tolerance);
-        Assert.Equal(target.X, obj.Transform.Position2.X, Tolerance);
-        Assert.Equal(target.Y, obj.Transform.Position2.Y, Tolerance);
+        Assert.Equal(target.X, body.Position.X, TOLERANCE);
+        Assert.Equal(target.Y, body.Position.Y, TOLERANCE);
+        Assert.Equal(target.X, obj.Transform.Position2.X, TOLERANCE);
+        Assert.Equal(target.Y, obj.Transform.Position2.Y, TOLERANCE);
 
         // The move's velocity lasts one step only.
         Assert.Equal(Vector2.Zero, body.Velocity);
         scene.Frames(10);
-        Assert.Equal(target.X, body.Position.X, Tolerance);
-        Assert.Equal(target.Y, body.Position.Y, Tolerance);
+        Assert.Equal(target.X, body.Position.X, TOLERANCE);
+        Assert.Equal(target.Y, body.Position.Y, TOLERANCE);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class BodyMotionTests
 
         var distance = Vector2.Distance(a.Body.Position, b.Body.Position);
         Assert.True(distance >= 0.39f, $"bodies still overlap: {distance}");
-        Assert.Equal(distance, Vector2.Distance(a.Obj.Transform.Position2, b.Obj.Transform.Position2), Tolerance);
+        Assert.Equal(distance, Vector2.Distance(a.Obj.Transform.Position2, b.Obj.Transform.Position2), TOLERANCE);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class BodyMotionTests
         body.MovePosition(new Vector2(0f, 0.5f));
         scene.Frames(1);
 
-        Assert.Equal(0.5f, body.Position.Y, Tolerance);
+        Assert.Equal(0.5f, body.Position.Y, TOLERANCE);
         Assert.Equal(40f, body.LinearDamping);
     }
 
@@ -178,7 +178,7 @@ public sealed class BodyMotionTests
 
         scene.World.AutoSimulation = true;
         scene.Frames(10);
-        Assert.Equal(2f + (10 * PhysicsScene.Step), body.Position.X, 1e-3f);
+        Assert.Equal(2f + (10 * PhysicsScene.STEP), body.Position.X, 1e-3f);
     }
 
     [Fact]
@@ -196,8 +196,8 @@ public sealed class BodyMotionTests
         body.MovePosition(new Vector2(11.2f, 0f));
         scene.Frames(1);
 
-        Assert.Equal(11.2f, child.Transform.Position2.X, Tolerance);
-        Assert.Equal(1.2f, child.Transform.LocalPosition.X, Tolerance);
+        Assert.Equal(11.2f, child.Transform.Position2.X, TOLERANCE);
+        Assert.Equal(1.2f, child.Transform.LocalPosition.X, TOLERANCE);
     }
 
     [Fact]

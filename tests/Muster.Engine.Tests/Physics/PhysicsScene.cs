@@ -8,18 +8,18 @@ namespace Muster.Engine.Tests.Physics;
 /// <summary>A headless host with one fixed step per frame and helpers to place bodies and colliders.</summary>
 internal sealed class PhysicsScene
 {
-    public const float Step = 0.02f;
+    public const float STEP = 0.02f;
 
     public PhysicsScene()
     {
-        Host = new HeadlessHost(seed: 7, frameSeconds: Step);
+        Host = new HeadlessHost(seed: 7, frameSeconds: STEP);
     }
 
     public HeadlessHost Host { get; }
 
     public PhysicsWorld World => Host.Engine.Physics;
 
-    public (SceneObject Obj, PhysicsBody Body, CircleCollider2D Collider) Unit(Vector2 position, float radius = 0.2f, int layer = Layers.Unit)
+    public (SceneObject Obj, PhysicsBody Body, CircleCollider2D Collider) Unit(Vector2 position, float radius = 0.2f, int layer = Layers.UNIT)
     {
         var obj = SceneObject.Create("unit");
         obj.Layer = layer;
@@ -30,7 +30,7 @@ internal sealed class PhysicsScene
         return (obj, body, collider);
     }
 
-    public (SceneObject Obj, CircleCollider2D Collider) StaticCircle(Vector2 position, float radius = 0.2f, int layer = Layers.Default)
+    public (SceneObject Obj, CircleCollider2D Collider) StaticCircle(Vector2 position, float radius = 0.2f, int layer = Layers.DEFAULT)
     {
         var obj = SceneObject.Create("static");
         obj.Layer = layer;

@@ -62,19 +62,19 @@ public sealed class QueryTests
     public void Layer_masks_select_colliders_by_their_object_s_layer()
     {
         var scene = new PhysicsScene();
-        var unit = scene.Unit(Vector2.Zero, layer: Layers.Unit);
-        var held = scene.Unit(new Vector2(0.1f, 0f), layer: Layers.Held);
+        var unit = scene.Unit(Vector2.Zero, layer: Layers.UNIT);
+        var held = scene.Unit(new Vector2(0.1f, 0f), layer: Layers.HELD);
         var results = new List<Collider2D>();
 
         Assert.Equal(2, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, results));
-        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, results, 1 << Layers.Unit));
+        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, results, 1 << Layers.UNIT));
         Assert.Same(unit.Collider, results[0]);
-        Assert.Equal(1, Physics2D.OverlapPoint(new Vector2(0.1f, 0f), results, 1 << Layers.Held));
+        Assert.Equal(1, Physics2D.OverlapPoint(new Vector2(0.1f, 0f), results, 1 << Layers.HELD));
         Assert.Same(held.Collider, results[0]);
 
         // A layer change counts at once, before any step.
-        held.Obj.Layer = Layers.Unit;
-        Assert.Equal(2, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, results, 1 << Layers.Unit));
+        held.Obj.Layer = Layers.UNIT;
+        Assert.Equal(2, Physics2D.OverlapCircle(Vector2.Zero, 0.5f, results, 1 << Layers.UNIT));
     }
 
     [Fact]

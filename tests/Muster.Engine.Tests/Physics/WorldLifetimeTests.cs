@@ -16,7 +16,7 @@ public sealed class WorldLifetimeTests
     [Fact]
     public void A_scene_switch_empties_the_world_and_the_new_scene_fills_it()
     {
-        var host = new HeadlessHost(seed: 3, frameSeconds: PhysicsScene.Step);
+        var host = new HeadlessHost(seed: 3, frameSeconds: PhysicsScene.STEP);
         host.Engine.Scenes.Register("battle", _ => Crowd(10));
         host.Engine.Scenes.Register("menu", _ => Crowd(2));
         host.Engine.Scenes.LoadSceneNow("battle");
@@ -47,7 +47,7 @@ public sealed class WorldLifetimeTests
 
     private static string RunCrowd()
     {
-        var host = new HeadlessHost(seed: 11, frameSeconds: PhysicsScene.Step);
+        var host = new HeadlessHost(seed: 11, frameSeconds: PhysicsScene.STEP);
         var units = Crowd(80);
         for (var i = 0; i < units.Count; i++)
         {

@@ -109,7 +109,7 @@ public class MouseTouchTests
     {
         Assert.Equal(1, host.Input.TouchCount);
         var touch = host.Input.GetTouch(0);
-        Assert.Equal(InputState.MouseFingerId, touch.FingerId);
+        Assert.Equal(InputState.MOUSE_FINGER_ID, touch.FingerId);
         Assert.Equal(phase, touch.Phase);
         Assert.Equal(position, touch.Position);
         Assert.Equal(delta, touch.DeltaPosition);

@@ -64,7 +64,7 @@ public class UiImageGeometryTests
     private static UiQuad[] Quads(UiImageType type, Sprite? sprite, Vector2 size, float canvasScale, float fill = 1f)
     {
         var command = new UiDrawCommand { Kind = UiDrawKind.Image, ImageType = type, Sprite = sprite, Size = size, FillAmount = fill };
-        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MaxQuads];
+        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
         var count = UiImageGeometry.GetQuads(command, canvasScale, quads);
         return quads[..count].ToArray();
     }

@@ -62,7 +62,7 @@ public sealed class HeldArmyTests
 
     private static void AssertHeld(bool held) => Assert.All(Player.UnitController, u =>
     {
-        Assert.Equal(held ? Layers.Held : Layers.Unit, u.SceneObject.Layer);
+        Assert.Equal(held ? Layers.HELD : Layers.UNIT, u.SceneObject.Layer);
         Assert.Equal(!held, u.PathAI.Enabled);
         Assert.Equal(held, u.IsImmovable);
     });

@@ -57,7 +57,7 @@ public class SandboxBattleTests
         {
             Assert.True(u.IsDied);
             Assert.True(u.SceneObject.ActiveSelf);
-            Assert.Equal(Layers.Default, u.SceneObject.Layer);
+            Assert.Equal(Layers.DEFAULT, u.SceneObject.Layer);
             Assert.Equal(UnitController.FallenTint, u.SpriteRenderer.Color);
             Assert.False(u.Collider2D.Enabled);
         });

@@ -19,7 +19,7 @@ public class SandboxStartTests
         Assert.Equal(11, player.UnitController.Count);
         Assert.All(player.UnitController, u =>
         {
-            Assert.Equal(Layers.Held, u.SceneObject.Layer);
+            Assert.Equal(Layers.HELD, u.SceneObject.Layer);
             Assert.False(u.PathAI.Enabled);
         });
 

@@ -9,7 +9,7 @@ namespace Muster.Game.Tests.Control;
 /// <summary>The joystick path, driven by scripted pointer and keys through the whole game scene (540×960).</summary>
 public sealed class JoystickTests
 {
-    private static readonly Vector2 LeftPoint = new(150f, 300f);
+    private static readonly Vector2 s_leftPoint = new(150f, 300f);
 
     [Fact]
     public void ADragOnTheLeftHalfStartsTheGameOnceAndAReleaseSendsZeroThenUp()
@@ -19,7 +19,7 @@ public sealed class JoystickTests
 
         var tutorial = game.Find<Muster.Game.Ui.GameScreen>()!._tutorialText!;
         Assert.True(tutorial.ActiveSelf);
-        Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f), LeftPoint + new Vector2(80f, 10f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(40f, 0f), s_leftPoint + new Vector2(80f, 10f));
         Assert.True(GameManager.s_isStarted);
         Assert.False(tutorial.ActiveSelf);
         Assert.Equal(1, seen.Started);
@@ -28,12 +28,12 @@ public sealed class JoystickTests
         Assert.True(seen.LastMove.X > 0f);
         Assert.All(seen.Moves, v => Assert.True(v.Length() <= (1f / JoyStick.MOVE_DIVISOR) + 1e-6f));
 
-        game.Headless.PointerUp(LeftPoint + new Vector2(80f, 10f));
+        game.Headless.PointerUp(s_leftPoint + new Vector2(80f, 10f));
         game.Step();
         Assert.Equal(new[] { "zero", "up" }, seen.Events.TakeLast(2));
 
         // A second press only presses.
-        Drag(game, LeftPoint, LeftPoint + new Vector2(0f, 40f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(0f, 40f));
         Assert.Equal(1, seen.Started);
         Assert.Equal(2, seen.Count("down"));
     }
@@ -44,9 +44,9 @@ public sealed class JoystickTests
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
 
-        game.Headless.PointerDown(LeftPoint);
+        game.Headless.PointerDown(s_leftPoint);
         game.Step();
-        game.Headless.PointerUp(LeftPoint);
+        game.Headless.PointerUp(s_leftPoint);
         game.Step();
 
         Assert.Equal(new[] { "zero", "up" }, seen.Events);
@@ -74,7 +74,7 @@ public sealed class JoystickTests
     {
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
-        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(90f, 0f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(30f, 0f), s_leftPoint + new Vector2(90f, 0f));
         var last = seen.LastMove;
         Assert.True(last.X > 0f);
         seen.Clear();
@@ -93,7 +93,7 @@ public sealed class JoystickTests
     {
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
-        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(90f, 0f), new Vector2(420f, 300f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(30f, 0f), s_leftPoint + new Vector2(90f, 0f), new Vector2(420f, 300f));
         seen.Clear();
 
         game.Headless.PointerUp(new Vector2(420f, 300f));
@@ -117,7 +117,7 @@ public sealed class JoystickTests
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
         // The first move places the joystick under the finger; the second deflects it.
-        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 30f), LeftPoint + new Vector2(60f, 60f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(30f, 30f), s_leftPoint + new Vector2(60f, 60f));
         var moves = seen.Moves.Count;
 
         game.Step(10); // pointer held at the same place: stationary
@@ -189,7 +189,7 @@ public sealed class JoystickTests
         var rest = area.StartPositionOfJoystick;
         var drawnAt = area._joystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
         Assert.True(Vector2.Distance(drawnAt, rest) < 0.01f); // the rectangle's centre, whatever its authored pivot
-        Drag(game, LeftPoint, LeftPoint + new Vector2(40f, 0f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(40f, 0f));
 
         area.ResetJoystick();
 
@@ -206,7 +206,7 @@ public sealed class JoystickTests
         using var game = new GameTestHost();
         var seen = new ControlRecorder();
         var area = game.Find<JoystickArea>()!;
-        Drag(game, LeftPoint, LeftPoint + new Vector2(30f, 0f), LeftPoint + new Vector2(60f, 0f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(30f, 0f), s_leftPoint + new Vector2(60f, 0f));
         try
         {
             Engine.Hosting.Screen.Width = 1280;
@@ -220,7 +220,7 @@ public sealed class JoystickTests
             Assert.True(Vector2.Distance(rect.ScreenRect.Center, area.StartPositionOfJoystick) < 0.01f);
 
             // A drag at x = 400 is on the left half now.
-            game.Headless.PointerUp(LeftPoint + new Vector2(60f, 0f));
+            game.Headless.PointerUp(s_leftPoint + new Vector2(60f, 0f));
             game.Step();
             seen.Clear();
             Drag(game, new Vector2(400f, 300f), new Vector2(420f, 300f), new Vector2(460f, 300f));
@@ -265,9 +265,9 @@ public sealed class JoystickTests
         game.Headless.KeyDown(Engine.Input.Key.Right);
         game.Step(2);
 
-        game.Headless.PointerDown(LeftPoint);
+        game.Headless.PointerDown(s_leftPoint);
         game.Step();
-        game.Headless.PointerUp(LeftPoint);
+        game.Headless.PointerUp(s_leftPoint);
         game.Step(2);
 
         Assert.Equal(1, seen.Count("up"));
@@ -291,7 +291,7 @@ public sealed class JoystickTests
         game.Step();
         Assert.Equal(new[] { world }, touches);
 
-        Drag(game, LeftPoint, LeftPoint + new Vector2(20f, 0f));
+        Drag(game, s_leftPoint, s_leftPoint + new Vector2(20f, 0f));
         Assert.Equal(Vector2.Zero, touches[^1]);
     }
 

@@ -45,7 +45,7 @@ public sealed class RaisingTests
             Assert.Same(Player, u.GroupController);
             Assert.Equal(UnitType.Player, u.UnitType);
             Assert.Equal(u.Unit.health, u.Health);
-            Assert.Equal(Layers.Unit, u.SceneObject.Layer);
+            Assert.Equal(Layers.UNIT, u.SceneObject.Layer);
             Assert.Equal(Parameters.s_maxPlayerSpeed, u.PathAI.maxSpeed);
             Assert.Contains(u, Player.UnitController);
         });

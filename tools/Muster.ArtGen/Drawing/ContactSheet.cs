@@ -5,8 +5,8 @@ namespace Muster.ArtGen.Drawing;
 /// <summary>Debug view: every generated picture on one sheet, in colour and greyed, for a quick look.</summary>
 public static class ContactSheet
 {
-    private const int Cell = 180;
-    private const int Label = 18;
+    private const int CELL = 180;
+    private const int LABEL = 18;
 
     public static void Write(string artRoot, IReadOnlyList<SpriteEntry> entries, string outFolder, string? filter)
     {
@@ -21,7 +21,7 @@ public static class ContactSheet
     {
         const int cols = 8;
         var rows = (entries.Count + cols - 1) / cols;
-        var info = new SKImageInfo(cols * Cell, Math.Max(1, rows) * (Cell + Label));
+        var info = new SKImageInfo(cols * CELL, Math.Max(1, rows) * (CELL + LABEL));
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
         c.Clear(new SKColor(120, 150, 110));
@@ -40,20 +40,20 @@ public static class ContactSheet
 
         for (var i = 0; i < entries.Count; i++)
         {
-            var x = i % cols * Cell;
-            var y = i / cols * (Cell + Label);
-            for (var cy = 0; cy < Cell; cy += 20)
-            for (var cx = 0; cx < Cell; cx += 20)
+            var x = i % cols * CELL;
+            var y = i / cols * (CELL + LABEL);
+            for (var cy = 0; cy < CELL; cy += 20)
+            for (var cx = 0; cx < CELL; cx += 20)
                 if ((cx + cy) / 20 % 2 == 0)
                     c.DrawRect(x + cx, y + cy, 20, 20, checkA);
 
             using var image = SKImage.FromEncodedData(Path.Combine(artRoot, entries[i].File));
-            var scale = MathF.Min(1.3f, MathF.Min((Cell - 8f) / image.Width, (Cell - 8f) / image.Height));
+            var scale = MathF.Min(1.3f, MathF.Min((CELL - 8f) / image.Width, (CELL - 8f) / image.Height));
             var w = image.Width * scale;
             var h = image.Height * scale;
-            var dest = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+            var dest = SKRect.Create(x + (CELL - w) / 2, y + (CELL - h) / 2, w, h);
             c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
-            c.DrawText($"{entries[i].Name} {image.Width}x{image.Height}", x + 3, y + Cell + 13, SKTextAlign.Left, font, text);
+            c.DrawText($"{entries[i].Name} {image.Width}x{image.Height}", x + 3, y + CELL + 13, SKTextAlign.Left, font, text);
         }
 
         using var snap = surface.Snapshot();

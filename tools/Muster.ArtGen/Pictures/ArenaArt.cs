@@ -6,7 +6,7 @@ namespace Muster.ArtGen.Pictures;
 /// <summary>Meadow ground tile (seamless both ways), hedge edge (seamless along its length) and a corner post.</summary>
 public static class ArenaArt
 {
-    private const int Seed = 7;
+    private const int SEED = 7;
 
     public static void Generate(ArtOutput output)
     {
@@ -22,8 +22,8 @@ public static class ArenaArt
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
-            var broad = Noise.Tiled(x / 64f, y / 64f, 4, Seed);
-            var fine = Noise.Tiled(x / 16f, y / 16f, 16, Seed + 1);
+            var broad = Noise.Tiled(x / 64f, y / 64f, 4, SEED);
+            var fine = Noise.Tiled(x / 16f, y / 16f, 16, SEED + 1);
             var t = broad * 0.7f + fine * 0.3f;
             var col = t < 0.5f
                 ? Palette.GrassDark.Mix(Palette.Grass, t * 2f)
@@ -36,9 +36,9 @@ public static class ArenaArt
         // Tufts and the odd flower, each drawn at every wrapped position so the tile repeats seamlessly.
         for (var i = 0; i < 46; i++)
         {
-            var px = Noise.Hash(i, 1, Seed) * size;
-            var py = Noise.Hash(i, 2, Seed) * size;
-            var kind = Noise.Hash(i, 3, Seed);
+            var px = Noise.Hash(i, 1, SEED) * size;
+            var py = Noise.Hash(i, 2, SEED) * size;
+            var kind = Noise.Hash(i, 3, SEED);
             for (var ox = -1; ox <= 1; ox++)
             for (var oy = -1; oy <= 1; oy++)
             {
@@ -100,8 +100,8 @@ public static class ArenaArt
             }
         for (var i = 0; i < 10; i++)
         {
-            var x = Noise.Hash(i, 5, Seed) * w;
-            var y = 26 + Noise.Hash(i, 6, Seed) * 24;
+            var x = Noise.Hash(i, 5, SEED) * w;
+            var y = 26 + Noise.Hash(i, 6, SEED) * 24;
             using var leaf = Paints.Fill(Palette.HedgeLight.Lighten(0.2f).Alpha(0.6f));
             c.DrawOval(new SKPoint(x, y), new SKSize(3, 2), leaf);
             c.DrawOval(new SKPoint(x - w, y), new SKSize(3, 2), leaf);

@@ -7,11 +7,11 @@ namespace Muster.ArtGen.Pictures;
 /// so placing the two at the same point lines them up.</summary>
 public static class OfflineArt
 {
-    private const float Cx = 300, Cy = 300, Outer = 282, Inner = 150;
+    private const float CX = 300, CY = 300, OUTER = 282, INNER = 150;
 
     // The needle swings this far either side (OfflineEarningsWindow.ARROW_SWING_DEGREES); the 2x bands end
     // there, so the dial shows no band the needle can never reach.
-    private const float Swing = 32.5f;
+    private const float SWING = 32.5f;
 
     public static void Generate(ArtOutput output)
     {
@@ -21,7 +21,7 @@ public static class OfflineArt
 
     private static void Scale(SKCanvas c)
     {
-        using (var plate = Sector(-Swing - 12, Swing + 12, Outer + 12, 36))
+        using (var plate = Sector(-SWING - 12, SWING + 12, OUTER + 12, 36))
         {
             Ink.Shadow(c, plate, 0, 6, 5, 0.3f);
             Ink.Blob(c, plate, Palette.Parchment, 5f, 0.08f, false);
@@ -29,21 +29,21 @@ public static class OfflineArt
 
         var bands = new (float From, float To, SKColor Colour, string Label)[]
         {
-            (-Swing, -25, Palette.Leaf, "2x"),
+            (-SWING, -25, Palette.Leaf, "2x"),
             (-25, -8, Palette.Flame, "3x"),
             (-8, 8, Palette.Red, "4x"),
             (8, 25, Palette.Flame, "3x"),
-            (25, Swing, Palette.Leaf, "2x"),
+            (25, SWING, Palette.Leaf, "2x"),
         };
         foreach (var band in bands)
         {
-            using var sector = Sector(band.From, band.To, Outer, Inner);
+            using var sector = Sector(band.From, band.To, OUTER, INNER);
             Ink.Blob(c, sector, band.Colour, 4f, 0.15f, false);
         }
         foreach (var band in bands)
         {
             var mid = (band.From + band.To) / 2;
-            var at = Shapes.Polar(new SKPoint(Cx, Cy), mid - 90, (Outer + Inner) / 2);
+            var at = Shapes.Polar(new SKPoint(CX, CY), mid - 90, (OUTER + INNER) / 2);
             c.Save();
             c.RotateDegrees(mid, at.X, at.Y);
             using var text = Fonts.TextPath(band.Label, band.Label switch { "2x" => 22, _ => 32 }, at.X, at.Y);
@@ -51,7 +51,7 @@ public static class OfflineArt
             c.Restore();
         }
 
-        using (var hub = Shapes.Circle(Cx, Cy, 17))
+        using (var hub = Shapes.Circle(CX, CY, 17))
             Ink.Blob(c, hub, Palette.GreyDark, 4f, 0.2f, false);
     }
 
@@ -59,8 +59,8 @@ public static class OfflineArt
     private static SKPath Sector(float from, float to, float outer, float inner)
     {
         using var b = new SKPathBuilder();
-        b.ArcTo(new SKRect(Cx - outer, Cy - outer, Cx + outer, Cy + outer), from - 90, to - from, true);
-        b.ArcTo(new SKRect(Cx - inner, Cy - inner, Cx + inner, Cy + inner), to - 90, from - to, false);
+        b.ArcTo(new SKRect(CX - outer, CY - outer, CX + outer, CY + outer), from - 90, to - from, true);
+        b.ArcTo(new SKRect(CX - inner, CY - inner, CX + inner, CY + inner), to - 90, from - to, false);
         b.Close();
         return b.Detach();
     }

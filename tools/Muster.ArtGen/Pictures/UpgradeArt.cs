@@ -6,12 +6,12 @@ namespace Muster.ArtGen.Pictures;
 /// <summary>The upgrade card in its plain look and its glowing "buy me" look; both stretch as 9-slices.</summary>
 public static class UpgradeArt
 {
-    private const int Border = 64;
+    private const int BORDER = 64;
 
     public static void Generate(ArtOutput output)
     {
-        output.Add(PictureFormat.Sliced("upgrade_button_default", "ui", 400, 220, Border, bottom: 76), c => Card(c, false));
-        output.Add(PictureFormat.Sliced("upgrade_button_outlined", "ui", 400, 220, Border, bottom: 76), c => Card(c, true));
+        output.Add(PictureFormat.Sliced("upgrade_button_default", "ui", 400, 220, BORDER, bottom: 76), c => Card(c, false));
+        output.Add(PictureFormat.Sliced("upgrade_button_outlined", "ui", 400, 220, BORDER, bottom: 76), c => Card(c, true));
     }
 
     private static void Card(SKCanvas c, bool outlined)

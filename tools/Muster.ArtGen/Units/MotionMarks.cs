@@ -6,7 +6,7 @@ namespace Muster.ArtGen.Units;
 /// <summary>Swooshes, speed lines, flashes: the marks that make an attack frame read as motion.</summary>
 public static class MotionMarks
 {
-    private static readonly SKColor Streak = SKColors.White.Alpha(0.8f);
+    private static readonly SKColor s_streak = SKColors.White.Alpha(0.8f);
 
     public static void Draw(SKCanvas c, Pose pose, SKPoint shoulder, SKPoint hand, SKPoint tip, SideLook look)
     {
@@ -56,7 +56,7 @@ public static class MotionMarks
             pts[pts.Length - 1 - i] = Shapes.Polar(centre, a, radius - thickness * MathF.Sin(MathF.PI * MathF.Pow(s, 0.7f)) - 0.5f);
         }
         using var path = Shapes.Poly(pts);
-        using var p = Paints.Fill(Streak);
+        using var p = Paints.Fill(s_streak);
         c.DrawPath(path, p);
     }
 
@@ -66,7 +66,7 @@ public static class MotionMarks
         var len = MathF.Max(0.01f, d.Length);
         var u = new SKPoint(d.X / len, d.Y / len);
         var n = new SKPoint(-u.Y, u.X);
-        using var p = Paints.Stroke(Streak, 2.6f);
+        using var p = Paints.Stroke(s_streak, 2.6f);
         foreach (var (off, back, scale) in new[] { (-7f, 4f, 0.7f), (0f, 0f, 1f), (7f, 6f, 0.6f) })
         {
             var a = new SKPoint(from.X - u.X * back + n.X * off, from.Y - u.Y * back + n.Y * off);
@@ -77,7 +77,7 @@ public static class MotionMarks
 
     private static void Arcs(SKCanvas c, SKPoint bomb, SKPoint hand)
     {
-        using var p = Paints.Stroke(Streak, 2.4f);
+        using var p = Paints.Stroke(s_streak, 2.4f);
         for (var i = 0; i < 3; i++)
         {
             using var pb = new SKPathBuilder();

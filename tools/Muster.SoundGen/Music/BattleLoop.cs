@@ -11,13 +11,13 @@ public static class BattleLoop
     private const int SAMPLES_PER_BEAT = 10500;
     private const int BARS = 16;
 
-    private static readonly int[] BassRoots = { 45, 41, 48, 43 };
-    private static readonly int[] LastBassRoots = { 45, 41, 43, 40 };
-    private static readonly int[][] Chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 60, 64 }, new[] { 55, 59, 62 } };
-    private static readonly int[][] LastChords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 }, new[] { 56, 59, 64 } };
+    private static readonly int[] s_bassRoots = { 45, 41, 48, 43 };
+    private static readonly int[] s_lastBassRoots = { 45, 41, 43, 40 };
+    private static readonly int[][] s_chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 60, 64 }, new[] { 55, 59, 62 } };
+    private static readonly int[][] s_lastChords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 }, new[] { 56, 59, 64 } };
 
     // (bar, beat, length in beats, note)
-    private static readonly (int Bar, double Beat, double Length, int Note)[] Melody =
+    private static readonly (int Bar, double Beat, double Length, int Note)[] s_melody =
     {
         (4, 0, 1, 69), (4, 1, 0.5, 72), (4, 1.5, 0.5, 76), (4, 2, 1, 74), (4, 3, 1, 72),
         (5, 0, 1.5, 69), (5, 1.5, 0.5, 72), (5, 2, 2, 77),
@@ -66,8 +66,8 @@ public static class BattleLoop
 
             var inLast = bar >= 12;
             var index = bar % 4;
-            var root = inLast ? LastBassRoots[index] : BassRoots[index];
-            var chord = inLast ? LastChords[index] : Chords[index];
+            var root = inLast ? s_lastBassRoots[index] : s_bassRoots[index];
+            var chord = inLast ? s_lastChords[index] : s_chords[index];
             for (var e = 0; e < 8; e++)
             {
                 var note = bar >= 8 && e % 2 == 1 ? root + 12 : root;
@@ -83,7 +83,7 @@ public static class BattleLoop
             }
         }
 
-        foreach (var (bar, at, length, note) in Melody)
+        foreach (var (bar, at, length, note) in s_melody)
             tonal.Place((bar * 4) + at, Instruments.Lead(Sr.Note(note), beat * length * 0.92), 0.3f);
 
         var mix = tonal.Mix;

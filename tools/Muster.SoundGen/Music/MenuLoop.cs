@@ -11,7 +11,7 @@ public static class MenuLoop
     private const int SAMPLES_PER_BEAT = 14700;
     private const int BARS = 8;
 
-    private static readonly int[][] Arpeggios =
+    private static readonly int[][] s_arpeggios =
     {
         new[] { 50, 57, 62, 65, 69, 65, 62, 57 },
         new[] { 55, 59, 62, 67, 71, 67, 62, 59 },
@@ -19,10 +19,10 @@ public static class MenuLoop
         new[] { 48, 55, 60, 64, 67, 64, 60, 55 },
     };
 
-    private static readonly int[][] Chords = { new[] { 57, 60, 65 }, new[] { 55, 59, 62 }, new[] { 57, 62, 65 }, new[] { 55, 60, 64 } };
-    private static readonly int[] Roots = { 38, 43, 46, 48 };
+    private static readonly int[][] s_chords = { new[] { 57, 60, 65 }, new[] { 55, 59, 62 }, new[] { 57, 62, 65 }, new[] { 55, 60, 64 } };
+    private static readonly int[] s_roots = { 38, 43, 46, 48 };
 
-    private static readonly (int Bar, double Beat, double Length, int Note)[] Melody =
+    private static readonly (int Bar, double Beat, double Length, int Note)[] s_melody =
     {
         (4, 0, 1.5, 69), (4, 1.5, 0.5, 65), (4, 2, 1, 67), (4, 3, 1, 69),
         (5, 0, 1.5, 71), (5, 1.5, 0.5, 69), (5, 2, 2, 67),
@@ -41,12 +41,12 @@ public static class MenuLoop
         {
             var b0 = bar * 4;
             var index = bar % 4;
-            var arpeggio = Arpeggios[index];
+            var arpeggio = s_arpeggios[index];
             for (var e = 0; e < 8; e++)
                 tonal.Place(b0 + (e * 0.5), Instruments.PluckNote(Sr.Note(arpeggio[e]), rng), e == 0 ? 0.42f : 0.32f);
-            tonal.Place(b0, Instruments.Pad(Chords[index].Select(n => Sr.Note(n)).ToArray(), beat * 3.9, 800), 0.4f);
-            tonal.Place(b0, Instruments.Bass(Sr.Note(Roots[index]), beat * 1.8), 0.35f);
-            tonal.Place(b0 + 2, Instruments.Bass(Sr.Note(Roots[index]), beat * 1.6), 0.28f);
+            tonal.Place(b0, Instruments.Pad(s_chords[index].Select(n => Sr.Note(n)).ToArray(), beat * 3.9, 800), 0.4f);
+            tonal.Place(b0, Instruments.Bass(Sr.Note(s_roots[index]), beat * 1.8), 0.35f);
+            tonal.Place(b0 + 2, Instruments.Bass(Sr.Note(s_roots[index]), beat * 1.6), 0.28f);
 
             pulse.Place(b0, Instruments.Kick(rng), 0.45f);
             pulse.Place(b0 + 2.5, Instruments.Kick(rng), 0.3f);
@@ -54,7 +54,7 @@ public static class MenuLoop
                 pulse.Place(b0 + (e * 0.5) + 0.25, Instruments.Hat(rng, 0.05), 0.07f);
         }
 
-        foreach (var (bar, at, length, note) in Melody)
+        foreach (var (bar, at, length, note) in s_melody)
             tonal.Place((bar * 4) + at, Instruments.Flute(Sr.Note(note), beat * length * 0.95, rng), 0.32f);
 
         var mix = tonal.Mix;

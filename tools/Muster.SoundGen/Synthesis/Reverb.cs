@@ -6,18 +6,18 @@ namespace Muster.SoundGen.Synthesis;
 /// </summary>
 public static class Reverb
 {
-    private static readonly int[] CombDelays = { 1116, 1188, 1277, 1356 };
-    private static readonly int[] AllpassDelays = { 556, 441 };
+    private static readonly int[] s_combDelays = { 1116, 1188, 1277, 1356 };
+    private static readonly int[] s_allpassDelays = { 556, 441 };
 
     public static float[] Wet(float[] dry, double size, bool loop)
     {
-        var combs = new float[CombDelays.Length][];
-        var combStore = new float[CombDelays.Length];
+        var combs = new float[s_combDelays.Length][];
+        var combStore = new float[s_combDelays.Length];
         for (var c = 0; c < combs.Length; c++)
-            combs[c] = new float[(int)(CombDelays[c] * size / 2)];
-        var allpasses = new float[AllpassDelays.Length][];
+            combs[c] = new float[(int)(s_combDelays[c] * size / 2)];
+        var allpasses = new float[s_allpassDelays.Length][];
         for (var a = 0; a < allpasses.Length; a++)
-            allpasses[a] = new float[(int)(AllpassDelays[a] * size / 2)];
+            allpasses[a] = new float[(int)(s_allpassDelays[a] * size / 2)];
         var combIndex = new int[combs.Length];
         var allIndex = new int[allpasses.Length];
 

@@ -10,8 +10,8 @@ public static class AudioSettingsLayout
 {
     public const float ROW = 140f;
     public static readonly Vector2 Size = new(700f, ROW * 4f);
-    private static readonly Vector2 StepButton = new(120f, 120f);
-    private static readonly Vector2 ToggleButton = new(560f, 120f);
+    private static readonly Vector2 s_stepButton = new(120f, 120f);
+    private static readonly Vector2 s_toggleButton = new(560f, 120f);
 
     /// <summary>Builds the rows centred at <paramref name="centre"/> of the parent (canvas units).</summary>
     public static AudioSettingsPanel Build(Transform parent, Vector2 centre)
@@ -24,10 +24,10 @@ public static class AudioSettingsLayout
         var top = (Size.Y / 2f) - (ROW / 2f);
         panel._musicValue = VolumeRow(rect.Transform, "Music", top, out panel._musicDown, out panel._musicUp);
         panel._effectsValue = VolumeRow(rect.Transform, "Effects", top - ROW, out panel._effectsDown, out panel._effectsUp);
-        panel._muteButton = UiKit.WideButton("MuteButton", rect.Transform, UiArt.BUTTON_GREY, "Sound: on", ToggleButton, 54f)
+        panel._muteButton = UiKit.WideButton("MuteButton", rect.Transform, UiArt.BUTTON_GREY, "Sound: on", s_toggleButton, 54f)
             .At(UiKit.Center, new Vector2(0f, top - (2f * ROW)));
         panel._muteCaption = panel._muteButton.GetComponentInChildren<Label>(true);
-        panel._motionButton = UiKit.WideButton("MotionButton", rect.Transform, UiArt.BUTTON_GREY, "Motion: full", ToggleButton, 54f)
+        panel._motionButton = UiKit.WideButton("MotionButton", rect.Transform, UiArt.BUTTON_GREY, "Motion: full", s_toggleButton, 54f)
             .At(UiKit.Center, new Vector2(0f, top - (3f * ROW)));
         panel._motionCaption = panel._motionButton.GetComponentInChildren<Label>(true);
         return panel;
@@ -36,9 +36,9 @@ public static class AudioSettingsLayout
     private static Label VolumeRow(Transform parent, string name, float y, out Button? down, out Button? up)
     {
         UiKit.Text(name + "Caption", parent, name, new Vector2(260f, ROW - 20f), 58f, UiArt.Ink).At(UiKit.Center, new Vector2(-220f, y));
-        down = UiKit.WideButton(name + "Down", parent, UiArt.BUTTON_PURPLE, "-", StepButton, 72f).At(UiKit.Center, new Vector2(10f, y));
+        down = UiKit.WideButton(name + "Down", parent, UiArt.BUTTON_PURPLE, "-", s_stepButton, 72f).At(UiKit.Center, new Vector2(10f, y));
         var value = UiKit.Text(name + "Value", parent, "100%", new Vector2(170f, ROW - 20f), 54f, UiArt.Ink).At(UiKit.Center, new Vector2(155f, y));
-        up = UiKit.WideButton(name + "Up", parent, UiArt.BUTTON_GREEN, "+", StepButton, 72f).At(UiKit.Center, new Vector2(300f, y));
+        up = UiKit.WideButton(name + "Up", parent, UiArt.BUTTON_GREEN, "+", s_stepButton, 72f).At(UiKit.Center, new Vector2(300f, y));
         return value;
     }
 }

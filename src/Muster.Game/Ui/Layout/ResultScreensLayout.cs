@@ -22,7 +22,7 @@ public static class ResultScreensLayout
 
     public const string FAILED_LEVEL_HINT = "Raise fallen armies to grow yours,\nor buy a stronger start army in the menu.";
 
-    private static readonly string[] RecordNames = { "Survived", "Kills", "Largest army", "Armies raised" };
+    private static readonly string[] s_recordNames = { "Survived", "Kills", "Largest army", "Armies raised" };
 
     public static FailedScreen BuildFailed(Transform parent)
     {
@@ -95,11 +95,11 @@ public static class ResultScreensLayout
         var top = -180f;
         UiKit.Text("RunHeading", card, "This run", new Vector2(220f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(60f, top));
         UiKit.Text("BestHeading", card, "Best", new Vector2(200f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(270f, top));
-        var rows = new RecordRow[RecordNames.Length];
+        var rows = new RecordRow[s_recordNames.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var y = top - ((i + 1) * RECORD_ROW_HEIGHT);
-            UiKit.Text("Record" + i, card, RecordNames[i], new Vector2(340f, 80f), 48f, UiArt.Ink).At(UiKit.Top, new Vector2(-230f, y));
+            UiKit.Text("Record" + i, card, s_recordNames[i], new Vector2(340f, 80f), 48f, UiArt.Ink).At(UiKit.Top, new Vector2(-230f, y));
             var row = new RecordRow
             {
                 _runText = UiKit.Text("Run" + i, card, "0", new Vector2(220f, 80f), 52f, UiArt.Ink).At(UiKit.Top, new Vector2(60f, y)),
