@@ -12,7 +12,30 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 ALSOFT_DRIVERS=null
 log=$(mktemp)
 status=0
 dotnet build Muster.sln -c Release -nologo -v q 2>&1 | tail -n 3 || status=1
-if [ $status -eq 0 ]; then
+built=$status
+
+# The committed art and sound are exactly what their generators make: regenerate into a scratch folder and
+# fail on any byte of difference (or a file only one side has).
+check_generated() {
+  local name=$1 tool=$2 committed=$3 scratch
+  scratch=$(mktemp -d)
+  if ! dotnet "$tool" "$scratch" >/dev/null; then
+    echo "regeneration: $name generator failed" >&2
+    status=1
+  elif ! diff -r -q "$committed" "$scratch" >&2; then
+    echo "regeneration: $committed differs from what $name makes; run it and commit the result" >&2
+    status=1
+  else
+    echo "regeneration: $committed is what $name makes"
+  fi
+  rm -rf "$scratch"
+}
+if [ $built -eq 0 ]; then
+  check_generated Muster.ArtGen tools/Muster.ArtGen/bin/Release/net10.0/Muster.ArtGen.dll content/art
+  check_generated Muster.SoundGen tools/Muster.SoundGen/bin/Release/net10.0/Muster.SoundGen.dll content/audio
+fi
+
+if [ $built -eq 0 ]; then
   for project in tests/*/; do
     [ -f "$project$(basename "$project").csproj" ] || continue
     dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1

@@ -3,10 +3,10 @@ using Muster.Game.Content;
 
 namespace Muster.Game.Tests.Content;
 
-/// <summary>A temporary copy of the authored content files that a test may break.</summary>
+/// <summary>A temporary copy of the authored content files (and, if asked, the art) that a test may break.</summary>
 internal sealed class ContentFolder : IDisposable
 {
-    public ContentFolder()
+    public ContentFolder(bool withArt = false)
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "muster-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
@@ -14,6 +14,17 @@ internal sealed class ContentFolder : IDisposable
         foreach (var file in ContentFiles.All)
         {
             File.Copy(System.IO.Path.Combine(source, file), System.IO.Path.Combine(Path, file));
+        }
+
+        if (withArt)
+        {
+            var art = System.IO.Path.Combine(source, "art");
+            foreach (var file in Directory.EnumerateFiles(art, "*", SearchOption.AllDirectories))
+            {
+                var target = System.IO.Path.Combine(Path, "art", System.IO.Path.GetRelativePath(art, file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
         }
     }
 
@@ -24,6 +35,12 @@ internal sealed class ContentFolder : IDisposable
     public void Write(string file, JsonNode node) => File.WriteAllText(System.IO.Path.Combine(Path, file), node.ToJsonString());
 
     public void WriteText(string file, string text) => File.WriteAllText(System.IO.Path.Combine(Path, file), text);
+
+    public void EditText(string file, Func<string, string> edit)
+    {
+        var path = System.IO.Path.Combine(Path, file);
+        File.WriteAllText(path, edit(File.ReadAllText(path)));
+    }
 
     public void Edit(string file, Action<JsonNode> edit)
     {
