@@ -48,6 +48,12 @@ public class LoadingScreen : Core.Screen
     /// <summary>The background load of the game scene, once requested.</summary>
     public SceneLoadOperation? GameSceneLoad { get; private set; }
 
+    /// <summary>The notice about the saved progress shown under the bar, or null.</summary>
+    public string? StoreNoticeText { get; internal set; }
+
+    /// <summary>The first-stage fill animation while it is kept.</summary>
+    internal Sequence? FillSequence => _fillSequence;
+
     /// <summary>How often the game scene was requested (once, in a sound run).</summary>
     internal int GameSceneRequests { get; private set; }
 
