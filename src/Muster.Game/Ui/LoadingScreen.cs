@@ -136,7 +136,9 @@ public class LoadingScreen : Core.Screen
         }
     }
 
-    private Tween FillTo(float end, float duration) => Tweens.To(() => FillAmount, v => FillAmount = v, end, duration);
+    // Linear steps, so the bar's whole course is the sequence's own in-out exponential ease.
+    private Tween FillTo(float end, float duration) =>
+        Tweens.To(() => FillAmount, v => FillAmount = v, end, duration).SetEase(Ease.Linear);
 
     private void Finish(Sequence sequence)
     {
