@@ -9,11 +9,11 @@ public static class StoreNotice
     public static string? For(PreferencesStore store) => store.FileState switch
     {
         PreferencesFileState.Unreadable =>
-            "Your saved progress could not be read (no permission), so this run starts afresh and saves nothing. "
-            + $"The file is left as it is: {store.FilePath}\nDetails: {LogPlace.Describe()}",
+            "Your saved progress could not be read, so this run starts afresh and saves nothing. "
+            + $"The file is left as it is:\n{PathLines.Break(store.FilePath)}\nDetails:\n{LogPlace.Describe()}",
         PreferencesFileState.Reset =>
-            $"Your saved progress was damaged, so this run starts afresh. The file is kept at {store.KeptAsidePath}\n"
-            + $"Details: {LogPlace.Describe()}",
+            $"Your saved progress was damaged, so this run starts afresh. The file is kept at\n{PathLines.Break(store.KeptAsidePath ?? store.FilePath)}\n"
+            + $"Details:\n{LogPlace.Describe()}",
         _ => null,
     };
 }

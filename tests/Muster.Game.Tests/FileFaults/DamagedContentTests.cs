@@ -67,7 +67,7 @@ public sealed class DamagedContentTests
             const string message = "units.json: units[1] (spearman): field 'damage': expected a number, found the text \"lots\"";
             var drawn = new List<UiDrawCommand>();
             UiCanvasRegistry.CollectAll(drawn);
-            var texts = string.Join("\n", drawn.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text));
+            var texts = string.Join(" ", drawn.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text)).Replace("\n", string.Empty);
             Assert.Contains(ContentErrorScreen.TITLE, texts);
             Assert.Contains(message, texts);
             Assert.Contains(logFile, texts);

@@ -55,7 +55,7 @@ public sealed class DamagedStoreTests
         else
         {
             // A fresh store took the damaged one's place, and holds what this run saved.
-            Assert.Contains(store.KeptAsidePath!, notice);
+            Assert.Contains(store.KeptAsidePath!, notice.Replace("\n", string.Empty));
             Assert.Equal(2, game.ReopenStore().GetInt(LevelsData.CURRENT_LEVEL_KEY));
         }
     }
@@ -73,7 +73,7 @@ public sealed class DamagedStoreTests
         game.Step();
         var drawn = new List<UiDrawCommand>();
         UiCanvasRegistry.CollectAll(drawn);
-        Assert.Contains(drawn, c => c.Kind == UiDrawKind.Text && c.Text!.Contains(path, StringComparison.Ordinal));
+        Assert.Contains(drawn, c => c.Kind == UiDrawKind.Text && c.Text!.Replace("\n", string.Empty).Contains(path, StringComparison.Ordinal));
 
         Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == GameApp.GAME_SCENE, 60 * 9));
         for (var restart = 0; restart < 3; restart++)

@@ -23,7 +23,7 @@ public static class ContentErrorScreenLayout
         var details = $"A content file is broken:\n{problem}\n\nDetails are in the log:\n{LogPlace.Describe()}";
         UiKit.Text("Title", canvas.Transform, ContentErrorScreen.TITLE, new Vector2(960f, 120f), 72f, s_text)
             .At(UiKit.Center, new Vector2(0f, 420f));
-        UiKit.Text("Details", canvas.Transform, details, new Vector2(960f, 900f), 40f, s_text)
+        UiKit.Text("Details", canvas.Transform, details, new Vector2(960f, 900f), 36f, s_text)
             .At(UiKit.Center, new Vector2(0f, -120f));
 
         screen.Problem = problem;
