@@ -20,6 +20,9 @@ public static class Log
 
     public static event Action<LogEntry>? Written;
 
+    /// <summary>The log file lines go to, or null when there is none (error screens point the player to it).</summary>
+    public static string? FilePath { get; private set; }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -73,10 +76,12 @@ public static class Log
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 s_file?.Dispose();
                 s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+                FilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 s_file = null;
+                FilePath = null;
                 Console.Error.WriteLine($"[Error] Log file '{path}' cannot be opened: {e.Message}");
             }
         }
@@ -88,6 +93,7 @@ public static class Log
         {
             s_file?.Dispose();
             s_file = null;
+            FilePath = null;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 
 namespace Muster.Engine.Hosting;
 
@@ -32,9 +33,26 @@ public sealed class MainThreadQueue : SynchronizationContext
             return;
         }
 
+        // The callback's exception belongs to the caller, who waits for it; the queue never sees it.
         using var done = new ManualResetEventSlim();
-        Post(_ => { d(state); done.Set(); }, null);
+        ExceptionDispatchInfo? failure = null;
+        Post(_ =>
+        {
+            try
+            {
+                d(state);
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                done.Set();
+            }
+        }, null);
         done.Wait();
+        failure?.Throw();
     }
 
     public override SynchronizationContext CreateCopy() => this;

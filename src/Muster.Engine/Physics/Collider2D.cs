@@ -149,6 +149,17 @@ public abstract class Collider2D : Component
 
     internal void ClearParked()
     {
+        // Aether keeps freed fixtures and bodies in its tree nodes and solver stack; without the tag they hold nothing of ours.
+        if (ParkedFixture != null)
+        {
+            ParkedFixture.Tag = null;
+        }
+
+        if (ParkedHost != null)
+        {
+            ParkedHost.Tag = null;
+        }
+
         ParkedFixture = null;
         ParkedHost = null;
     }

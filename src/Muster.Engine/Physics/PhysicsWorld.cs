@@ -220,6 +220,8 @@ public sealed partial class PhysicsWorld
 
             if (body.IsDestroyed && body.Parked != null)
             {
+                // Aether keeps stale references to removed bodies; the tag is what would hold the scene.
+                body.Parked.Tag = null;
                 _world.Remove(body.Parked);
                 body.Parked = null;
             }

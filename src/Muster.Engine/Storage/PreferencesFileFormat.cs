@@ -16,6 +16,9 @@ internal static class PreferencesFileFormat
     private const string FLOAT_TYPE = "float";
     private const string STRING_TYPE = "string";
 
+    // The layout nests three deep; anything far deeper is damage, refused before it costs stack.
+    private const int MAX_DEPTH = 16;
+
     public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries)
     {
         using var buffer = new MemoryStream();
@@ -38,15 +41,20 @@ internal static class PreferencesFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file into <paramref name="into"/>; on any fault returns false, names it, and adds nothing.</summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, PreferenceEntry> into, out string problem)
+    /// <summary>
+    /// Reads a file into <paramref name="into"/>. A fault of the file as a whole (not JSON, another layout or
+    /// version) returns false, names it, and adds nothing. An entry that is not a valid typed value is left
+    /// out and named in <paramref name="skipped"/>; the other entries still count.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, Dictionary<string, PreferenceEntry> into, List<string> skipped, out string problem)
     {
         var read = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (!TryReadRoot(document.RootElement, read, out problem))
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MAX_DEPTH });
+            if (!TryReadRoot(document.RootElement, read, skipped, out problem))
             {
+                skipped.Clear();
                 return false;
             }
         }
@@ -91,7 +99,7 @@ internal static class PreferencesFileFormat
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceEntry> into, out string problem)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceEntry> into, List<string> skipped, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -114,18 +122,21 @@ internal static class PreferencesFileFormat
 
         foreach (var property in entries.EnumerateObject())
         {
-            if (!TryReadEntry(property.Value, out var entry))
+            if (TryReadEntry(property.Value, out var entry))
             {
-                problem = $"entry \"{property.Name}\" is not a valid typed value";
-                return false;
+                into[property.Name] = entry;
             }
-
-            into[property.Name] = entry;
+            else
+            {
+                skipped.Add($"\"{property.Name}\" = {Shorten(property.Value.GetRawText())}");
+            }
         }
 
         problem = "";
         return true;
     }
+
+    private static string Shorten(string raw) => raw.Length <= 80 ? raw : raw[..77] + "...";
 
     private static bool TryReadEntry(JsonElement element, out PreferenceEntry entry)
     {

@@ -8,30 +8,47 @@ namespace Muster.Engine.Storage;
 /// Typed key-value preferences kept in memory and written to one file by <see cref="Save"/>.
 /// An entry has exactly one type: setting another type under its key replaces it, and a typed
 /// get of an entry of another type yields the caller's default. Nothing here throws for bad
-/// files or a failing disk; faults are logged and the values stay in memory.
+/// files or a failing disk; faults are logged and the values stay in memory. A damaged file is
+/// kept aside; a file that cannot be read (no permission) is not damaged and is never replaced.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FILE_NAME = "prefs.json";
 
+    /// <summary>A store is a few hundred bytes; a file past this is damage and is not read into memory.</summary>
+    public const long MAX_FILE_BYTES = 8L * 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private static readonly IClock s_systemClock = new SystemClock();
     private readonly IClock? _clock;
+    private readonly Func<string, byte[]> _readAllBytes;
+    private bool _refusedSaveLogged;
 
-    // Set when an unreadable file could not be moved aside: saving over it would destroy it.
-    private bool _unreadableFileInPlace;
+    // Set when a damaged file could not be moved aside: saving over it would destroy it.
+    private bool _damagedFileInPlace;
 
     /// <summary>Opens the store in <paramref name="dataFolder"/> and loads its file, if any.</summary>
     /// <param name="clock">Names moved-aside files; the system clock when null.</param>
-    public PreferencesStore(string dataFolder, IClock? clock = null)
+    /// <param name="readAllBytes">How the file is read (the file system when null); a test may make it fail.</param>
+    public PreferencesStore(string dataFolder, IClock? clock = null, Func<string, byte[]>? readAllBytes = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FILE_NAME);
         TempFilePath = FilePath + ".tmp";
         _clock = clock;
+        _readAllBytes = readAllBytes ?? File.ReadAllBytes;
         Load();
     }
+
+    /// <summary>What opening found in the file.</summary>
+    public PreferencesFileState FileState { get; private set; } = PreferencesFileState.Missing;
+
+    /// <summary>True when the file could not be read: this run plays on defaults and never writes over it.</summary>
+    public bool IsReadOnly => FileState == PreferencesFileState.Unreadable;
+
+    /// <summary>Where the damaged original was kept, when opening kept one.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     public string DataFolder { get; }
 
@@ -89,16 +106,27 @@ public sealed class PreferencesStore
     /// </summary>
     public bool Save()
     {
+        if (IsReadOnly)
+        {
+            if (!_refusedSaveLogged)
+            {
+                _refusedSaveLogged = true;
+                Log.Warning($"Preferences not saved: '{FilePath}' could not be read when the game started, so it is left as it is; this run's values stay in memory only.");
+            }
+
+            return false;
+        }
+
         try
         {
-            if (_unreadableFileInPlace && File.Exists(FilePath)
-                && !TryMoveAside("it could not be read when the store was opened"))
+            if (_damagedFileInPlace && File.Exists(FilePath)
+                && !TryMoveAside("it was damaged when the store was opened"))
             {
-                Log.Error($"Preferences not saved: the unreadable file '{FilePath}' is still in place and is kept; values stay in memory.");
+                Log.Error($"Preferences not saved: the damaged file '{FilePath}' is still in place and is kept; values stay in memory.");
                 return false;
             }
 
-            _unreadableFileInPlace = false;
+            _damagedFileInPlace = false;
 
             Directory.CreateDirectory(DataFolder);
             var bytes = PreferencesFileFormat.Write(_entries);
@@ -158,27 +186,74 @@ public sealed class PreferencesStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            var length = new FileInfo(FilePath).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                HandleDamaged($"{length} bytes, more than a store can hold ({MAX_FILE_BYTES})");
+                return;
+            }
+
+            bytes = _readAllBytes(FilePath);
         }
         catch (Exception e)
         {
-            HandleUnreadable($"{e.GetType().Name}: {e.Message}");
+            // No permission (a file left by a run as another user) is not damage: nothing is moved or replaced.
+            FileState = PreferencesFileState.Unreadable;
+            Log.Error($"Preferences file '{FilePath}' cannot be read ({e.GetType().Name}: {e.Message}). It is left where it is and will not be written; this run uses the defaults in memory.");
             return;
         }
 
-        if (!PreferencesFileFormat.TryRead(bytes, _entries, out var problem))
+        var skipped = new List<string>();
+        if (!PreferencesFileFormat.TryRead(bytes, _entries, skipped, out var problem))
         {
-            HandleUnreadable(problem);
+            HandleDamaged(problem);
+            return;
         }
+
+        if (skipped.Count == 0)
+        {
+            FileState = PreferencesFileState.Loaded;
+            return;
+        }
+
+        FileState = PreferencesFileState.Repaired;
+        foreach (var entry in skipped)
+        {
+            Log.Warning($"Preferences entry {entry} in '{FilePath}' is not a valid typed value; it is skipped and its default applies.");
+        }
+
+        KeepCopyAside(skipped.Count);
     }
 
-    private void HandleUnreadable(string problem)
+    private void HandleDamaged(string problem)
     {
+        FileState = PreferencesFileState.Reset;
         _entries.Clear();
         if (!TryMoveAside(problem))
         {
-            _unreadableFileInPlace = true;
+            _damagedFileInPlace = true;
         }
+    }
+
+    /// <summary>The good entries stay; the original is copied aside and the file is written again without the bad ones.</summary>
+    private void KeepCopyAside(int skippedCount)
+    {
+        try
+        {
+            var aside = FreeAsidePath();
+            File.Copy(FilePath, aside, overwrite: false);
+            KeptAsidePath = aside;
+            Log.Error($"Preferences file '{FilePath}' had {skippedCount} damaged entr{(skippedCount == 1 ? "y" : "ies")}; the others are kept. The original was copied to '{aside}'.");
+        }
+        catch (Exception e)
+        {
+            // Without a copy the original stays; a save first tries to move it aside, and writes only then.
+            _damagedFileInPlace = true;
+            Log.Error($"Preferences file '{FilePath}' had {skippedCount} damaged entr{(skippedCount == 1 ? "y" : "ies")}; the others are kept. The original could not be copied aside ({e.GetType().Name}: {e.Message}).");
+            return;
+        }
+
+        Save();
     }
 
     private bool TryMoveAside(string problem)
@@ -188,13 +263,14 @@ public sealed class PreferencesStore
         {
             aside = FreeAsidePath();
             File.Move(FilePath, aside, overwrite: false);
-            _unreadableFileInPlace = false;
-            Log.Error($"Preferences file '{FilePath}' cannot be read ({problem}); it was moved to '{aside}' and the defaults apply.");
+            _damagedFileInPlace = false;
+            KeptAsidePath = aside;
+            Log.Error($"Preferences file '{FilePath}' is damaged ({problem}); it was moved to '{aside}' and the defaults apply.");
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Preferences file '{FilePath}' cannot be read ({problem}) and could not be moved to '{aside}' ({e.GetType().Name}: {e.Message}); it is left untouched and the defaults apply.");
+            Log.Error($"Preferences file '{FilePath}' is damaged ({problem}) and could not be moved to '{aside}' ({e.GetType().Name}: {e.Message}); it is left untouched and the defaults apply.");
             return false;
         }
     }

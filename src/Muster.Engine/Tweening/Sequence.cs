@@ -1,6 +1,10 @@
 namespace Muster.Engine.Tweening;
 
-/// <summary>Tweens, intervals and callbacks laid out on one timeline; a loop restarts it from the top.</summary>
+/// <summary>
+/// Tweens, intervals and callbacks laid out on one timeline; a loop restarts it from the top. The sequence's
+/// own ease (linear unless set) bends the whole timeline: an eased-in sequence reaches its later steps later,
+/// and each nested tween keeps its own ease on top.
+/// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<Entry> _entries = new();
@@ -48,6 +52,8 @@ public sealed class Sequence : Tween
 
     internal override void ApplyTime(float t, float previous)
     {
+        t = Timeline(t);
+        previous = previous < 0f ? previous : Timeline(previous);
         for (var i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
@@ -84,6 +90,10 @@ public sealed class Sequence : Tween
     }
 
     internal override void JumpToEnd() => ApplyTime(Duration, PreviousTime);
+
+    // Clamped: an overshooting ease must not run the steps past their end or before their start.
+    private float Timeline(float t) =>
+        Ease == Ease.Linear || Duration <= 0f ? t : Math.Clamp(Eased(t), 0f, 1f) * Duration;
 
     internal override void Rewind()
     {

@@ -3,12 +3,16 @@ using System.Globalization;
 namespace Muster.Game.App;
 
 /// <summary>
-/// The stored text form of a date-time: the invariant culture's default form ("MM/dd/yyyy HH:mm:ss"), so a
-/// change of the machine's regional format never loses a stored date. Fractions of a second are dropped.
+/// The stored text form of a date-time: the invariant culture's default form ("MM/dd/yyyy HH:mm:ss") with the
+/// fraction of a second after a dot when there is one, so a change of the machine's regional format never loses
+/// a stored date and a threshold measured from it (a 60 s session gap, a day) never fires early. Texts written
+/// without a fraction, as earlier versions did, read as before.
 /// </summary>
 public static class DateTimeText
 {
-    public static string Format(DateTime value) => value.ToString(CultureInfo.InvariantCulture);
+    private const string FORMAT = "MM'/'dd'/'yyyy HH':'mm':'ss.FFFFFFF";
+
+    public static string Format(DateTime value) => value.ToString(FORMAT, CultureInfo.InvariantCulture);
 
     /// <summary>Parses a stored text; false for a text that is not a date-time (it then reads as missing).</summary>
     public static bool TryParse(string? text, out DateTime value) =>

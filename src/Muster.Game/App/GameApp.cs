@@ -16,6 +16,9 @@ public static class GameApp
         host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
         host.Scenes.Register(GAME_SCENE, GameSceneBuilder.Build);
 
+        // The scene before is destroyed by now; nothing static may keep it.
+        host.Scenes.SceneLoaded += static _ => SingletonForgetting.ForgetDestroyed();
+
         // The battle's clocks (difficulty, big defender, projectiles, blasts, pushes) count play only.
         host.Time.PlayRuns = static () => GameManager.IsPlaying;
     }

@@ -1,21 +1,35 @@
 using Muster.Engine.Scenes;
 using Muster.Game.Audio;
 using Muster.Game.Battle;
+using Muster.Game.Content;
 using Muster.Game.Control;
 using Muster.Game.Feedback;
 using Muster.Game.Game;
 using Muster.Game.Ui;
+using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.App;
 
 /// <summary>
 /// The game scene "Game", composed by code. Each subsystem adds its objects in its own build step; the
-/// composition root binds last, while creation steps are still deferred.
+/// composition root binds last, while creation steps are still deferred. Content is read first: when it is
+/// broken, the scene holds only the error screen, so nothing half-built runs.
 /// </summary>
 public static class GameSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        GameContent content;
+        try
+        {
+            content = BattleSceneSetup.LoadContent();
+        }
+        catch (ContentException e)
+        {
+            ContentErrorScreenLayout.Build(e.Message);
+            return;
+        }
+
         var startup = scene.CreateObject<GameStartup>("GameStartup");
         var installer = startup.SceneObject.AddComponent<LocationInstaller>();
         scene.CreateObject<Parameters>("Parameters");
@@ -24,6 +38,7 @@ public static class GameSceneBuilder
         var context = new GameSceneContext
         {
             GameManager = scene.CreateObject<GameManager>("GameManager"),
+            Content = content,
         };
 
         BattleSceneSetup.Build(scene, context);

@@ -13,6 +13,9 @@ public sealed record GameSceneContext
 {
     public GameManager GameManager { get; set; } = null!;
 
+    /// <summary>The content read before anything was built; the battle's step reads it itself when null.</summary>
+    public Muster.Game.Content.GameContent? Content { get; set; }
+
     public GroupManager? GroupManager { get; set; }
 
     public GroupController? PlayerGroupController { get; set; }

@@ -16,7 +16,11 @@ public abstract class ToSingleton<T> : Component where T : Component
     private static T? m_Instance;
 #pragma warning restore IDE1006
 
-    static ToSingleton() => GameStatics.Register(ResetStatics);
+    static ToSingleton()
+    {
+        GameStatics.Register(ResetStatics);
+        SingletonForgetting.Register(ForgetIfDestroyed);
+    }
 
     /// <summary>
     /// The scene's instance; none (null) once the application has begun to quit or when the scene has none.
@@ -45,6 +49,17 @@ public abstract class ToSingleton<T> : Component where T : Component
     }
 
     protected override void OnApplicationQuit() => m_ShuttingDown = true;
+
+    private static void ForgetIfDestroyed()
+    {
+        lock (m_Lock)
+        {
+            if (m_Instance != null && !IsAlive(m_Instance))
+            {
+                m_Instance = null;
+            }
+        }
+    }
 
     internal static void ResetStatics()
     {

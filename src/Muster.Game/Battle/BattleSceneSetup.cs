@@ -20,20 +20,24 @@ public static class BattleSceneSetup
     /// <summary>The content the last build used.</summary>
     public static GameContent? LastContent { get; private set; }
 
-    public static void Build(Scene scene, GameSceneContext context)
+    /// <summary>Reads the content the next build uses; throws <see cref="ContentException"/> (logged) when it is broken.</summary>
+    public static GameContent LoadContent()
     {
         var folder = ContentFolderOverride ?? ContentLoader.DefaultFolder();
-        GameContent content;
         try
         {
-            content = ContentLoader.Load(folder);
+            return ContentLoader.Load(folder);
         }
         catch (ContentException e)
         {
             Log.Error($"The game scene does not start: content is broken. {e.Message}");
             throw;
         }
+    }
 
+    public static void Build(Scene scene, GameSceneContext context)
+    {
+        var content = context.Content ?? LoadContent();
         ContentSprites.Bind(content, name => SpriteLibrary.Current.Get(name));
         LastContent = content;
         PerformanceLevers.ApplyTo(Muster.Engine.Hosting.EngineHost.Current.Physics);

@@ -6,18 +6,21 @@ namespace Muster.Game.Content;
 /// <summary>Loads and checks every file of content/; a broken file fails the whole load.</summary>
 public static partial class ContentLoader
 {
+    /// <summary>The largest file read; the authored ones are a few kilobytes.</summary>
+    public const long MAX_FILE_BYTES = 16L * 1024 * 1024;
+
     /// <summary>Reads every content file in the folder; throws <see cref="ContentException"/> on the first fault.</summary>
     public static GameContent Load(string folder)
     {
         var content = new GameContent();
-        content.Tuning = ReadTuning(Open(folder, ContentFiles.PARAMETERS));
-        content.Arena = ReadArena(Open(folder, ContentFiles.ARENA));
-        content.Pools = ReadPools(Open(folder, ContentFiles.POOLS));
-        content.Units = ReadUnits(Open(folder, ContentFiles.UNITS), content);
-        content.Sandbox = ReadSandbox(Open(folder, ContentFiles.GROUPS), content);
-        content.Upgrades = ReadUpgrades(Open(folder, ContentFiles.UPGRADES), content);
-        content.Levels = ReadLevels(Open(folder, ContentFiles.LEVELS), content);
-        content.Icons = ReadIcons(Open(folder, ContentFiles.ICONS), content);
+        content.Tuning = Read(folder, ContentFiles.PARAMETERS, ReadTuning);
+        content.Arena = Read(folder, ContentFiles.ARENA, ReadArena);
+        content.Pools = Read(folder, ContentFiles.POOLS, ReadPools);
+        content.Units = Read(folder, ContentFiles.UNITS, file => ReadUnits(file, content));
+        content.Sandbox = Read(folder, ContentFiles.GROUPS, file => ReadSandbox(file, content));
+        content.Upgrades = Read(folder, ContentFiles.UPGRADES, file => ReadUpgrades(file, content));
+        content.Levels = Read(folder, ContentFiles.LEVELS, file => ReadLevels(file, content));
+        content.Icons = Read(folder, ContentFiles.ICONS, file => ReadIcons(file, content));
         return content;
     }
 
@@ -58,12 +61,32 @@ public static partial class ContentLoader
         return beside;
     }
 
+    private static T Read<T>(string folder, string file, Func<ContentReader, T> read)
+    {
+        var reader = Open(folder, file);
+        try
+        {
+            return read(reader);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            // A shape the checks did not foresee is still this file's fault, not the game's.
+            throw new ContentException(file, $"cannot be used ({e.GetType().Name}: {e.Message})", e);
+        }
+    }
+
     private static ContentReader Open(string folder, string file)
     {
         var path = Path.Combine(folder, file);
         string text;
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                throw new ContentException(file, $"is {length} bytes, more than any content file ({MAX_FILE_BYTES})");
+            }
+
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -48,6 +48,12 @@ public class LoadingScreen : Core.Screen
     /// <summary>The background load of the game scene, once requested.</summary>
     public SceneLoadOperation? GameSceneLoad { get; private set; }
 
+    /// <summary>The notice about the saved progress shown under the bar, or null.</summary>
+    public string? StoreNoticeText { get; internal set; }
+
+    /// <summary>The first-stage fill animation while it is kept.</summary>
+    internal Sequence? FillSequence => _fillSequence;
+
     /// <summary>How often the game scene was requested (once, in a sound run).</summary>
     internal int GameSceneRequests { get; private set; }
 
@@ -130,7 +136,9 @@ public class LoadingScreen : Core.Screen
         }
     }
 
-    private Tween FillTo(float end, float duration) => Tweens.To(() => FillAmount, v => FillAmount = v, end, duration);
+    // Linear steps, so the bar's whole course is the sequence's own in-out exponential ease.
+    private Tween FillTo(float end, float duration) =>
+        Tweens.To(() => FillAmount, v => FillAmount = v, end, duration).SetEase(Ease.Linear);
 
     private void Finish(Sequence sequence)
     {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
+using Muster.Engine.Storage;
 using Muster.Engine.Ui;
 
 namespace Muster.Game.Ui;
 
-/// <summary>Builds the loading screen's canvas: a plain backdrop, the logo and the loading bar.</summary>
+/// <summary>Builds the loading screen's canvas: a plain backdrop, the logo, the loading bar, and a notice when the saved progress could not be used.</summary>
 public static class LoadingScreenLayout
 {
     public const string BAR_BACKGROUND_SPRITE = "loading_bar_bg";
@@ -15,6 +17,8 @@ public static class LoadingScreenLayout
     private static readonly Color s_backdrop = Color.FromHex("#2E4A2B");
     private static readonly Vector2 s_barSize = new(800f, 64f);
     private static readonly Vector2 s_logoSize = new(768f, 320f);
+    private static readonly Vector2 s_noticeSize = new(960f, 360f);
+    private static readonly Color s_noticeColor = Color.FromHex("#FFE7A3");
 
     /// <summary>Creates the screen in the active scene (call it from the scene's builder).</summary>
     public static LoadingScreen Build()
@@ -41,6 +45,17 @@ public static class LoadingScreenLayout
         fill.ImageType = UiImageType.FilledHorizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
+
+        // Progress that could not be used is said where every launch passes, not only in the log.
+        var notice = StoreNotice.For(Preferences.Current);
+        if (notice != null)
+        {
+            var label = UiFactory.CreateLabel("StoreNotice", canvas.Transform, notice, 36f, s_noticeSize);
+            label.RectTransform.AnchoredPosition = new Vector2(0f, -620f);
+            label.Color = s_noticeColor;
+            screen.StoreNoticeText = notice;
+            Log.Warning($"[UI] Store notice shown: {notice}");
+        }
 
         screen._loadingFillImage = fill;
         return screen;

@@ -65,11 +65,16 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartFirstLaunch(XDisplay display, string dataHome, params string[] args) =>
         StartFirstLaunch(display, dataHome, new Dictionary<string, string>(), args);
 
-    private static GameProcess StartFirstLaunch(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>Starts a copy of the program kept in another folder (with its own content/), over a fresh profile.</summary>
+    public static GameProcess StartCopy(XDisplay display, string programFolder, string dataHome, params string[] args) =>
+        StartFirstLaunch(display, dataHome, new Dictionary<string, string>(), args, Path.Combine(programFolder, "Muster.dll"));
+
+    private static GameProcess StartFirstLaunch(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, string[] args, string? programPath = null)
     {
-        if (!File.Exists(ProgramPath))
+        programPath ??= ProgramPath;
+        if (!File.Exists(programPath))
         {
-            throw new FileNotFoundException($"The program is not built beside the tests: {ProgramPath}");
+            throw new FileNotFoundException($"The program is not built beside the tests: {programPath}");
         }
 
         var start = new ProcessStartInfo("dotnet")
@@ -77,9 +82,9 @@ public sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = Path.GetDirectoryName(programPath)!,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(programPath);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

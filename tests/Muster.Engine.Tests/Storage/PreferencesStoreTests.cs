@@ -86,7 +86,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(reopened.HasKey("gone"));
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles()
+    public static TheoryData<string, byte[]> DamagedFiles()
     {
         var valid = Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"CoinsCount\":{\"t\":\"string\",\"v\":\"120\"},\"CurrentLevel\":{\"t\":\"int\",\"v\":4}}}");
         return new TheoryData<string, byte[]>
@@ -98,14 +98,13 @@ public sealed class PreferencesStoreTests : IDisposable
             { "no version", Encoding.UTF8.GetBytes("{\"entries\":{}}") },
             { "future version", Encoding.UTF8.GetBytes("{\"version\":2,\"entries\":{}}") },
             { "entries not an object", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[]}") },
-            { "value of the wrong type", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"int\",\"v\":\"3\"}}}") },
-            { "unknown type", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"a\":{\"t\":\"bool\",\"v\":true}}}") },
+            { "nested past any layout", Encoding.UTF8.GetBytes(new string('[', 5000) + new string(']', 5000)) },
         };
     }
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
-    public void UnreadableFileIsMovedAsideWithItsBytesAndDefaultsApply(string kind, byte[] bytes)
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsMovedAsideWithItsBytesAndDefaultsApply(string kind, byte[] bytes)
     {
         var path = _folder.File(PreferencesStore.FILE_NAME);
         File.WriteAllBytes(path, bytes);
@@ -114,6 +113,8 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = new PreferencesStore(_folder.Path, clock);
 
         var aside = path + ".corrupt-20250304T050607Z";
+        Assert.Equal(PreferencesFileState.Reset, store.FileState);
+        Assert.Equal(aside, store.KeptAsidePath);
         Assert.False(store.HasKey("CurrentLevel"), kind);
         Assert.Equal(0, store.GetInt("CurrentLevel"));
         Assert.False(File.Exists(path));
@@ -126,6 +127,99 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(5, new PreferencesStore(_folder.Path).GetInt("CurrentLevel"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
+    }
+
+    public static TheoryData<string, string> DamagedEntries() => new()
+    {
+        { "whole number out of range", "{\"t\":\"int\",\"v\":99999999999}" },
+        { "fraction as a whole number", "{\"t\":\"int\",\"v\":1.5}" },
+        { "value of the wrong type", "{\"t\":\"int\",\"v\":\"3\"}" },
+        { "unknown type", "{\"t\":\"bool\",\"v\":true}" },
+        { "no value", "{\"t\":\"string\"}" },
+        { "not a typed value", "[1,2]" },
+        { "float written as a word", "{\"t\":\"float\",\"v\":\"lots\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void OneDamagedEntryIsSkippedAndEveryOtherEntryKept(string kind, string badEntry)
+    {
+        var path = _folder.File(PreferencesStore.FILE_NAME);
+        var bytes = Encoding.UTF8.GetBytes(
+            "{\"version\":1,\"entries\":{\"CoinsCount\":{\"t\":\"string\",\"v\":\"1200\"}," +
+            "\"GameMode\":" + badEntry + ",\"CurrentUserUpgrade\":{\"t\":\"int\",\"v\":3}}}");
+        File.WriteAllBytes(path, bytes);
+        var clock = new ManualClock(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+        var store = new PreferencesStore(_folder.Path, clock);
+
+        Assert.Equal(PreferencesFileState.Repaired, store.FileState);
+        Assert.Equal("1200", store.GetString("CoinsCount"));
+        Assert.Equal(3, store.GetInt("CurrentUserUpgrade"));
+        Assert.False(store.HasKey("GameMode"), kind);
+        Assert.Contains(_log.Lines(LogLevel.Warning), w => w.Message.Contains("\"GameMode\""));
+
+        // The original is kept aside as it was, and the file now holds only the good entries.
+        var aside = path + ".corrupt-20250304T050607Z";
+        Assert.Equal(aside, store.KeptAsidePath);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        _log.Dispose();
+        using var again = new CapturedLog();
+        var reopened = new PreferencesStore(_folder.Path, clock);
+        Assert.Equal(PreferencesFileState.Loaded, reopened.FileState);
+        Assert.Equal("1200", reopened.GetString("CoinsCount"));
+        Assert.Equal(3, reopened.GetInt("CurrentUserUpgrade"));
+        Assert.Empty(again.Lines(LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(_folder.Path, PreferencesStore.FILE_NAME + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftInPlaceAndNeverWritten()
+    {
+        // Root reads any file whatever its mode, so the refusal comes through the store's read seam.
+        var path = _folder.File(PreferencesStore.FILE_NAME);
+        var bytes = Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"CoinsCount\":{\"t\":\"string\",\"v\":\"900\"}}}");
+        File.WriteAllBytes(path, bytes);
+        static byte[] Refuse(string file) => throw new UnauthorizedAccessException($"Access to the path '{file}' is denied.");
+
+        var store = new PreferencesStore(_folder.Path, new ManualClock(), Refuse);
+
+        Assert.Equal(PreferencesFileState.Unreadable, store.FileState);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal("0", store.GetString("CoinsCount", "0"));
+        var error = Assert.Single(_log.Lines(LogLevel.Error));
+        Assert.Contains(path, error.Message);
+        Assert.Contains("denied", error.Message);
+
+        // The run goes on in memory; nothing it does replaces, moves or copies the file.
+        store.SetString("CoinsCount", "5");
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal("5", store.GetString("CoinsCount"));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(new[] { PreferencesStore.FILE_NAME }, Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName));
+        Assert.Single(_log.Lines(LogLevel.Warning), w => w.Message.Contains("not saved"));
+
+        // Once it can be read again, the progress is all there.
+        Assert.Equal("900", new PreferencesStore(_folder.Path).GetString("CoinsCount"));
+    }
+
+    [Fact]
+    public void AHugeFileIsMovedAsideUnread()
+    {
+        var path = _folder.File(PreferencesStore.FILE_NAME);
+        using (var stream = File.Create(path))
+        {
+            stream.SetLength(PreferencesStore.MAX_FILE_BYTES + 1);
+        }
+
+        var read = false;
+        var store = new PreferencesStore(_folder.Path, new ManualClock(), file => { read = true; return File.ReadAllBytes(file); });
+
+        Assert.False(read);
+        Assert.Equal(PreferencesFileState.Reset, store.FileState);
+        Assert.Equal(PreferencesStore.MAX_FILE_BYTES + 1, new FileInfo(store.KeptAsidePath!).Length);
+        Assert.True(store.Save());
     }
 
     [Fact]

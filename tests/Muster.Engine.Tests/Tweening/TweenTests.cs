@@ -161,4 +161,61 @@ public sealed class TweenTests
     [InlineData(Ease.InOutExpo, 0f, 0f)]
     [InlineData(Ease.InOutExpo, 1f, 1f)]
     public void EasingCurves(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+
+    [Fact]
+    public void AnEasedSequenceBendsItsWholeTimeline()
+    {
+        // 0 -> 0.2 over 0.5 s, a 0.5 s pause, -> 0.6 over 1 s: 2 s in all, eased in-out exponential as a whole.
+        var value = 0f;
+        var ended = 0;
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.To(() => value, v => value = v, 0.2f, 0.5f).SetEase(Ease.Linear))
+            .AppendInterval(0.5f)
+            .Append(Tweens.To(() => value, v => value = v, 0.6f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => ended++);
+        sequence.SetEase(Ease.InOutExpo);
+
+        var seen = new List<(float At, float Value)>();
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            _host.Step();
+            seen.Add((frame * 0.1f, value));
+        }
+
+        // At 10% of the timeline the eased playhead is at 2^-9 of it: the bar has barely moved.
+        Assert.Equal(0.2f * (2f * MathF.Pow(2f, -9f)) / 0.5f, seen[1].Value, 5);
+        Assert.True(seen[1].Value < 0.002f);
+
+        // Halfway the playhead is halfway, in the pause; at 90% it is near the end.
+        Assert.Equal(0.2f, seen[9].Value, 5);
+        Assert.Equal(0.2f + (0.4f * ((2f * (1f - MathF.Pow(2f, -9f))) - 1f)), seen[17].Value, 4);
+        Assert.Equal(0.6f, seen[19].Value, 5);
+        Assert.Equal(1, ended);
+        Assert.False(sequence.IsActive);
+
+        // The bar only ever rises.
+        for (var i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i].Value >= seen[i - 1].Value, $"fell at {seen[i].At:0.0} s");
+        }
+    }
+
+    [Fact]
+    public void AnOvershootingEaseNeverRunsTheStepsPastTheirEnds()
+    {
+        var value = 0f;
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear));
+        sequence.SetEase(Ease.OutBack);
+
+        var highest = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _host.Step();
+            highest = MathF.Max(highest, value);
+        }
+
+        Assert.Equal(1f, highest, 5);
+        Assert.Equal(1f, value, 5);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class PersistentDataTests
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
-    public void ADateTimeRoundTripsWhateverTheRegionalFormatLosingOnlyFractions(string culture)
+    public void ADateTimeComesBackAsTheSameInstantWhateverTheRegionalFormat(string culture)
     {
         using var game = new GameTestHost(loadGame: false);
         var saved = CultureInfo.CurrentCulture;
@@ -44,8 +44,16 @@ public sealed class PersistentDataTests
             CultureInfo.CurrentCulture = new CultureInfo(culture);
             var when = new DateTime(2026, 12, 23, 17, 4, 59, DateTimeKind.Utc).AddTicks(1234567);
             LevelsData.LastOfflineEarningsTime = when;
+            Assert.Equal("12/23/2026 17:04:59.1234567", game.ReopenStore().GetString("LastOfflineEarnings"));
+            Assert.Equal(when.Ticks, LevelsData.LastOfflineEarningsTime.Ticks);
+
+            // A whole second is written as before, and what earlier versions wrote still reads.
+            LevelsData.LastOfflineEarningsTime = when.AddTicks(-1234567);
             Assert.Equal("12/23/2026 17:04:59", game.ReopenStore().GetString("LastOfflineEarnings"));
-            Assert.Equal(when.AddTicks(-1234567), LevelsData.LastOfflineEarningsTime);
+            game.Store.SetString("LastOfflineEarnings", "03/04/2025 05:06:07");
+            Assert.Equal(new DateTime(2025, 3, 4, 5, 6, 7), LevelsData.LastOfflineEarningsTime);
+            Assert.Equal(DateTime.MinValue, DateTimeText.ParseOr(DateTimeText.Format(DateTime.MinValue), DateTime.Now));
+            Assert.Equal(DateTime.MaxValue.Ticks, DateTimeText.ParseOr(DateTimeText.Format(DateTime.MaxValue), DateTime.Now).Ticks);
         }
         finally
         {

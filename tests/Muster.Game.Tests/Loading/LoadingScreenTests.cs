@@ -71,6 +71,30 @@ public sealed class LoadingScreenTests : IDisposable
         RemoteConfigManager.OnLoadedRemoteData.Raise();
     }
 
+    [Fact]
+    public void TheFirstStageIsEasedInOutExponentialAsAWhole()
+    {
+        Open();
+        var sequence = _screen.FillSequence!;
+
+        // One frame of exactly a tenth of the timeline: the bar has hardly started.
+        _host.Headless.FrameSeconds = 0.1f * sequence.Duration;
+        _host.Step();
+        Assert.True(_screen.FillAmount < 0.002f, $"{_screen.FillAmount} at 10% of {sequence.Duration:0.000} s");
+
+        // Then it only rises, to the first stage's mark.
+        _host.Headless.FrameSeconds = 1f / 60f;
+        var last = _screen.FillAmount;
+        while (sequence.IsActive)
+        {
+            _host.Step();
+            Assert.True(_screen.FillAmount >= last);
+            last = _screen.FillAmount;
+        }
+
+        Assert.Equal(0.6f, last, 4);
+    }
+
     public void Dispose() => _host.Dispose();
 
     /// <summary>Builds an entry scene as the game does: the loading screen brought up by its handler.</summary>

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Muster.Game.Ui;
+
+/// <summary>
+/// A long path broken into lines at its separators: labels wrap at spaces only, and a data-folder path has none.
+/// </summary>
+public static class PathLines
+{
+    public const int DEFAULT_WIDTH = 44;
+
+    public static string Break(string path, int width = DEFAULT_WIDTH)
+    {
+        if (path.Length <= width)
+        {
+            return path;
+        }
+
+        var lines = new StringBuilder(path.Length + 8);
+        var line = 0;
+        var start = 0;
+        while (start < path.Length)
+        {
+            var next = path.IndexOfAny(s_separators, start + 1);
+            var end = next < 0 ? path.Length : next;
+            var piece = end - start;
+            if (line > 0 && line + piece > width)
+            {
+                lines.Append('\n');
+                line = 0;
+            }
+
+            lines.Append(path, start, piece);
+            line += piece;
+            start = end;
+        }
+
+        return lines.ToString();
+    }
+
+    private static readonly char[] s_separators = { '/', '\\' };
+}
