@@ -28,8 +28,9 @@ fi
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-git archive --format=tar HEAD | tar -x -C "$work"
 src="$work/src"
+mkdir -p "$src"
+git archive --format=tar HEAD | tar -x -C "$src"
 version=$(dotnet msbuild "$src/src/Muster.Desktop/Muster.Desktop.csproj" -getProperty:Version)
 files="$src/tools/release-files"
 mkdir -p "$out"
