@@ -29,6 +29,10 @@ for f in Muster README.txt muster.desktop muster.png install-desktop-entry.sh co
   [ -e "$folder/$f" ] || fail "the archive lacks $f"
 done
 
+# Self-contained: the runtime travels inside, and the program names no framework to look for.
+[ -f "$folder/libcoreclr.so" ] && [ -f "$folder/libhostfxr.so" ] || fail "the archive carries no .NET runtime"
+grep -q '"includedFrameworks"' "$folder/Muster.runtimeconfig.json" || fail "the program is not self-contained"
+
 XDG_DATA_HOME="$work/data" HOME="$work/home" "$folder/install-desktop-entry.sh" >/dev/null || fail "the desktop entry could not be added"
 entry="$work/data/applications/muster.desktop"
 program=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")

@@ -31,7 +31,7 @@ trap 'rm -rf "$work"' EXIT
 src="$work/src"
 mkdir -p "$src"
 git archive --format=tar HEAD | tar -x -C "$src"
-version=$(dotnet msbuild "$src/src/Muster.Desktop/Muster.Desktop.csproj" -getProperty:Version)
+version=$(dotnet msbuild "$src/src/Muster.Desktop/Muster.Desktop.csproj" -getProperty:Version | tail -n 1)
 files="$src/tools/release-files"
 mkdir -p "$out"
 

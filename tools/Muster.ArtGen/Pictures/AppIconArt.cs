@@ -4,15 +4,21 @@ using SkiaSharp;
 
 namespace Muster.ArtGen.Pictures;
 
-/// <summary>The program's icon (window, desktop entry): three of the player's units on a patch of meadow.</summary>
+/// <summary>The program's icon (window, desktop entry, Windows program file): three of the player's units on a patch of meadow.</summary>
 public static class AppIconArt
 {
     public const string NAME = "muster-icon";
     public const string FOLDER = "app";
     public const int SIZE = 128;
 
-    public static void Generate(ArtOutput output) =>
+    /// <summary>The sizes in the Windows icon file, which the program file shows in Explorer.</summary>
+    private static readonly int[] WindowsSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    public static void Generate(ArtOutput output)
+    {
         output.AddOutsideManifest(PictureFormat.Ui(NAME, FOLDER, SIZE, SIZE), Draw);
+        IcoWriter.Write(Path.Combine(output.Root, FOLDER, NAME + ".ico"), SIZE, WindowsSizes, Draw);
+    }
 
     private static void Draw(SKCanvas c)
     {
