@@ -38,6 +38,9 @@ entry="$work/data/applications/muster.desktop"
 program=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")
 [ -x "$program" ] || fail "the desktop entry's Exec does not name the program: $(grep '^Exec=' "$entry")"
 [ -f "$work/data/icons/hicolor/128x128/apps/muster.png" ] || fail "the icon was not installed"
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate "$entry" || fail "the desktop entry is not valid"
+fi
 
 # The game's PATH holds only what it calls itself (fontconfig for its fonts), so no dotnet can be found.
 for tool in fc-match xdg-open; do
