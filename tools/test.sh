@@ -40,6 +40,8 @@ if [ $built -eq 0 ]; then
     [ -f "$project$(basename "$project").csproj" ] || continue
     dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1
   done
+  # The player build: made from HEAD and started where no .NET is installed.
+  bash tools/release-check.sh || status=1
 fi
 
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
                                      "big-battle-1000" … "big-battle-8000": that many live units at once;
                                      "quick-results": every game decided a moment after play starts,
                                      level 1 won, other levels and Sandbox games lost)
+          --version                  print the version and quit
           --help                     this text
         """;
 
@@ -42,6 +43,8 @@ public sealed class LaunchOptions
     public int? QuitAfterFrames { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
 
     public bool ReportDrawAllocations { get; private set; }
 
@@ -95,6 +98,9 @@ public sealed class LaunchOptions
                         throw new ArgumentException($"There is no test scenario '{options.TestScenario}'.");
                     }
 
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -75,7 +75,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         MaxElapsedTime = TimeSpan.FromTicks(TargetElapsedTime.Ticks * MAX_UPDATES_PER_DRAW);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Muster";
+        Window.Title = Program.NameAndVersion;
     }
 
     protected override void Initialize()
@@ -85,6 +85,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _input = new DesktopInput(Window, _host.Input);
         _input.WindowKeyPressed += OnWindowKey;
         _sdlWindow = new SdlWindowState(Window.Handle);
+        WindowIcon.Apply(Window.Handle, ContentFolder.Find());
         UpdateScreenSize();
         Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
         AudioSystem.Current = MonoGameAudioService.Open(AudioSystem.Manifest);

@@ -10,6 +10,9 @@ public static class Program
 {
     public const string LOG_FILE_NAME = "muster.log";
 
+    /// <summary>"Muster" and the version set in the build properties: the window title, --version and the log's first line.</summary>
+    public static string NameAndVersion => $"Muster {AppPlatform.Current.ApplicationVersion}";
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -30,9 +33,15 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(NameAndVersion);
+            return 0;
+        }
+
         var platform = AppPlatform.Current;
         Log.OpenFile(Path.Combine(platform.DataFolderPath, LOG_FILE_NAME));
-        Log.Info($"Muster {platform.ApplicationVersion} starting; data folder {platform.DataFolderPath}");
+        Log.Info($"{NameAndVersion} starting; data folder {platform.DataFolderPath}");
 
         Screen.Width = options.WindowWidth;
         Screen.Height = options.WindowHeight;

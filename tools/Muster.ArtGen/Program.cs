@@ -29,6 +29,7 @@ UpgradeArt.Generate(output);
 OfflineArt.Generate(output);
 ToggleArt.Generate(output);
 MiscArt.Generate(output);
+AppIconArt.Generate(output);
 
 ManifestWriter.Write(Path.Combine(root, "sprites.json"), output.Entries);
 var stale = output.RemoveStale();

@@ -18,17 +18,11 @@ public sealed class SdlWindowState
     public SdlWindowState(IntPtr sdlWindow)
     {
         _window = sdlWindow;
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "SDL2.dll", "libSDL2.dylib" })
+        _getFlags = SdlLibrary.Function<GetWindowFlags>("SDL_GetWindowFlags");
+        _getSize = SdlLibrary.Function<GetWindowSize>("SDL_GetWindowSize");
+        if (_getFlags != null && _getSize != null)
         {
-            // MonoGame has loaded SDL already; this finds the same library.
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library) &&
-                NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var flags) &&
-                NativeLibrary.TryGetExport(library, "SDL_GetWindowSize", out var size))
-            {
-                _getFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(flags);
-                _getSize = Marshal.GetDelegateForFunctionPointer<GetWindowSize>(size);
-                return;
-            }
+            return;
         }
 
         Log.Warning("SDL's window state cannot be read: minimising will not pause the game.");

@@ -20,6 +20,15 @@ public sealed class ArtOutput
 
     public void Add(PictureFormat format, Action<SKCanvas> draw)
     {
+        var relative = Render(format, draw);
+        _entries.Add(new SpriteEntry(format.Name, relative, format.Ppu, format.PivotX, format.PivotY, format.Border));
+    }
+
+    /// <summary>A picture the game does not draw as a sprite (the program's icon): written, left out of the manifest.</summary>
+    public void AddOutsideManifest(PictureFormat format, Action<SKCanvas> draw) => Render(format, draw);
+
+    private string Render(PictureFormat format, Action<SKCanvas> draw)
+    {
         if (!_names.Add(format.Name))
             throw new InvalidOperationException($"Picture name '{format.Name}' is used twice.");
 
@@ -40,7 +49,7 @@ public sealed class ArtOutput
             data.SaveTo(file);
         }
 
-        _entries.Add(new SpriteEntry(format.Name, relative, format.Ppu, format.PivotX, format.PivotY, format.Border));
+        return relative;
     }
 
     /// <summary>Deletes PNG files left in the written folders by pictures that no longer exist.</summary>
