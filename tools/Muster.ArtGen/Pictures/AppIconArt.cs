@@ -12,12 +12,12 @@ public static class AppIconArt
     public const int SIZE = 128;
 
     /// <summary>The sizes in the Windows icon file, which the program file shows in Explorer.</summary>
-    private static readonly int[] WindowsSizes = [16, 24, 32, 48, 64, 128, 256];
+    private static readonly int[] s_windowsSizes = [16, 24, 32, 48, 64, 128, 256];
 
     public static void Generate(ArtOutput output)
     {
         output.AddOutsideManifest(PictureFormat.Ui(NAME, FOLDER, SIZE, SIZE), Draw);
-        IcoWriter.Write(Path.Combine(output.Root, FOLDER, NAME + ".ico"), SIZE, WindowsSizes, Draw);
+        IcoWriter.Write(Path.Combine(output.Root, FOLDER, NAME + ".ico"), SIZE, s_windowsSizes, Draw);
     }
 
     private static void Draw(SKCanvas c)
