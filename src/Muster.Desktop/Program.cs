@@ -10,7 +10,10 @@ public static class Program
 {
     public const string LOG_FILE_NAME = "muster.log";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, new LaunchExtension());
+
+    /// <summary>Runs the program with what a launcher built on it adds; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, LaunchExtension extension)
     {
         LaunchOptions options;
         try
@@ -20,13 +23,13 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.USAGE);
+            Console.Error.WriteLine(LaunchOptions.USAGE + extension.Usage);
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptions.USAGE);
+            Console.WriteLine(LaunchOptions.USAGE + extension.Usage);
             return 0;
         }
 
@@ -40,18 +43,8 @@ public static class Program
         var seed = options.Seed ?? Random.Shared.Next();
         Log.Info($"Seed {seed}");
         var host = new EngineHost(seed);
-        if (options.TestScenario != null)
-        {
-            Muster.Game.Control.TestScenario.Name = options.TestScenario;
-            Log.Info($"Test scenario {options.TestScenario}");
-        }
-
-        ScenesToRun.Register(host);
+        ScenesToRun.Register(host, extension.AddToGameScene);
         ShowcaseScene.Register(host);
-        if (options.OpenScreen != null)
-        {
-            ScreenOpener.Attach(host, options.OpenScreen);
-        }
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))

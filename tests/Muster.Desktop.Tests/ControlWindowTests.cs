@@ -1,6 +1,6 @@
 using System.Globalization;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
@@ -104,14 +104,6 @@ public sealed class ControlWindowTests : IDisposable
         _xdo.QuickClick(window, layout.PauseContinue.X, layout.PauseContinue.Y);
         game.WaitForLine("[UI] PauseWindow closed", 5000);
         Assert.False(game.HasLine("[Error]"), game.Output);
-    }
-
-    [Fact]
-    public void TheTestScenarioOptionIsChecked()
-    {
-        Assert.Equal(TestScenario.FALLEN_ARMY, LaunchOptions.Parse(["--test-scenario", "fallen-army"]).TestScenario);
-        var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--test-scenario", "everything-dies"]));
-        Assert.Contains("everything-dies", error.Message);
     }
 
     /// <summary>The window point (origin top left) of the logged marker point (origin bottom left).</summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 

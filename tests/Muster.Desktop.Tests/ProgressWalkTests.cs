@@ -1,7 +1,7 @@
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
-using Muster.Game.Control;
+using Muster.Testing.Scenarios;
 using Muster.Game.Game;
 
 namespace Muster.Desktop.Tests;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 

@@ -39,7 +39,8 @@ public sealed class GameProcess : IDisposable
 
     public string Output => string.Join('\n', _lines);
 
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.dll");
+    /// <summary>The program with its test seams: the test launcher, built beside the tests.</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.TestLauncher.dll");
 
     public static GameProcess Start(XDisplay display, string dataHome, params string[] args) =>
         Start(display, dataHome, new Dictionary<string, string>(), args);
