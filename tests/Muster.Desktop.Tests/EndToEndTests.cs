@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Muster.Desktop.Tests.Harness;
+using Muster.Testing;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;

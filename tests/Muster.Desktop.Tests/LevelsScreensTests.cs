@@ -2,6 +2,7 @@ using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
 using Muster.Game.Game;
+using Muster.Testing;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;

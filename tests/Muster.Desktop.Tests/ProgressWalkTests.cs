@@ -1,8 +1,9 @@
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
-using Muster.Testing.Scenarios;
 using Muster.Game.Game;
+using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 

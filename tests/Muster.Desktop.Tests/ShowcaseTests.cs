@@ -1,5 +1,6 @@
 using Muster.Desktop.Showcase;
 using Muster.Desktop.Tests.Harness;
+using Muster.Testing;
 
 namespace Muster.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Muster.Desktop.Tests.Harness;
+using Muster.Testing;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Game.Analytics.Clients;
+using Muster.Testing;
+using Muster.Testing.Net;
 using static Muster.Game.Tests.Analytics.Clients.CollectedEvents;
 
 namespace Muster.Game.Tests.Analytics.Clients;
@@ -8,7 +11,7 @@ namespace Muster.Game.Tests.Analytics.Clients;
 public sealed class AppAnalyticsClientTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ManualTimeProvider _time = new();
+    private readonly FakeTimeProvider _time = new();
     private readonly LogRecorder _log = new();
 
     [Fact]
