@@ -124,7 +124,8 @@ public sealed class RemoteConfigManagerTests : IDisposable
         using var server = Serve(_ => failure == Failure.ServerError
             ? new LoopbackResponse(500, "{}")
             : new LoopbackResponse(200, "{\"test_id\": "));
-        var manager = StartManager(failure == Failure.Refused ? LoopbackHttpServer.RefusingUrl() : server.Url);
+        using var refusing = new RefusingEndpoint();
+        var manager = StartManager(failure == Failure.Refused ? refusing.Url : server.Url);
         CompleteFetch();
 
         var expected = answerKept ? "kept_group" : "default";

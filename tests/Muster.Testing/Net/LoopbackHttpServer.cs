@@ -36,16 +36,6 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public IReadOnlyList<LoopbackRequest> Requests => _requests.ToArray();
 
-    /// <summary>A loopback address on which nobody listens (a port just released).</summary>
-    public static Uri RefusingUrl()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}/collect");
-    }
-
     public async Task WaitForRequestAsync()
     {
         if (!await _received.WaitAsync(s_wait))

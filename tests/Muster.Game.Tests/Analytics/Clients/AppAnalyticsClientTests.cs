@@ -71,7 +71,8 @@ public sealed class AppAnalyticsClientTests : IDisposable
     public async Task QueuedEventsUploadEveryPeriodAndSurviveARestart()
     {
         var storage = Path.Combine(_folder.Path, "app");
-        using (var first = NewClient(storage, LoopbackHttpServer.RefusingUrl()))
+        using var refusing = new RefusingEndpoint();
+        using (var first = NewClient(storage, refusing.Url))
         {
             first.LogEvent(AppEventNames.APP_OPEN);
         }

@@ -65,7 +65,8 @@ public sealed class ProductAnalyticsClientTests : IDisposable
     public async Task QueueOutlivesARefusedConnectionAndAClientRestart()
     {
         string deviceId;
-        using (var offline = NewClient(LoopbackHttpServer.RefusingUrl()))
+        using var refusing = new RefusingEndpoint();
+        using (var offline = NewClient(refusing.Url))
         {
             offline.Init(API_KEY);
             deviceId = offline.DeviceId!;

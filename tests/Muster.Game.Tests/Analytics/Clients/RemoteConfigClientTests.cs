@@ -110,7 +110,8 @@ public sealed class RemoteConfigClientTests : IDisposable
             Failure.NotAnObject => new LoopbackResponse(200, """["test_id"]"""),
             _ => await NeverAnswer(),
         });
-        using var client = NewClient(failure == Failure.Refused ? LoopbackHttpServer.RefusingUrl() : server.Url);
+        using var refusing = new RefusingEndpoint();
+        using var client = NewClient(failure == Failure.Refused ? refusing.Url : server.Url);
         ConfigResponse? completed = null;
         client.FetchCompleted += response => completed = response;
 
