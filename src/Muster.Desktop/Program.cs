@@ -45,6 +45,7 @@ public static class Program
         var host = new EngineHost(seed);
         ScenesToRun.Register(host, extension.AddToGameScene);
         ShowcaseScene.Register(host);
+        extension.Started?.Invoke(host);
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))

@@ -1,11 +1,16 @@
 using Muster.Desktop;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
+using Muster.Testing.Probes;
 using Muster.Testing.Scenarios;
 
 namespace Muster.TestLauncher;
 
-/// <summary>The desktop program, with the test scenario and the opened screen added to its game scenes.</summary>
+/// <summary>
+/// The desktop program, with the test scenario and the opened screen added to its game scenes, and a probe in
+/// every scene that logs what window tests wait on (frames, the camera, where buttons lie).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -39,6 +44,14 @@ public static class Program
             }
         }
 
-        return Desktop.Program.Run(options.ProgramArgs, new LaunchExtension { Usage = TestLaunchOptions.USAGE, AddToGameScene = AddToGameScene });
+        static void Started(EngineHost host) =>
+            host.Scenes.SceneLoaded += scene => scene.CreateObject<TestProbe>(nameof(TestProbe));
+
+        return Desktop.Program.Run(options.ProgramArgs, new LaunchExtension
+        {
+            Usage = TestLaunchOptions.USAGE,
+            AddToGameScene = AddToGameScene,
+            Started = Started,
+        });
     }
 }
