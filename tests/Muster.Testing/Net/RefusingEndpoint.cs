@@ -5,8 +5,9 @@ namespace Muster.Testing.Net;
 
 /// <summary>
 /// A loopback address that refuses every connection for as long as it is held: a socket bound to a port the
-/// system picks, never listening, so the system answers each connection with a reset, and no other socket can take
-/// the port meanwhile (a port merely closed and released could be handed to someone else before the test runs).
+/// system picks, never listening, so the system answers each connection with a reset and never hands the port to
+/// another socket that asks for a free one (a port merely closed and released could go to another test's server
+/// before the client connects).
 /// </summary>
 public sealed class RefusingEndpoint : IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class RefusingEndpoint : IDisposable
 
     public RefusingEndpoint()
     {
-        _socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ExclusiveAddressUse = true };
+        _socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         _socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         Url = new Uri($"http://127.0.0.1:{((IPEndPoint)_socket.LocalEndPoint!).Port}/collect");
     }
