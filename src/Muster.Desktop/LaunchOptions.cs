@@ -15,15 +15,6 @@ public sealed class LaunchOptions
           --quit-after-frames <n>    close the program after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --log-fps                  log the frames drawn in each second of real time
-          --open-screen <name>       tests only: once the game scene has started, open "start",
-                                     "offline-earnings", "win", "failed", "failed-level", "settings"
-                                     or "privacy"
-          --test-scenario <name>     arrange a situation for window tests ("fallen-army": an enemy
-                                     army lies fallen beside yours, its revive marker showing;
-                                     "last-stand": your army is down to one unit beside an enemy army;
-                                     "big-battle-1000" … "big-battle-8000": that many live units at once;
-                                     "quick-results": every game decided a moment after play starts,
-                                     level 1 won, other levels and Sandbox games lost)
           --version                  print the version and quit
           --help                     this text
         """;
@@ -49,11 +40,6 @@ public sealed class LaunchOptions
     public bool ReportDrawAllocations { get; private set; }
 
     public bool LogFps { get; private set; }
-
-    /// <summary>Tests only: a screen of the game scene that no flow opens (see <see cref="ScreenOpener"/>).</summary>
-    public string? OpenScreen { get; private set; }
-
-    public string? TestScenario { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -88,17 +74,6 @@ public sealed class LaunchOptions
                 case "--report-draw-allocations":
                     options.ReportDrawAllocations = true;
                     break;
-                case "--open-screen":
-                    options.OpenScreen = ScreenName(args, ref i);
-                    break;
-                case "--test-scenario":
-                    options.TestScenario = Value(args, ref i);
-                    if (!Muster.Game.Control.TestScenario.IsKnown(options.TestScenario))
-                    {
-                        throw new ArgumentException($"There is no test scenario '{options.TestScenario}'.");
-                    }
-
-                    break;
                 case "--version":
                     options.ShowVersion = true;
                     break;
@@ -121,17 +96,6 @@ public sealed class LaunchOptions
         }
 
         return args[++i];
-    }
-
-    private static string ScreenName(IReadOnlyList<string> args, ref int i)
-    {
-        var text = Value(args, ref i);
-        if (!ScreenOpener.Names.Contains(text, StringComparer.Ordinal))
-        {
-            throw new ArgumentException($"Option '--open-screen' needs one of {string.Join(", ", ScreenOpener.Names)}, not '{text}'.");
-        }
-
-        return text;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, bool allowNegative = false)

@@ -13,7 +13,10 @@ public static class Program
     /// <summary>"Muster" and the version set in the build properties: the window title, --version and the log's first line.</summary>
     public static string NameAndVersion => $"Muster {AppPlatform.Current.ApplicationVersion}";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, new LaunchExtension());
+
+    /// <summary>Runs the program with what a launcher built on it adds; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, LaunchExtension extension)
     {
         LaunchOptions options;
         try
@@ -23,13 +26,13 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.USAGE);
+            Console.Error.WriteLine(LaunchOptions.USAGE + extension.Usage);
             return 2;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptions.USAGE);
+            Console.WriteLine(LaunchOptions.USAGE + extension.Usage);
             return 0;
         }
 
@@ -49,18 +52,9 @@ public static class Program
         var seed = options.Seed ?? Random.Shared.Next();
         Log.Info($"Seed {seed}");
         var host = new EngineHost(seed);
-        if (options.TestScenario != null)
-        {
-            Muster.Game.Control.TestScenario.Name = options.TestScenario;
-            Log.Info($"Test scenario {options.TestScenario}");
-        }
-
-        ScenesToRun.Register(host);
+        ScenesToRun.Register(host, extension.AddToGameScene);
         ShowcaseScene.Register(host);
-        if (options.OpenScreen != null)
-        {
-            ScreenOpener.Attach(host, options.OpenScreen);
-        }
+        extension.Started?.Invoke(host);
 
         var first = options.Scene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))

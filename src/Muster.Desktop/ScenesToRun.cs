@@ -1,4 +1,5 @@
 using Muster.Engine.Hosting;
+using Muster.Engine.Scenes;
 using Muster.Game.App;
 
 namespace Muster.Desktop;
@@ -8,5 +9,5 @@ public static class ScenesToRun
 {
     public static string FirstScene => GameApp.FirstScene;
 
-    public static void Register(EngineHost host) => GameApp.Register(host);
+    public static void Register(EngineHost host, Action<Scene>? addToGameScene = null) => GameApp.Register(host, addToGameScene);
 }

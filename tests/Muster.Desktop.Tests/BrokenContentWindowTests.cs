@@ -1,3 +1,4 @@
+using Muster.Testing;
 using System.Text.Json.Nodes;
 using Muster.Desktop.Tests.Harness;
 

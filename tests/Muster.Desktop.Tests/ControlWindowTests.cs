@@ -1,6 +1,7 @@
 using System.Globalization;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
@@ -37,9 +38,9 @@ public sealed class ControlWindowTests : IDisposable
         var window = game.WaitUntilReady();
         _xdo.Focus(window);
         var (_, markerY) = MarkerPoint(game.WaitForLine(FallenArmyScenario.READY_TEXT));
-        Thread.Sleep(500);
+        game.WaitCameraSettled();
         var still = Picture.Load(Capture(window, "control-drag-0-still.png"));
-        Thread.Sleep(800);
+        game.WaitFrames(48);
         var before = Picture.Load(Capture(window, "control-drag-1-before.png"));
 
         // Press on the left half, drag right in small real moves, hold a moment, let go.
@@ -52,9 +53,9 @@ public sealed class ControlWindowTests : IDisposable
             Thread.Sleep(40);
         }
 
-        Thread.Sleep(500);
+        game.WaitFrames(30); // held half a second of play: the army walks right
         Xdotool("mouseup", "1");
-        Thread.Sleep(1200);
+        game.WaitCameraSettled();
         var after = Picture.Load(Capture(window, "control-drag-2-after.png"));
 
         // The units move a little on their own (their animation), the ground under them only when they go.
@@ -75,14 +76,15 @@ public sealed class ControlWindowTests : IDisposable
         var window = game.WaitUntilReady();
         _xdo.Focus(window);
         var (x, y) = MarkerPoint(game.WaitForLine(FallenArmyScenario.READY_TEXT));
-        Thread.Sleep(300);
+        game.WaitFrames(10);
         var before = Picture.Load(Capture(window, "control-raise-1-before.png"));
         Assert.True(Marked(before, x, y) > 40, "the marker shows before the click");
 
         _xdo.Click(window, x, y);
 
-        game.WaitForLine(FallenArmyScenario.RAISED_TEXT, 5000);
-        Thread.Sleep(1000); // the zoom takes half a second
+        game.WaitForLine(FallenArmyScenario.RAISED_TEXT);
+        game.WaitCameraChanged(); // the zoom takes half a second
+        game.WaitCameraSettled();
         var after = Picture.Load(Capture(window, "control-raise-2-after.png"));
         Assert.True(Marked(after, x, y) < Marked(before, x, y) / 4, "the marker is gone after the raise");
         Assert.False(game.HasLine("[Error]"), game.Output);
@@ -95,23 +97,16 @@ public sealed class ControlWindowTests : IDisposable
         var window = game.WaitUntilReady();
         game.WaitForLine("[UI] GameScreen opened");
         _xdo.Focus(window);
-        Thread.Sleep(300);
-        var layout = new ScreensWindowLayout(WIDTH, HEIGHT);
+        game.WaitFrames(10);
 
-        _xdo.QuickClick(window, layout.PauseButton.X, layout.PauseButton.Y);
-        game.WaitForLine("[UI] PauseWindow opened", 5000);
-        Thread.Sleep(200);
-        _xdo.QuickClick(window, layout.PauseContinue.X, layout.PauseContinue.Y);
-        game.WaitForLine("[UI] PauseWindow closed", 5000);
+        var (px, py) = game.Element("GameScreen", "PauseButton").Centre;
+        _xdo.QuickClick(window, px, py);
+        game.WaitForLine("[UI] PauseWindow opened");
+        var (cx, cy) = game.Element("PauseWindow", "ContinueButton").Centre;
+        game.WaitFrames(10);
+        _xdo.QuickClick(window, cx, cy);
+        game.WaitForLine("[UI] PauseWindow closed");
         Assert.False(game.HasLine("[Error]"), game.Output);
-    }
-
-    [Fact]
-    public void TheTestScenarioOptionIsChecked()
-    {
-        Assert.Equal(TestScenario.FALLEN_ARMY, LaunchOptions.Parse(["--test-scenario", "fallen-army"]).TestScenario);
-        var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--test-scenario", "everything-dies"]));
-        Assert.Contains("everything-dies", error.Message);
     }
 
     /// <summary>The window point (origin top left) of the logged marker point (origin bottom left).</summary>
@@ -172,12 +167,7 @@ public sealed class ControlWindowTests : IDisposable
     private static int Marked(Picture picture, int x, int y) =>
         picture.Count(Math.Max(0, x - 60), Math.Max(0, y - 90), 120, 130, IsMarkerYellow);
 
-    private string Capture(string window, string name)
-    {
-        var path = Screenshots.CaptureWindow(_display, window, name);
-        Screenshots.Publish(path);
-        return path;
-    }
+    private string Capture(string window, string name) => Screenshots.CaptureWindow(_display, window, name);
 
     private void Xdotool(params string[] args) => ToolRunner.Run(_display.Name, "xdotool", args);
 }

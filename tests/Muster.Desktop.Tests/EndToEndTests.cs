@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
 /// <summary>
 /// The game as a newcomer plays it, in the real window with real mouse and keyboard input. Every step keeps
-/// a screenshot (beside the tests and in /tmp/muster-shots) for people to look at. Two arranged situations
-/// (command-line test scenarios) put a fallen army and a hopeless fight within a few seconds' reach.
+/// a screenshot (in this run's screenshot folder) for people to look at. Two arranged situations (the test
+/// launcher's scenarios) put a fallen army and a hopeless fight within a few seconds' reach. Buttons are clicked
+/// where the game reports them; every wait is for something the game logs.
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public sealed class EndToEndTests : IDisposable
@@ -24,7 +26,7 @@ public sealed class EndToEndTests : IDisposable
     private readonly XDisplay _display;
     private readonly Xdo _xdo;
     private readonly TempFolder _data = new();
-    private readonly ScreensWindowLayout _layout = new();
+    private WindowAreas _areas;
 
     public EndToEndTests(XDisplay display)
     {
@@ -40,33 +42,34 @@ public sealed class EndToEndTests : IDisposable
         using var game = GameProcess.Start(_display, _data.Path);
         var window = Ready(game);
 
-        var start = Shot(window, "e2e-01-game-screen.png");
-        Assert.True(TutorialShows(start), "the tutorial text should show on the game screen");
+        var start = Shot(game, window, "e2e-01-game-screen.png");
+        Assert.True(TutorialShows(start, game.Element("GameScreen", "TutorialText")), "the tutorial text should show on the game screen");
         Assert.False(PanelShows(start), "no window should be open at the start");
 
         // The first drag on the left half starts the game: the hint goes and the army (and camera) move.
-        var (x, y) = _layout.LeftHalfPress;
+        var tutorial = game.Element("GameScreen", "TutorialText");
+        var (x, y) = _areas.LeftHalfPress;
         _xdo.MoveTo(window, x, y);
         _xdo.Press();
         _xdo.DragBy(0, -120, 30);
-        Thread.Sleep(1200); // held: the army keeps walking
-        var moving = Shot(window, "e2e-02-first-drag.png");
+        game.WaitCameraMoved(1f); // held: the army keeps walking, the camera follows
+        var moving = Shot(game, window, "e2e-02-first-drag.png");
         _xdo.Release();
-        Assert.False(TutorialShows(moving), "the tutorial text should hide once play starts");
+        Assert.False(TutorialShows(moving, tutorial), "the tutorial text should hide once play starts");
         Assert.True(WorldChange(start, moving) > 3.0, "the army should move the view on the first drag");
 
         // The pause button opens the pause window and the armies hold still under it.
-        Click(window, _layout.PauseButton);
+        Click(window, game.Element("GameScreen", "PauseButton"));
         WaitForCount(game, PAUSE_OPENED, 1);
-        Thread.Sleep(600); // the camera's last easing step and the held units' slide settle first
-        var paused = Shot(window, "e2e-03-paused-by-button.png");
-        Thread.Sleep(800);
-        var stillPaused = Shot(window, "e2e-04-paused-later.png");
+        game.WaitCameraSettled(); // the camera's last easing step and the held units' slide settle first
+        var paused = Shot(game, window, "e2e-03-paused-by-button.png");
+        game.WaitFrames(48);
+        var stillPaused = Shot(game, window, "e2e-04-paused-later.png");
         Assert.True(PanelShows(paused), "the pause window should show");
         Assert.True(WorldChange(paused, stillPaused) < 1.0, "nothing should move while paused");
-        Click(window, _layout.PauseContinue);
+        Click(window, game.Element("PauseWindow", "ContinueButton"));
         WaitForCount(game, PAUSE_CLOSED, 1);
-        Assert.False(PanelShows(Shot(window, "e2e-05-continued.png")), "continue should close the pause window");
+        Assert.False(PanelShows(Shot(game, window, "e2e-05-continued.png")), "continue should close the pause window");
 
         // Losing the focus pauses by itself; coming back keeps the window until the player continues.
         using (var thief = new FocusThief(_display))
@@ -78,10 +81,10 @@ public sealed class EndToEndTests : IDisposable
             game.WaitForLine("Application focus gained");
         }
 
-        Thread.Sleep(300);
-        Assert.True(PanelShows(Shot(window, "e2e-06-paused-by-focus-loss.png")), "the pause window should stay open after the focus comes back");
+        game.WaitFrames(10);
+        Assert.True(PanelShows(Shot(game, window, "e2e-06-paused-by-focus-loss.png")), "the pause window should stay open after the focus comes back");
         Assert.Equal(1, Count(game, PAUSE_CLOSED));
-        Click(window, _layout.PauseClose);
+        Click(window, game.Element("PauseWindow", "Close"));
         WaitForCount(game, PAUSE_CLOSED, 2);
 
         // Esc is the keyboard's pause button, and pressed again it continues.
@@ -91,18 +94,18 @@ public sealed class EndToEndTests : IDisposable
         WaitForCount(game, PAUSE_CLOSED, 3);
 
         // The back button asks before it leaves the run: cancel keeps the run, confirming starts a fresh game scene.
-        Click(window, _layout.BackButton);
+        Click(window, game.Element("GameScreen", "BackButton"));
         WaitForCount(game, CONFIRM_OPENED, 1);
-        Assert.True(PanelShows(Shot(window, "e2e-07-restart-asked.png")), "the restart question should show");
-        Click(window, _layout.ConfirmCancel);
+        Assert.True(PanelShows(Shot(game, window, "e2e-07-restart-asked.png")), "the restart question should show");
+        Click(window, game.Element("ConfirmWindow", "CancelButton"));
         WaitForCount(game, CONFIRM_CLOSED, 1);
-        Click(window, _layout.BackButton);
+        Click(window, game.Element("GameScreen", "BackButton"));
         WaitForCount(game, CONFIRM_OPENED, 2);
         Assert.Equal(1, Count(game, GAME_SCREEN_OPENED));
-        Click(window, _layout.ConfirmAction);
+        Click(window, game.Element("ConfirmWindow", "ConfirmButton"));
         WaitForCount(game, GAME_SCREEN_OPENED, 2);
-        Thread.Sleep(500);
-        Assert.True(TutorialShows(Shot(window, "e2e-08-restarted.png")), "the restarted game should show its tutorial text");
+        game.WaitCameraSettled();
+        Assert.True(TutorialShows(Shot(game, window, "e2e-08-restarted.png"), game.Element("GameScreen", "TutorialText")), "the restarted game should show its tutorial text");
 
         CloseCleanly(game, window);
     }
@@ -117,12 +120,13 @@ public sealed class EndToEndTests : IDisposable
         var counter = game.Lines.Last(l => l.Contains(FallenArmyScenario.COUNTER_TEXT, StringComparison.Ordinal));
         var fallen = int.Parse(counter[(counter.IndexOf(FallenArmyScenario.COUNTER_TEXT, StringComparison.Ordinal) + FallenArmyScenario.COUNTER_TEXT.Length)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(fallen > 0, "the counter should count the enemy units that fell\n" + game.Output);
-        var before = Shot(window, "e2e-10-fallen-army.png");
+        var before = Shot(game, window, "e2e-10-fallen-army.png");
 
         Click(window, marker);
         game.WaitForLine(FallenArmyScenario.RAISED_TEXT);
-        Thread.Sleep(1500);
-        var after = Shot(window, "e2e-11-raised.png");
+        game.WaitCameraChanged(); // the view zooms out for the bigger army
+        game.WaitCameraSettled();
+        var after = Shot(game, window, "e2e-11-raised.png");
         Assert.True(WorldChange(before, after) > 3.0, "the raised army and the zoomed-out view should change the picture");
 
         CloseCleanly(game, window);
@@ -134,43 +138,45 @@ public sealed class EndToEndTests : IDisposable
         using var game = GameProcess.Start(_display, _data.Path, "--test-scenario", TestScenario.LAST_STAND);
         var window = Ready(game);
         game.WaitForLine(LastStandScenario.READY_TEXT);
-        Shot(window, "e2e-20-last-stand.png");
+        Shot(game, window, "e2e-20-last-stand.png");
 
         // Play starts with the drag, and the last unit falls to the army beside it.
-        var (x, y) = _layout.LeftHalfPress;
+        var (x, y) = _areas.LeftHalfPress;
         _xdo.MoveTo(window, x, y);
         _xdo.Press();
         _xdo.DragBy(40, -20, 10);
         _xdo.Release();
         WaitForCount(game, FAILED_OPENED, 1, timeoutMs: 30000);
-        Thread.Sleep(300);
-        var failed = Shot(window, "e2e-21-failed.png");
+        game.WaitFrames(10);
+        var failed = Shot(game, window, "e2e-21-failed.png");
         Assert.True(PanelShows(failed), "the failure screen should show its card");
 
-        Click(window, _layout.FailedRestart);
+        Click(window, game.Element("FailedScreen", "RestartButton"));
         WaitForCount(game, GAME_SCREEN_OPENED, 2);
-        Thread.Sleep(500);
-        var fresh = Shot(window, "e2e-22-fresh-game.png");
+        game.WaitCameraSettled();
+        var fresh = Shot(game, window, "e2e-22-fresh-game.png");
         Assert.False(PanelShows(fresh), "the fresh game should have no card over it");
-        Assert.True(TutorialShows(fresh), "the fresh game should show its tutorial text");
+        Assert.True(TutorialShows(fresh, game.Element("GameScreen", "TutorialText")), "the fresh game should show its tutorial text");
 
         CloseCleanly(game, window);
     }
 
     private static int Count(GameProcess game, string text) => game.CountLines(text);
 
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 10000) => game.WaitForCount(text, count, timeoutMs);
+    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS) => game.WaitForCount(text, count, timeoutMs);
 
     /// <summary>The launch opens the start screen; its start button opens the game.</summary>
     private string Ready(GameProcess game)
     {
         var window = game.WaitUntilReady();
+        var (width, height) = game.WindowSize();
+        _areas = new WindowAreas(width, height);
         WaitForCount(game, START_SCREEN_OPENED, 1);
         _xdo.Focus(window);
-        Click(window, _layout.StartButton);
+        Click(window, game.Element("StartScreen", "StartGameButton"));
         WaitForCount(game, GAME_SCREEN_OPENED, 1);
         _xdo.Focus(window);
-        Thread.Sleep(700); // the scene's first frames: the camera settles on the army
+        game.WaitCameraSettled(); // the scene's first frames: the camera settles on the army
         return window;
     }
 
@@ -189,35 +195,31 @@ public sealed class EndToEndTests : IDisposable
             .Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var x = int.Parse(parts[0], CultureInfo.InvariantCulture);
         var y = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        return (x, _layout.Height - y);
+        return (x, _areas.Height - y);
     }
 
-    private void Click(string window, (int X, int Y) at)
-    {
-        _xdo.Click(window, at.X, at.Y);
-        Thread.Sleep(150);
-    }
+    private void Click(string window, (int X, int Y) at) => _xdo.Click(window, at.X, at.Y);
 
-    private Picture Shot(string window, string name)
+    private void Click(string window, ElementRect element) => Click(window, element.Centre);
+
+    /// <summary>A picture of what the window shows once a few more frames have been drawn.</summary>
+    private Picture Shot(GameProcess game, string window, string name)
     {
-        Thread.Sleep(200);
-        var path = Screenshots.CaptureWindow(_display, window, name);
-        Screenshots.Publish(path);
-        return Picture.Load(path);
+        game.WaitFrames(3);
+        return Picture.Load(Screenshots.CaptureWindow(_display, window, name));
     }
 
     /// <summary>True when the hint's dark box covers most of its place (the floating joystick may sit on it).</summary>
-    private bool TutorialShows(Picture picture)
+    private static bool TutorialShows(Picture picture, ElementRect box)
     {
-        var (x, y, w, h) = _layout.TutorialBox;
-        var dark = picture.Count(x, y, w, h, (r, g, b) => r < 110 && g < 120 && b < 110);
-        return dark > w * h / 2;
+        var dark = picture.Count(box.X, box.Y, box.Width, box.Height, (r, g, b) => r < 110 && g < 120 && b < 110);
+        return dark > box.Width * box.Height / 2;
     }
 
     /// <summary>True when a light card covers the left of the window's middle (beside its buttons).</summary>
     private bool PanelShows(Picture picture)
     {
-        var (x, y) = _layout.FromCentre(new System.Numerics.Vector2(-350f, 0f));
+        var (x, y) = _areas.CardSpot;
         var cream = picture.Count(x - 10, y - 40, 20, 80, (r, g, b) => r > 225 && g > 215 && b > 180);
         return cream > 20 * 80 * 0.8;
     }
@@ -225,7 +227,7 @@ public sealed class EndToEndTests : IDisposable
     /// <summary>Mean channel difference of the battlefield between the top bar and the tutorial hint.</summary>
     private double WorldChange(Picture a, Picture b)
     {
-        var (x, y, w, h) = _layout.WorldBox;
+        var (x, y, w, h) = _areas.WorldBox;
         return Diff(a, b, x, y, w, h);
     }
 

@@ -6,7 +6,7 @@ public sealed class LaunchOptionsTests
     public void ReadsEveryOption()
     {
         var options = LaunchOptions.Parse(["--scene", "showcase", "--seed", "-7", "--window-size", "800x600", "--screenshot", "/tmp/a b.png",
-            "--after-frames", "12", "--quit-after-frames", "40", "--report-draw-allocations", "--open-screen", "offline-earnings"]);
+            "--after-frames", "12", "--quit-after-frames", "40", "--report-draw-allocations"]);
 
         Assert.Equal("showcase", options.Scene);
         Assert.Equal(-7, options.Seed);
@@ -15,7 +15,6 @@ public sealed class LaunchOptionsTests
         Assert.Equal(12, options.ScreenshotAfterFrames);
         Assert.Equal(40, options.QuitAfterFrames);
         Assert.True(options.ReportDrawAllocations);
-        Assert.Equal(ScreenOpener.OFFLINE_EARNINGS, options.OpenScreen);
     }
 
     [Fact]
@@ -28,7 +27,6 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.Seed);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.QuitAfterFrames);
-        Assert.Null(options.OpenScreen);
     }
 
     [Theory]
@@ -40,8 +38,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--window-size", "800")]
     [InlineData("--window-size", "10x10")]
     [InlineData("--window-size", "-800x600")]
-    [InlineData("--open-screen", "pause-menu")]
-    [InlineData("--open-screen")]
+    [InlineData("--open-screen", "start")]
+    [InlineData("--test-scenario", "fallen-army")]
     public void RefusesBadArguments(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -1,4 +1,5 @@
 using Muster.Desktop.Tests.Harness;
+using Muster.Testing;
 
 namespace Muster.Desktop.Tests;
 

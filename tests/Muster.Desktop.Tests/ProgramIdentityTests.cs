@@ -1,3 +1,4 @@
+using Muster.Testing;
 using System.Globalization;
 using System.Reflection;
 using Muster.Desktop.Showcase;

@@ -1,8 +1,9 @@
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
-using Muster.Game.Control;
 using Muster.Game.Game;
+using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
@@ -21,7 +22,6 @@ public sealed class ProgressWalkTests : IDisposable
     private readonly XDisplay _display;
     private readonly Xdo _xdo;
     private readonly TempFolder _data = new();
-    private readonly ScreensWindowLayout _layout = new();
 
     public ProgressWalkTests(XDisplay display)
     {
@@ -39,34 +39,34 @@ public sealed class ProgressWalkTests : IDisposable
             var window = game.WaitUntilReady();
             WaitForCount(game, START_OPENED, 1);
             _xdo.Focus(window);
-            Shot(window, "walk-01-first-launch-start-screen.png");
+            Shot(game, window, "walk-01-first-launch-start-screen.png");
             Assert.False(game.HasLine("[UI] OfflineEarningsWindow opened"), "a first launch offers no offline earnings\n" + game.Output);
 
             // Level 1: won and paid.
-            Click(window, _layout.StartButton);
+            Click(game, window, "StartScreen", "StartGameButton");
             WaitForCount(game, GAME_OPENED, 1);
             PlayUntil(game, window, "[UI] WinLevelScreen opened", 1);
-            Shot(window, "walk-02-level-1-won.png");
+            Shot(game, window, "walk-02-level-1-won.png");
             var store = Store();
             Assert.Equal("50", store.GetString(EconomicManager.COINS_COUNT_KEY));
             Assert.Equal(1, store.GetInt(LevelsData.CURRENT_LEVEL_KEY));
 
             // Level 2: lost.
-            Click(window, _layout.CardButton);
+            Click(game, window, "WinLevelScreen", "NextLevelButton");
             WaitForCount(game, GAME_OPENED, 2);
             PlayUntil(game, window, "[UI] FailedLevelScreen opened", 1);
-            Shot(window, "walk-03-level-2-lost.png");
+            Shot(game, window, "walk-03-level-2-lost.png");
 
             // Back to the start screen, over to Sandbox, and a lost Sandbox game.
-            Click(window, _layout.CardMenu);
+            Click(game, window, "FailedLevelScreen", "MenuButton");
             WaitForCount(game, START_OPENED, 2);
-            Click(window, _layout.ModeButton);
+            Click(game, window, "StartScreen", "ChangeModeButton");
             WaitForCount(game, START_OPENED, 3);
-            Shot(window, "walk-04-start-screen-sandbox.png");
-            Click(window, _layout.StartButton);
+            Shot(game, window, "walk-04-start-screen-sandbox.png");
+            Click(game, window, "StartScreen", "StartGameButton");
             WaitForCount(game, GAME_OPENED, 3);
             PlayUntil(game, window, "[UI] FailedScreen opened", 1);
-            Shot(window, "walk-05-sandbox-defeat-records.png");
+            Shot(game, window, "walk-05-sandbox-defeat-records.png");
             store = Store();
             Assert.True(store.GetInt(SandboxRecords.KILLS_KEY) > 0, "the felled army's kills should be a record");
             Assert.True(store.GetInt(SandboxRecords.LARGEST_ARMY_KEY) > 0);
@@ -82,7 +82,7 @@ public sealed class ProgressWalkTests : IDisposable
         {
             var window = again.WaitUntilReady();
             WaitForCount(again, START_OPENED, 1);
-            Shot(window, "walk-06-relaunch-start-screen.png");
+            Shot(again, window, "walk-06-relaunch-start-screen.png");
             var store = Store();
             Assert.Equal("50", store.GetString(EconomicManager.COINS_COUNT_KEY));
             Assert.Equal(1, store.GetInt(LevelsData.CURRENT_LEVEL_KEY));
@@ -100,27 +100,29 @@ public sealed class ProgressWalkTests : IDisposable
     /// <summary>The first drag starts play; the scenario then decides the game.</summary>
     private void PlayUntil(GameProcess game, string window, string screenOpened, int count)
     {
-        Thread.Sleep(500);
-        var (x, y) = _layout.LeftHalfPress;
+        game.WaitCameraSettled();
+        var (width, height) = game.WindowSize();
+        var (x, y) = new WindowAreas(width, height).LeftHalfPress;
         _xdo.MoveTo(window, x, y);
         _xdo.Press();
         _xdo.DragBy(0, -60, 10);
         _xdo.Release();
         WaitForCount(game, screenOpened, count, timeoutMs: 30000);
-        Thread.Sleep(400);
+        game.WaitFrames(20);
     }
 
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = 15000) => game.WaitForCount(text, count, timeoutMs);
+    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS) => game.WaitForCount(text, count, timeoutMs);
 
-    private void Click(string window, (int X, int Y) at)
+    /// <summary>Clicks the element where the game reports it on the screen or window last opened.</summary>
+    private void Click(GameProcess game, string window, string owner, string element)
     {
-        _xdo.Click(window, at.X, at.Y);
-        Thread.Sleep(150);
+        var (x, y) = game.Element(owner, element).Centre;
+        _xdo.Click(window, x, y);
     }
 
-    private void Shot(string window, string name)
+    private void Shot(GameProcess game, string window, string name)
     {
-        Thread.Sleep(200);
-        Screenshots.Publish(Screenshots.CaptureWindow(_display, window, name));
+        game.WaitFrames(3);
+        Screenshots.CaptureWindow(_display, window, name);
     }
 }

@@ -1,5 +1,6 @@
 using Muster.Desktop.Showcase;
 using Muster.Desktop.Tests.Harness;
+using Muster.Testing;
 
 namespace Muster.Desktop.Tests;
 
@@ -78,7 +79,7 @@ public sealed class ShowcaseTests : IDisposable
         var (x, y) = _layout.FromBottomCentre(ShowcaseScene.ButtonPosition);
         var beside = (int)(ShowcaseScene.ButtonSize.X * _layout.CanvasScale * 0.6f);
         _xdo.Click(window, x + beside, y);
-        Thread.Sleep(300);
+        game.WaitFrames(10);
         Assert.False(game.HasLine("Showcase button clicked"), game.Output);
 
         // Nor is a press that starts outside the window and is released over the button.
@@ -87,7 +88,7 @@ public sealed class ShowcaseTests : IDisposable
         _xdo.Press();
         _xdo.DragBy(x + 30, 0, steps: 6);
         _xdo.Release();
-        Thread.Sleep(300);
+        game.WaitFrames(10);
         Assert.False(game.HasLine("Showcase button clicked"), game.Output);
 
         _xdo.Click(window, x, y);
@@ -96,8 +97,8 @@ public sealed class ShowcaseTests : IDisposable
         game.WaitForLine("Showcase button clicked (2)");
 
         // Let the label's new text draw, then look at it.
-        Thread.Sleep(300);
-        Screenshots.Publish(Screenshots.CaptureWindow(_display, window, "showcase-after-clicks.png"));
+        game.WaitFrames(10);
+        Screenshots.CaptureWindow(_display, window, "showcase-after-clicks.png");
 
         _xdo.Key("F12");
         var saved = game.WaitForLine("Screenshot saved: ");

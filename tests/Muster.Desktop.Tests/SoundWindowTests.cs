@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Muster.Desktop.Tests.Harness;
-using Muster.Game.Control;
+using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
@@ -34,7 +35,7 @@ public sealed class SoundWindowTests : IDisposable
         using var game = GameProcess.Start(_display, _data.Path, environment, "--test-scenario", TestScenario.BIG_BATTLE_1000);
         var window = game.WaitUntilReady();
         game.WaitForLine(BigBattleScenario.READY_TEXT);
-        Thread.Sleep(1500);
+        game.WaitFrames(90); // a moment of the fight
 
         X11Close.RequestClose(_display.Name, window);
         Assert.True(game.WaitForExit(), "the program did not exit\n" + game.Output);
@@ -57,13 +58,13 @@ public sealed class SoundWindowTests : IDisposable
         var clock = Stopwatch.StartNew();
         var window = game.WaitUntilReady();
         game.WaitForLine(BigBattleScenario.READY_TEXT);
-        Thread.Sleep(2500);
+        game.WaitFrames(150); // the fight is heard for a while
         var fightEnd = clock.Elapsed.TotalSeconds;
         _xdo.Focus(window);
         _xdo.Key("Escape");
         game.WaitForLine(PAUSE_OPENED);
         var pausedAt = clock.Elapsed.TotalSeconds;
-        Thread.Sleep(2000);
+        game.WaitFrames(120); // the paused game is heard for a while
         X11Close.RequestClose(_display.Name, window);
         Assert.True(game.WaitForExit(), "the program did not exit\n" + game.Output);
 

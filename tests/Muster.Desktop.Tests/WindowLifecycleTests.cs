@@ -1,6 +1,7 @@
 using Muster.Desktop.Showcase;
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
+using Muster.Testing;
 
 namespace Muster.Desktop.Tests;
 

@@ -16,30 +16,41 @@ namespace Muster.Testing;
 /// </summary>
 public sealed class HeadlessGameSession : IDisposable
 {
+    private readonly int _seed;
+
     public HeadlessGameSession(int seed = 1, string folderPrefix = "muster-session-")
     {
-        GameStatics.ResetAll();
+        _seed = seed;
         DataFolder = Path.Combine(Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Platform = new TestPlatform(DataFolder);
-        AppPlatform.Current = Platform;
-        Store = new PreferencesStore(DataFolder, Platform.Clock);
-        Preferences.Current = Store;
         Log.WriteToConsole = false;
-
-        Headless = new HeadlessHost(seed);
-        GameApp.Register(Engine);
+        NextRun();
     }
 
     public string DataFolder { get; }
 
     public TestPlatform Platform { get; }
 
-    public PreferencesStore Store { get; }
+    public PreferencesStore Store { get; private set; } = null!;
 
-    public HeadlessHost Headless { get; }
+    public HeadlessHost Headless { get; private set; } = null!;
 
     public EngineHost Engine => Headless.Engine;
+
+    /// <summary>
+    /// The next start of the game by the same player: statics reset, a store opened afresh on the same folder and
+    /// platform (so the same clock), and a new headless host with the game's scenes registered.
+    /// </summary>
+    public void NextRun()
+    {
+        GameStatics.ResetAll();
+        AppPlatform.Current = Platform;
+        Store = new PreferencesStore(DataFolder, Platform.Clock);
+        Preferences.Current = Store;
+        Headless = new HeadlessHost(_seed);
+        GameApp.Register(Engine);
+    }
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Muster.Engine.Hosting;
+using Muster.Engine.Scenes;
 using Muster.Game.Game;
 
 namespace Muster.Game.App;
@@ -11,10 +12,14 @@ public static class GameApp
 
     public static string FirstScene => ENTRY_SCENE;
 
-    public static void Register(EngineHost host)
+    /// <param name="addToGameScene">
+    /// Adds objects of the caller's own to every game scene, last, while the build is still deferred (a test
+    /// launcher's arranged situations); the game itself passes none.
+    /// </param>
+    public static void Register(EngineHost host, Action<Scene>? addToGameScene = null)
     {
         host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
-        host.Scenes.Register(GAME_SCENE, GameSceneBuilder.Build);
+        host.Scenes.Register(GAME_SCENE, addToGameScene == null ? GameSceneBuilder.Build : scene => GameSceneBuilder.Build(scene, addToGameScene));
 
         // The scene before is destroyed by now; nothing static may keep it.
         host.Scenes.SceneLoaded += static _ => SingletonForgetting.ForgetDestroyed();

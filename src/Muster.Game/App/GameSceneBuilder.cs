@@ -17,7 +17,10 @@ namespace Muster.Game.App;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, addToScene: null);
+
+    /// <summary>Builds the scene, then lets <paramref name="addToScene"/> add its own objects before the binding.</summary>
+    public static void Build(Scene scene, Action<Scene>? addToScene)
     {
         GameContent content;
         try
@@ -48,6 +51,7 @@ public static class GameSceneBuilder
         ProgressionSceneSetup.Build(scene, context);
         AudioSceneSetup.Build(scene);
         FeedbackSceneSetup.Build(scene);
+        addToScene?.Invoke(scene);
 
         installer.PlayerController = context.PlayerController;
         installer.GroupManager = context.GroupManager;

@@ -37,23 +37,6 @@ public static class ControlSceneSetup
 
         BuildCameras(scene, follower);
         context.Playfield = BuildPlayfield();
-
-        if (TestScenario.Name == TestScenario.FALLEN_ARMY)
-        {
-            scene.CreateObject<FallenArmyScenario>("FallenArmyScenario");
-        }
-        else if (TestScenario.Name == TestScenario.LAST_STAND)
-        {
-            scene.CreateObject<LastStandScenario>("LastStandScenario");
-        }
-        else if (TestScenario.Name == TestScenario.QUICK_RESULTS)
-        {
-            scene.CreateObject<QuickResultsScenario>("QuickResultsScenario");
-        }
-        else if (TestScenario.BigBattleUnits(TestScenario.Name) is { } units)
-        {
-            scene.CreateObject<BigBattleScenario>("BigBattleScenario").Units = units;
-        }
     }
 
     /// <summary>

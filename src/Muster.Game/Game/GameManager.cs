@@ -39,9 +39,6 @@ public sealed class GameManager : Component
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
 
-    // Lets tests pick a mode without writing the store.
-    internal static GameMode? s_gameModeForTests;
-
     /// <summary>
     /// Whether the game scene being built opens on the start screen (the menu) rather than straight into play.
     /// The launch through the loading screen, the way back to the menu, a mode change and a start-army upgrade
@@ -59,7 +56,7 @@ public sealed class GameManager : Component
     /// <summary>The stored mode ("GameMode"); <see cref="FIRST_LAUNCH_MODE"/> before the player has chosen one.</summary>
     public static GameMode GameMode
     {
-        get => s_gameModeForTests ?? ReadStoredMode();
+        get => ReadStoredMode();
         set => PlayerPrefsManager.SetUserData(GAME_MODE_KEY, (int)value);
     }
 
@@ -238,7 +235,6 @@ public sealed class GameManager : Component
         s_isEndedGame = false;
         s_isPause = false;
         CurrentSandboxLevel = 1;
-        s_gameModeForTests = null;
         s_opensOnStartScreen = false;
         s_warnedBadMode = false;
     }

@@ -39,7 +39,8 @@ public sealed class GameProcess : IDisposable
 
     public string Output => string.Join('\n', _lines);
 
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.dll");
+    /// <summary>The program with its test seams: the test launcher, built beside the tests.</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Muster.TestLauncher.dll");
 
     public static GameProcess Start(XDisplay display, string dataHome, params string[] args) =>
         Start(display, dataHome, new Dictionary<string, string>(), args);
@@ -111,86 +112,41 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until an output line contains the text; fails with the output so far.</summary>
-    public string WaitForLine(string text, int timeoutMs = 20000)
+    public string WaitForLine(string text, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS)
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
-        {
-            var line = _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
-            if (line != null)
-            {
-                return line;
-            }
-
-            if (_process.HasExited)
-            {
-                // Let the last lines arrive.
-                _process.WaitForExit();
-                line = _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
-                if (line != null)
-                {
-                    return line;
-                }
-
-                throw new Xunit.Sdk.XunitException($"The program exited ({_process.ExitCode}) without printing '{text}'. Output:\n{Output}");
-            }
-
-            Thread.Sleep(25);
-        }
-
-        throw new Xunit.Sdk.XunitException($"The program did not print '{text}' within {timeoutMs} ms. Output:\n{Output}");
+        string? line = null;
+        WaitStep.Until($"the program prints '{text}'", () => (line = _lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal))) != null, this, timeoutMs);
+        return line!;
     }
 
     public int CountLines(string text) => _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Waits until at least <paramref name="count"/> output lines contain the text.</summary>
-    public void WaitForCount(string text, int count, int timeoutMs = 10000)
-    {
-        var watch = Stopwatch.StartNew();
-        while (CountLines(text) < count)
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs || HasExited)
-            {
-                throw new Xunit.Sdk.XunitException($"'{text}' was printed {CountLines(text)} times, not {count}. Output:\n{Output}");
-            }
-
-            Thread.Sleep(25);
-        }
-    }
+    public void WaitForCount(string text, int count, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS) =>
+        WaitStep.Until($"the program prints '{text}' {count} times", () => CountLines(text) >= count, this, timeoutMs);
 
     public bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>The program's shown X window, found by its process id.</summary>
-    public string FindWindow(int timeoutMs = 20000)
+    public string FindWindow(int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS)
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
+        string? window = null;
+        WaitStep.Until("the program's window appears", () =>
         {
-            if (_process.HasExited)
-            {
-                throw new Xunit.Sdk.XunitException($"The program exited ({_process.ExitCode}) before its window appeared. Output:\n{Output}");
-            }
-
-            var found = ToolRunner.Run(_display.Name, "xdotool", ["search", "--onlyvisible", "--pid", ProcessId.ToString(), "--name", "Muster"], check: false)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (found.Length > 0)
-            {
-                return found[0];
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new Xunit.Sdk.XunitException($"The program's window did not appear within {timeoutMs} ms. Output:\n{Output}");
+            window = ToolRunner.Run(_display.Name, "xdotool", ["search", "--onlyvisible", "--pid", ProcessId.ToString(), "--name", "Muster"], check: false)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .FirstOrDefault();
+            return window != null;
+        }, this, timeoutMs, pollMs: 100);
+        return window!;
     }
 
-    /// <summary>Finds the window and waits until it is shown and has drawn, so input reaches a running frame loop.</summary>
-    public string WaitUntilReady(int timeoutMs = 20000)
+    /// <summary>Finds the window and waits until it has drawn and run a few frames, so input reaches a running frame loop.</summary>
+    public string WaitUntilReady(int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS)
     {
         var window = FindWindow(timeoutMs);
         WaitForLine("First frame drawn", timeoutMs);
-        // A few frames more, so the first presses meet a steady loop.
-        Thread.Sleep(150);
+        WaitForLine(Muster.Testing.Probes.TestProbe.FRAME_TEXT, timeoutMs);
         return window;
     }
 

@@ -1,37 +1,34 @@
 namespace Muster.Desktop.Tests.Harness;
 
-/// <summary>Where window tests keep their screenshots: beside the tests, and copied for people to look at.</summary>
+/// <summary>
+/// Where window tests keep their screenshots for people to look at: a folder of this test run under the test
+/// output (screenshots/&lt;run&gt;), so runs side by side never overwrite each other's pictures.
+/// </summary>
 public static class Screenshots
 {
-    public const string SHARED_FOLDER = "/tmp/muster-shots";
-
-    public static string Folder
+    private static readonly Lazy<string> s_runFolder = new(() =>
     {
-        get
-        {
-            var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
-    }
+        var run = $"run-{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}";
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", run);
+        Directory.CreateDirectory(folder);
+        return folder;
+    });
+
+    public static string Folder => s_runFolder.Value;
 
     public static string PathFor(string name) => Path.Combine(Folder, name);
 
-    /// <summary>Copies a finished screenshot to the shared folder (best effort: it is for people, not the test).</summary>
+    /// <summary>Keeps a copy of a picture the program saved elsewhere (its data folder goes with the test).</summary>
     public static void Publish(string path)
     {
-        try
+        var kept = PathFor(Path.GetFileName(path));
+        if (!string.Equals(Path.GetFullPath(path), kept, StringComparison.Ordinal))
         {
-            Directory.CreateDirectory(SHARED_FOLDER);
-            File.Copy(path, Path.Combine(SHARED_FOLDER, Path.GetFileName(path)), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"could not copy {path} to {SHARED_FOLDER}: {e.Message}");
+            File.Copy(path, kept, overwrite: true);
         }
     }
 
-    /// <summary>The whole X screen through ImageMagick (what a person would see).</summary>
+    /// <summary>The window as a person would see it, through ImageMagick.</summary>
     public static string CaptureWindow(XDisplay display, string window, string name)
     {
         var path = PathFor(name);

@@ -1,6 +1,7 @@
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Tests.Storage;
+using Muster.Testing;
 
 namespace Muster.Engine.Tests.Rendering;
 

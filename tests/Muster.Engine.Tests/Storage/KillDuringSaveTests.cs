@@ -1,3 +1,4 @@
+using Muster.Testing;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Muster.Engine.Diagnostics;

@@ -2,6 +2,7 @@ using System.Text;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
+using Muster.Testing;
 
 namespace Muster.Engine.Tests.Storage;
 

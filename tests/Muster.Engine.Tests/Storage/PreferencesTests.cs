@@ -1,6 +1,7 @@
 using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
+using Muster.Testing;
 
 namespace Muster.Engine.Tests.Storage;
 

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Storage;
 using Muster.Game.Analytics;
 using Muster.Game.Analytics.Clients;
 using Muster.Game.Tests.Analytics.Clients;
 using Muster.Game.Tests.Analytics.Support;
+using Muster.Testing.Net;
 
 namespace Muster.Game.Tests.Analytics;
 
@@ -19,7 +21,7 @@ public sealed class RemoteConfigManagerTests : IDisposable
     private const string REMOTE_LOG = "New settings loaded this session; update values accordingly.";
 
     private readonly AnalyticsTestHost _host = new();
-    private readonly ManualTimeProvider _clientTime = new();
+    private readonly FakeTimeProvider _clientTime = new();
     private readonly SemaphoreSlim _posted = new(0);
     private readonly List<RemoteConfigClient> _clients = new();
     private int _raised;
@@ -122,7 +124,8 @@ public sealed class RemoteConfigManagerTests : IDisposable
         using var server = Serve(_ => failure == Failure.ServerError
             ? new LoopbackResponse(500, "{}")
             : new LoopbackResponse(200, "{\"test_id\": "));
-        var manager = StartManager(failure == Failure.Refused ? LoopbackHttpServer.RefusingUrl() : server.Url);
+        using var refusing = new RefusingEndpoint();
+        var manager = StartManager(failure == Failure.Refused ? refusing.Url : server.Url);
         CompleteFetch();
 
         var expected = answerKept ? "kept_group" : "default";

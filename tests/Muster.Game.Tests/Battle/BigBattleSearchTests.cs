@@ -2,6 +2,7 @@ using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
 using Muster.Game.Tests.Support;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Battle;
 

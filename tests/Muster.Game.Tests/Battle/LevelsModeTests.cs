@@ -11,7 +11,7 @@ public class LevelsModeTests
     public void ALevelsArmiesComeInOrderAndTheLevelIsWonOnceWhenTheLastHasFallen()
     {
         using var game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = GameMode.Levels;
+        game.PlayMode(GameMode.Levels);
         LevelsData.CurrentLevel = 3; // four armies, at most two alive at a time
         game.LoadGame();
         var manager = GameStartup.s_instance.GroupManager;

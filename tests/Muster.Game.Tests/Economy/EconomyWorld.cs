@@ -18,7 +18,7 @@ internal sealed class EconomyWorld : IDisposable
     public EconomyWorld(GameMode? mode = GameMode.Levels, int levels = 5, int upgradeRungs = 3)
     {
         Game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = mode;
+        Game.PlayMode(mode);
         Levels = levels;
         UpgradeRungs = upgradeRungs;
         Game.Engine.Scenes.Register(GameApp.GAME_SCENE, BuildGameScene);

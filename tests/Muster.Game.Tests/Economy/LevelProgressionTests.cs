@@ -186,7 +186,7 @@ public sealed class LevelProgressionTests : IDisposable
     [InlineData(null, false)]
     public void A_lost_level_is_remembered_only_in_levels_mode(GameMode? mode, bool remembered)
     {
-        GameManager.s_gameModeForTests = mode;
+        _world.Game.PlayMode(mode);
 
         GameEventList.GameFailedEvent.Raise();
 

@@ -16,7 +16,7 @@ internal sealed class LevelsUiWorld : IDisposable
     public LevelsUiWorld(GameMode mode = GameMode.Levels, ulong coins = 0, int level = 0, int unitsUpgrade = 0, int earningsUpgrade = 1)
     {
         Game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = mode;
+        Game.PlayMode(mode);
         SetCoins(coins);
         LevelsData.CurrentLevel = level;
         LevelsData.CurrentUserUpgrade = unitsUpgrade;

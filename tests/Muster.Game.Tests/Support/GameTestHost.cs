@@ -49,6 +49,10 @@ public sealed class GameTestHost : IDisposable
 
     public FakeMemoryCollector Memory => Platform.MemoryCollector;
 
+    /// <summary>Plays this mode from the next read on, stored as a player's choice would be (none: Sandbox, as the host starts).</summary>
+    public void PlayMode(Muster.Game.Game.GameMode? mode) =>
+        Store.SetInt(Muster.Game.Game.GameManager.GAME_MODE_KEY, (int)(mode ?? Muster.Game.Game.GameMode.Sandbox));
+
     /// <summary>Builds "Game" now and runs one frame, so every component has been created and started.</summary>
     public void LoadGame()
     {

@@ -5,14 +5,14 @@ using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Ui;
 
-/// <summary>The screens' Levels-mode paths, reached through the session's test-only mode override.</summary>
+/// <summary>The screens' Levels-mode paths, with Levels stored as the player's mode.</summary>
 public sealed class LevelsModeScreenTests
 {
     [Fact]
     public void TheLevelsPanelShowsTheLevelAndTheArmyBarOfTheRealArmies()
     {
         using var game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = GameMode.Levels;
+        game.PlayMode(GameMode.Levels);
         LevelsData.CurrentLevelLabel = 4;
         game.LoadGame();
         var screen = UIManagerAbstract.Instance.GetScreenByType<GameScreen>();
@@ -32,7 +32,7 @@ public sealed class LevelsModeScreenTests
     public void InLevelsModeTheBarFollowsTheBattle()
     {
         using var game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = GameMode.Levels;
+        game.PlayMode(GameMode.Levels);
         game.LoadGame();
         var screen = UIManagerAbstract.Instance.GetScreenByType<GameScreen>();
         screen._greenFillImage!.FillAmount = 0f;
@@ -50,7 +50,7 @@ public sealed class LevelsModeScreenTests
     public void DueOfflineEarningsOpenTheirWindowAtTheStart()
     {
         using var game = new GameTestHost(loadGame: false);
-        GameManager.s_gameModeForTests = GameMode.Levels;
+        game.PlayMode(GameMode.Levels);
         LevelsData.LastOfflineEarningsTime = game.Platform.Clock.UtcNow.AddHours(-3);
         game.LoadGame();
 

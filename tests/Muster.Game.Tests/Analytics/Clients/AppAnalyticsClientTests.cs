@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Game.Analytics.Clients;
+using Muster.Testing;
+using Muster.Testing.Net;
 using static Muster.Game.Tests.Analytics.Clients.CollectedEvents;
 
 namespace Muster.Game.Tests.Analytics.Clients;
@@ -8,7 +11,7 @@ namespace Muster.Game.Tests.Analytics.Clients;
 public sealed class AppAnalyticsClientTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ManualTimeProvider _time = new();
+    private readonly FakeTimeProvider _time = new();
     private readonly LogRecorder _log = new();
 
     [Fact]
@@ -68,7 +71,8 @@ public sealed class AppAnalyticsClientTests : IDisposable
     public async Task QueuedEventsUploadEveryPeriodAndSurviveARestart()
     {
         var storage = Path.Combine(_folder.Path, "app");
-        using (var first = NewClient(storage, LoopbackHttpServer.RefusingUrl()))
+        using var refusing = new RefusingEndpoint();
+        using (var first = NewClient(storage, refusing.Url))
         {
             first.LogEvent(AppEventNames.APP_OPEN);
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Muster.Testing.Net;
 
 namespace Muster.Game.Tests.Analytics.Clients;
 

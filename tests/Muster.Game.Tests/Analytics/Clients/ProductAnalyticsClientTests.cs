@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Game.Analytics.Clients;
+using Muster.Testing;
+using Muster.Testing.Net;
 using static Muster.Game.Tests.Analytics.Clients.CollectedEvents;
 
 namespace Muster.Game.Tests.Analytics.Clients;
@@ -10,7 +13,7 @@ public sealed class ProductAnalyticsClientTests : IDisposable
     private const string API_KEY = "0123456789abcdef0123456789abcdef";
 
     private readonly TempFolder _folder = new();
-    private readonly ManualTimeProvider _time = new();
+    private readonly FakeTimeProvider _time = new();
     private readonly LogRecorder _log = new();
 
     [Fact]
@@ -62,7 +65,8 @@ public sealed class ProductAnalyticsClientTests : IDisposable
     public async Task QueueOutlivesARefusedConnectionAndAClientRestart()
     {
         string deviceId;
-        using (var offline = NewClient(LoopbackHttpServer.RefusingUrl()))
+        using var refusing = new RefusingEndpoint();
+        using (var offline = NewClient(refusing.Url))
         {
             offline.Init(API_KEY);
             deviceId = offline.DeviceId!;

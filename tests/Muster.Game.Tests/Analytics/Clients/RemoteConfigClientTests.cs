@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Muster.Engine.Diagnostics;
 using Muster.Game.Analytics.Clients;
+using Muster.Testing;
+using Muster.Testing.Net;
 
 namespace Muster.Game.Tests.Analytics.Clients;
 
@@ -12,7 +15,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     private static readonly TimeSpan s_timeout = TimeSpan.FromMilliseconds(300);
 
     private readonly TempFolder _folder = new();
-    private readonly ManualTimeProvider _time = new();
+    private readonly FakeTimeProvider _time = new();
     private readonly TestMainThread _mainThread = new();
     private readonly LogRecorder _log = new();
     private readonly CancellationTokenSource _testOver = new();
@@ -107,7 +110,8 @@ public sealed class RemoteConfigClientTests : IDisposable
             Failure.NotAnObject => new LoopbackResponse(200, """["test_id"]"""),
             _ => await NeverAnswer(),
         });
-        using var client = NewClient(failure == Failure.Refused ? LoopbackHttpServer.RefusingUrl() : server.Url);
+        using var refusing = new RefusingEndpoint();
+        using var client = NewClient(failure == Failure.Refused ? refusing.Url : server.Url);
         ConfigResponse? completed = null;
         client.FetchCompleted += response => completed = response;
 

@@ -6,7 +6,8 @@ using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.Analytics;
 using Muster.Game.App;
-using Muster.Game.Tests.Analytics.Clients;
+using Muster.Testing;
+using Muster.Testing.Analytics;
 
 namespace Muster.Game.Tests.Analytics.Support;
 
@@ -19,27 +20,24 @@ internal sealed class AnalyticsTestHost : IDisposable
 {
     public const string TEST_SCENE = "AnalyticsTest";
 
-    private readonly TempFolder _folder = new();
+    private readonly HeadlessGameSession _session;
 
     public AnalyticsTestHost(int seed = 1)
     {
-        Seed = seed;
-        Platform = new TestPlatform(_folder.Path) { ApplicationVersion = "1.2.3" };
-        Log.WriteToConsole = false;
+        _session = new HeadlessGameSession(seed, "muster-analytics-tests-");
+        Platform.ApplicationVersion = "1.2.3";
         Log.Capture = true;
         Log.ClearCaptured();
         StartRun();
     }
 
-    public int Seed { get; }
-
-    public TestPlatform Platform { get; }
+    public TestPlatform Platform => _session.Platform;
 
     public ManualClock Clock => Platform.Clock;
 
-    public string DataFolder => _folder.Path;
+    public string DataFolder => _session.DataFolder;
 
-    public HeadlessHost Headless { get; private set; } = null!;
+    public HeadlessHost Headless => _session.Headless;
 
     public EngineHost Engine => Headless.Engine;
 
@@ -53,6 +51,7 @@ internal sealed class AnalyticsTestHost : IDisposable
     public void Restart()
     {
         AnalyticsServices.Shutdown();
+        _session.NextRun();
         StartRun();
     }
 
@@ -90,20 +89,13 @@ internal sealed class AnalyticsTestHost : IDisposable
     public void Dispose()
     {
         AnalyticsServices.Shutdown();
-        GameStatics.ResetAll();
-        Preferences.Current = null;
-        AppPlatform.Current = null;
+        _session.Dispose();
         Log.Capture = false;
         Log.ClearCaptured();
-        _folder.Dispose();
     }
 
     private void StartRun()
     {
-        GameStatics.ResetAll();
-        AppPlatform.Current = Platform;
-        Preferences.Current = new PreferencesStore(_folder.Path, Platform.Clock);
-        Headless = new HeadlessHost(Seed);
         Engine.Scenes.Register(TEST_SCENE, _ => { });
         Engine.Scenes.LoadSceneNow(TEST_SCENE);
         Product = new RecordingProductClient();

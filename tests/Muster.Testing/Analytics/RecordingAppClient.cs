@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using Muster.Game.Analytics.Clients;
 
-namespace Muster.Game.Tests.Analytics.Support;
+namespace Muster.Testing.Analytics;
 
 /// <summary>An app-analytics client with a chosen dependency status that writes down every call.</summary>
-internal sealed class RecordingAppClient : IAppAnalyticsClient
+public sealed class RecordingAppClient : IAppAnalyticsClient
 {
     private readonly ConcurrentQueue<string> _calls = new();
 

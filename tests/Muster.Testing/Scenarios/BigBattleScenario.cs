@@ -4,9 +4,10 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Control;
 using Muster.Game.Ui;
 
-namespace Muster.Game.Control;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// The "big-battle-N" scenarios: once the camera has settled, the game starts and is built up to N live units,

@@ -2,9 +2,10 @@ using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Control;
 using Muster.Game.Game;
 
-namespace Muster.Game.Control;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// The "quick-results" test scenario: every game is decided a moment after play starts, so a window test can walk

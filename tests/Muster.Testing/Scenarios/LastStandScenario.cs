@@ -3,8 +3,9 @@ using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Control;
 
-namespace Muster.Game.Control;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// The "last-stand" test scenario: once the camera has settled, the player's army is down to one unit and a

@@ -1,15 +1,13 @@
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
-using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
-using Muster.Game.App;
 using Muster.Game.Ui;
 
-namespace Muster.Desktop;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
-/// Tests only (--open-screen): opens a screen or window at once, on the first frame of the first game scene,
-/// after every start step, so its layout can be pictured without playing up to it. Later reloads are left alone.
+/// The test launcher's --open-screen: opens a screen or window at once, on the scene's first frame after every
+/// start step, so its layout can be pictured without playing up to it.
 /// </summary>
 public sealed class ScreenOpener : Component
 {
@@ -25,21 +23,8 @@ public sealed class ScreenOpener : Component
 
     private string _name = string.Empty;
 
-    public static void Attach(EngineHost host, string name)
-    {
-        void OnSceneLoaded(Scene scene)
-        {
-            if (scene.Name != GameApp.GAME_SCENE)
-            {
-                return;
-            }
-
-            host.Scenes.SceneLoaded -= OnSceneLoaded;
-            scene.CreateObject<ScreenOpener>(nameof(ScreenOpener))._name = name;
-        }
-
-        host.Scenes.SceneLoaded += OnSceneLoaded;
-    }
+    /// <summary>Adds the opener of the named screen to a game scene being built.</summary>
+    public static void Add(Scene scene, string name) => scene.CreateObject<ScreenOpener>(nameof(ScreenOpener))._name = name;
 
     protected override void OnFrame()
     {

@@ -2,10 +2,10 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Muster.Game.Analytics.Clients;
 
-namespace Muster.Game.Tests.Analytics.Support;
+namespace Muster.Testing.Analytics;
 
 /// <summary>A product-analytics instance that writes down every call as one short line ("add Number of Sessions 1").</summary>
-internal sealed class RecordingProductClient : IProductAnalyticsClient
+public sealed class RecordingProductClient : IProductAnalyticsClient
 {
     private readonly ConcurrentQueue<string> _calls = new();
 

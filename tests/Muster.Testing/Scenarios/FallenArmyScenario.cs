@@ -5,9 +5,10 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Control;
 using Muster.Game.Game;
 
-namespace Muster.Game.Control;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// The "fallen-army" test scenario: once the camera has settled, one enemy army falls beside the player's,

@@ -1,17 +1,16 @@
-using Muster.Game.App;
+using System.Globalization;
+using Muster.Engine.Scenes;
 
-namespace Muster.Game.Control;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
-/// Arranged situations for tests of the real window, chosen on the program's command line
-/// (<c>--test-scenario NAME</c>); none is set in normal play.
+/// Arranged situations for tests of the real window, chosen on the test launcher's command line
+/// (<c>--test-scenario NAME</c>) and added to every game scene it builds.
 /// </summary>
 public static class TestScenario
 {
     /// <summary>An enemy army lies fallen beside the player's, its revive marker showing, before play starts.</summary>
     public const string FALLEN_ARMY = "fallen-army";
-
-    static TestScenario() => GameStatics.Register(() => Name = null);
 
     /// <summary>The player's army is down to one unit with a living enemy army beside it, before play starts.</summary>
     public const string LAST_STAND = "last-stand";
@@ -28,14 +27,32 @@ public static class TestScenario
 
     public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, BIG_BATTLE_4000, BIG_BATTLE_8000, QUICK_RESULTS };
 
-    /// <summary>The scenario every game scene arranges, or none.</summary>
-    public static string? Name { get; set; }
-
     public static bool IsKnown(string name) => Known.Contains(name);
 
     /// <summary>The live units of a big-battle scenario's name, or null for any other name.</summary>
     public static int? BigBattleUnits(string? name) =>
         name != null && name.StartsWith(BIG_BATTLE_PREFIX, StringComparison.Ordinal) && Known.Contains(name)
-            ? int.Parse(name.AsSpan(BIG_BATTLE_PREFIX.Length), System.Globalization.CultureInfo.InvariantCulture)
+            ? int.Parse(name.AsSpan(BIG_BATTLE_PREFIX.Length), CultureInfo.InvariantCulture)
             : null;
+
+    /// <summary>Adds the named scenario's object to a game scene being built; an unknown name adds nothing.</summary>
+    public static void Add(Scene scene, string name)
+    {
+        if (name == FALLEN_ARMY)
+        {
+            scene.CreateObject<FallenArmyScenario>(nameof(FallenArmyScenario));
+        }
+        else if (name == LAST_STAND)
+        {
+            scene.CreateObject<LastStandScenario>(nameof(LastStandScenario));
+        }
+        else if (name == QUICK_RESULTS)
+        {
+            scene.CreateObject<QuickResultsScenario>(nameof(QuickResultsScenario));
+        }
+        else if (BigBattleUnits(name) is { } units)
+        {
+            scene.CreateObject<BigBattleScenario>(nameof(BigBattleScenario)).Units = units;
+        }
+    }
 }

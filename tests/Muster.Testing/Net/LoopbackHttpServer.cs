@@ -3,17 +3,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Muster.Game.Tests.Analytics.Clients;
-
-internal sealed record LoopbackRequest(string Method, string Path, string Body);
-
-internal sealed record LoopbackResponse(int Status, string Body);
+namespace Muster.Testing.Net;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a port the system picks, one request per connection.
 /// The handler decides each answer (and may never give one).
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private static readonly TimeSpan s_wait = TimeSpan.FromSeconds(10);
 
@@ -40,19 +36,12 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public IReadOnlyList<LoopbackRequest> Requests => _requests.ToArray();
 
-    /// <summary>A loopback address on which nobody listens (a port just released).</summary>
-    public static Uri RefusingUrl()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return new Uri($"http://127.0.0.1:{port}/collect");
-    }
-
     public async Task WaitForRequestAsync()
     {
-        Assert.True(await _received.WaitAsync(s_wait), "the server received no request");
+        if (!await _received.WaitAsync(s_wait))
+        {
+            throw new TimeoutException("the server received no request");
+        }
     }
 
     public void Dispose()
