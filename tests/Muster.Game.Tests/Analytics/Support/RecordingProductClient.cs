@@ -85,6 +85,10 @@ internal sealed class RecordingProductClient : IProductAnalyticsClient
         return Task.CompletedTask;
     }
 
+    public int DeleteRequests { get; private set; }
+
+    public void DeleteLocalData() => DeleteRequests++;
+
     public void Flush()
     {
     }
