@@ -31,6 +31,7 @@ internal sealed class AnalyticsUploader : IDisposable
     private int _failuresInARow;
     private DateTimeOffset _retryAt = DateTimeOffset.MinValue;
     private volatile string? _apiKey;
+    private volatile Task _lastRun = Task.CompletedTask;
 
     public AnalyticsUploader(AnalyticsEventQueue queue, IAnalyticsSink sink, TimeProvider time, int batchSize, string logName, Func<bool> consent)
     {
@@ -48,6 +49,9 @@ internal sealed class AnalyticsUploader : IDisposable
         get => _apiKey;
         set => _apiKey = value;
     }
+
+    /// <summary>The latest run started (by the timer or on request); done when it is over.</summary>
+    internal Task LastRun => _lastRun;
 
     /// <summary>Starts the periodic upload, or changes its period when it runs already.</summary>
     public void SetPeriod(TimeSpan period)
@@ -79,11 +83,13 @@ internal sealed class AnalyticsUploader : IDisposable
             return Task.CompletedTask;
         }
 
-        return Task.Run(async () =>
+        var run = Task.Run(async () =>
         {
             await _running.WaitAsync().ConfigureAwait(false);
             await RunAndReleaseAsync().ConfigureAwait(false);
         });
+        _lastRun = run;
+        return run;
     }
 
     public void Dispose()
@@ -121,7 +127,7 @@ internal sealed class AnalyticsUploader : IDisposable
             return;
         }
 
-        _ = Task.Run(RunAndReleaseAsync);
+        _lastRun = Task.Run(RunAndReleaseAsync);
     }
 
     private async Task RunAndReleaseAsync()

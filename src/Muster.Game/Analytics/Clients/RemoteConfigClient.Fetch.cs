@@ -72,7 +72,7 @@ public sealed partial class RemoteConfigClient
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength > MAX_ANSWER_BYTES)
         {
-            throw new FormatException($"the answer is {response.Content.Headers.ContentLength} bytes, more than {MAX_ANSWER_BYTES}");
+            throw new FormatException($"the answer is more than {MAX_ANSWER_BYTES} bytes ({response.Content.Headers.ContentLength})");
         }
 
         await using var body = await response.Content.ReadAsStreamAsync(linked.Token).ConfigureAwait(false);
