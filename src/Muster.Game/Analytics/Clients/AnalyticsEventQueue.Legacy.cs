@@ -16,6 +16,12 @@ internal sealed partial class AnalyticsEventQueue
     private void TakeOverLegacyQueue(SqliteConnection db)
     {
         var legacy = Path.Combine(_folder, LEGACY_FILE_NAME);
+        if (Directory.Exists(legacy))
+        {
+            Log.Error($"{_logName}: the older event queue '{legacy}' cannot be taken over (it is a folder); it is left as it is.");
+            return;
+        }
+
         if (!File.Exists(legacy))
         {
             return;

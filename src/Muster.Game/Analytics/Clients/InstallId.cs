@@ -16,7 +16,11 @@ internal static class InstallId
         try
         {
             var file = new FileInfo(path);
-            if (file.Exists)
+            if (Directory.Exists(path))
+            {
+                Log.Warning($"{logName}: the install identifier '{path}' is a folder, not a file; a new identifier is made.");
+            }
+            else if (file.Exists)
             {
                 if (file.Length <= MAX_FILE_BYTES && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored))
                 {

@@ -131,6 +131,12 @@ public sealed partial class RemoteConfigClient
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                Log.Warning($"{LOG_TAG} The {what} file '{path}' is a folder, not a file.");
+                return null;
+            }
+
             if (!File.Exists(path))
             {
                 if (what != "kept answer")

@@ -257,13 +257,5 @@ public sealed class ProductAnalyticsClientTests : IDisposable
         }
     }
 
-    private ProductAnalyticsClient NewClient(Uri? endpoint) => new(
-        "Quillmoor",
-        new AnalyticsClientOptions
-        {
-            StorageFolder = Path.Combine(_folder.Path, "Quillmoor"),
-            Endpoint = endpoint,
-            UploadTimeout = TimeSpan.FromMilliseconds(300),
-        },
-        _time);
+    private ProductAnalyticsClient NewClient(Uri? endpoint) => TestClients.Product(_folder, endpoint, _time);
 }

@@ -52,7 +52,7 @@ public sealed class AnalyticsServerFaultTests : IDisposable
         if (server.NeedsTimeout)
         {
             await server.WaitForRequestAsync();
-            _time.Advance(TimeSpan.FromMilliseconds(300));
+            _time.Advance(TestClients.Timeout);
         }
 
         await upload;
@@ -138,13 +138,5 @@ public sealed class AnalyticsServerFaultTests : IDisposable
         _folder.Dispose();
     }
 
-    private ProductAnalyticsClient NewClient(Uri endpoint) => new(
-        "Quillmoor",
-        new AnalyticsClientOptions
-        {
-            StorageFolder = Path.Combine(_folder.Path, "Quillmoor"),
-            Endpoint = endpoint,
-            UploadTimeout = TimeSpan.FromMilliseconds(300),
-        },
-        _time);
+    private ProductAnalyticsClient NewClient(Uri endpoint) => TestClients.Product(_folder, endpoint, _time);
 }

@@ -14,8 +14,6 @@ public sealed class RemoteConfigServerFaultTests : IDisposable
     private const string FOREIGN_ANSWER = """{"test_id": "foreign", "background_type": 9}""";
     private const string HUGE_ANSWER = """{"test_id": "huge"}""";
 
-    private static readonly TimeSpan s_timeout = TimeSpan.FromMilliseconds(300);
-
     private readonly TempFolder _folder = new();
     private readonly ManualTimeProvider _time = new();
     private readonly TestMainThread _mainThread = new();
@@ -51,7 +49,7 @@ public sealed class RemoteConfigServerFaultTests : IDisposable
         if (fault is ServerFault.Slow or ServerFault.StalledBody)
         {
             await server.WaitForRequestAsync();
-            _time.Advance(s_timeout);
+            _time.Advance(TestClients.Timeout);
         }
 
         _mainThread.RunNext();
@@ -70,14 +68,5 @@ public sealed class RemoteConfigServerFaultTests : IDisposable
         _folder.Dispose();
     }
 
-    private RemoteConfigClient NewClient(Uri endpoint) => new(
-        new RemoteConfigOptions
-        {
-            Endpoint = endpoint,
-            Timeout = s_timeout,
-            CacheFilePath = _folder.File("kept.json"),
-            DefaultsFilePath = _folder.File("defaults.json"),
-        },
-        _mainThread.Post,
-        _time);
+    private RemoteConfigClient NewClient(Uri endpoint) => TestClients.RemoteConfig(_folder, endpoint, _mainThread, _time);
 }
