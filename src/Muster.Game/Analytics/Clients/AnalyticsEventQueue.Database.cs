@@ -10,6 +10,9 @@ internal sealed partial class AnalyticsEventQueue
         CREATE TABLE IF NOT EXISTS meta (key TEXT PRIMARY KEY, value TEXT NOT NULL);
         """;
 
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+
     private const string ROW_BYTES = "length(CAST(body AS BLOB))";
 
     /// <summary>The queue's database, or null (logged) when none can be used this run. A damaged file is moved aside.</summary>
@@ -68,9 +71,6 @@ internal sealed partial class AnalyticsEventQueue
             Log.Error($"{_logName}: the event queue '{_path}' is damaged ({damage}); it is kept as '{aside}' and a new queue starts.");
         }
     }
-
-    private const int SQLITE_CORRUPT = 11;
-    private const int SQLITE_NOTADB = 26;
 
     /// <summary>Null when the database is sound and has our tables; otherwise what is wrong with it.</summary>
     private static string? Prepare(SqliteConnection db)
@@ -229,7 +229,7 @@ internal sealed partial class AnalyticsEventQueue
             return QueuedBatch.Empty;
         }
 
-        return events.Count == 0 ? QueuedBatch.Empty : new QueuedBatch(events, lastId, 0, 0, _generation);
+        return events.Count == 0 ? QueuedBatch.Empty : new QueuedBatch(events, lastId, 0, _generation);
     }
 
     private void DeleteThrough(SqliteConnection db, long lastId)
@@ -261,67 +261,6 @@ internal sealed partial class AnalyticsEventQueue
         {
             // The batch stays and is sent again; the receiver drops the copy by its id.
             Log.Error($"{_logName}: sent events cannot be removed from '{_path}' ({e.Message}).");
-        }
-    }
-
-    /// <summary>Past a limit, drops the oldest events down to a share of the limits, with one log line.</summary>
-    private void KeepWithinLimits()
-    {
-        if (_storedCount + _pending.Count <= _limits.MaxEvents && _storedBytes + _pendingBytes <= _limits.MaxBytes)
-        {
-            return;
-        }
-
-        var keepCount = (long)_limits.MaxEvents * QueueLimits.TRIM_PERCENT / 100;
-        var keepBytes = _limits.MaxBytes * QueueLimits.TRIM_PERCENT / 100;
-        var before = _storedCount + _pending.Count;
-        if (_db != null && _storedCount > 0)
-        {
-            TrimStored(_db, keepCount, keepBytes);
-        }
-
-        var front = 0;
-        var frontBytes = 0L;
-        while (front < _pending.Count
-            && (_storedCount + _pending.Count - front > keepCount || _storedBytes + _pendingBytes - frontBytes > keepBytes))
-        {
-            frontBytes += ByteCount(_pending[front]);
-            front++;
-        }
-
-        TakePendingFront(front);
-        var dropped = before - _storedCount - _pending.Count;
-        _droppedThisRun += dropped;
-        Log.Warning($"{_logName}: the event queue is over its limit ({_limits.MaxEvents} events, {_limits.MaxBytes} bytes); " +
-            $"dropped the {dropped} oldest event(s), {_droppedThisRun} this run.");
-    }
-
-    private void TrimStored(SqliteConnection db, long keepCount, long keepBytes)
-    {
-        var lastId = 0L;
-        try
-        {
-            using var command = db.CreateCommand();
-            command.CommandText = $"SELECT id, {ROW_BYTES} FROM events ORDER BY id";
-            using var reader = command.ExecuteReader();
-            var count = _storedCount + _pending.Count;
-            var bytes = _storedBytes + _pendingBytes;
-            while ((count > keepCount || bytes > keepBytes) && reader.Read())
-            {
-                lastId = reader.GetInt64(0);
-                bytes -= reader.GetInt64(1);
-                count--;
-            }
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"{_logName}: the event queue '{_path}' cannot be trimmed ({e.Message}).");
-            return;
-        }
-
-        if (lastId != 0)
-        {
-            DeleteThrough(db, lastId);
         }
     }
 

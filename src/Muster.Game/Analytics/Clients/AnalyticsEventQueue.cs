@@ -30,6 +30,7 @@ internal sealed partial class AnalyticsEventQueue : IDisposable
     private SqliteConnection? _db;
     private bool _ready;
     private bool _disposed;
+    private bool _lateEventReported;
     private long _storedCount;
     private long _storedBytes;
     private long _pendingBytes;
@@ -71,7 +72,12 @@ internal sealed partial class AnalyticsEventQueue : IDisposable
         {
             if (_disposed)
             {
-                Log.Warning($"{_logName}: an event logged after shutdown is not kept.");
+                if (!_lateEventReported)
+                {
+                    Log.Warning($"{_logName}: events logged after shutdown are not kept.");
+                    _lateEventReported = true;
+                }
+
                 return;
             }
 
@@ -94,7 +100,7 @@ internal sealed partial class AnalyticsEventQueue : IDisposable
             if (_db == null)
             {
                 var count = Math.Min(max, _pending.Count);
-                return count == 0 ? QueuedBatch.Empty : new QueuedBatch(_pending.GetRange(0, count), 0, count, _pendingRemoved + count, _generation);
+                return count == 0 ? QueuedBatch.Empty : new QueuedBatch(_pending.GetRange(0, count), 0, _pendingRemoved + count, _generation);
             }
 
             WritePending();

@@ -9,13 +9,12 @@ namespace Muster.Game.Analytics.Clients;
 /// </summary>
 internal sealed class QueuedBatch
 {
-    public static readonly QueuedBatch Empty = new(Array.Empty<string>(), 0, 0, 0, -1);
+    public static readonly QueuedBatch Empty = new(Array.Empty<string>(), 0, 0, -1);
 
-    public QueuedBatch(IReadOnlyList<string> events, long lastRowId, int fromMemory, long memoryEnd, int generation)
+    public QueuedBatch(IReadOnlyList<string> events, long lastRowId, long memoryEnd, int generation)
     {
         Events = events;
         LastRowId = lastRowId;
-        FromMemory = fromMemory;
         MemoryEnd = memoryEnd;
         Generation = generation;
         Id = events.Count == 0 ? string.Empty : Digest(events);
@@ -30,10 +29,10 @@ internal sealed class QueuedBatch
     /// <summary>The last stored row in the batch (0: none came from the database).</summary>
     internal long LastRowId { get; }
 
-    /// <summary>How many of the events came from the in-memory tail (a run without a usable database).</summary>
-    internal int FromMemory { get; }
-
-    /// <summary>Where the in-memory part of the batch ends, counted over every event ever taken from memory.</summary>
+    /// <summary>
+    /// Where the batch ends among the events ever taken from memory (a run without a usable database); 0 for
+    /// a batch from the database.
+    /// </summary>
     internal long MemoryEnd { get; }
 
     /// <summary>Which life of the queue it came from (a deletion of all data starts a new one).</summary>
