@@ -233,6 +233,12 @@ internal sealed partial class AnalyticsEventQueue : IDisposable
             _ready = true;
             WritePending();
             KeepWithinLimits();
+
+            // Shut down while this was still opening: what was logged meanwhile is written, then it closes.
+            if (_disposed)
+            {
+                CloseDatabase();
+            }
         }
     }
 
