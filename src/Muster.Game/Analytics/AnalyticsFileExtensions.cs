@@ -7,10 +7,13 @@ namespace Muster.Game.Analytics;
 
 /// <summary>
 /// The reported-test-ids file: one compact JSON array of strings. A file that is not such an array counts
-/// as empty (reported in the log) and is rewritten whole on the next addition.
+/// as empty (reported in the log) and is rewritten whole on the next addition; so does one too large to read.
 /// </summary>
 public static class AnalyticsFileExtensions
 {
+    /// <summary>Far more test ids than a player ever sees; a larger file is not read (it would stall the start).</summary>
+    public const long MAX_FILE_BYTES = 64 * 1024;
+
     public static bool IsExistsProperty(string property, string path)
     {
         var values = Read(path);
@@ -51,6 +54,13 @@ public static class AnalyticsFileExtensions
         {
             if (!File.Exists(path))
             {
+                return null;
+            }
+
+            var length = new FileInfo(path).Length;
+            if (length > MAX_FILE_BYTES)
+            {
+                Log.Warning($"Analytics: '{path}' is {length} bytes, more than {MAX_FILE_BYTES}; it is not read and counts as empty.");
                 return null;
             }
 

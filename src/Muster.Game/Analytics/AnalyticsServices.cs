@@ -23,7 +23,13 @@ public static class AnalyticsServices
     private static bool s_ownProductAnalytics;
     private static bool s_ownAppAnalytics;
 
+    // The built-in clients ask the privacy window's analytics switch.
+    private static readonly Func<bool> s_consent = () => AnalyticsConsent.Granted;
+
     static AnalyticsServices() => GameStatics.Register(Shutdown);
+
+    /// <summary>Where the last good remote answer is kept between runs.</summary>
+    public static string KeptRemoteConfigPath => Path.Combine(AppPlatform.Current.DataFolderPath, REMOTE_CONFIG_KEPT_FILE);
 
     /// <summary>The shipped answer used when no remote-configuration server is set.</summary>
     public static string ShippedRemoteConfigPath => Path.Combine(AppContext.BaseDirectory, "content", "remote-config.json");
@@ -74,10 +80,12 @@ public static class AnalyticsServices
             {
                 if (s_appAnalytics == null)
                 {
+                    WarmConsent();
                     AppAnalytics.Configure(new AnalyticsClientOptions
                     {
                         StorageFolder = Path.Combine(AppPlatform.Current.DataFolderPath, ANALYTICS_FOLDER, "app"),
                         Endpoint = AnalyticsBuildSettings.AppAnalyticsEndpoint,
+                        Consent = s_consent,
                     });
                     s_appAnalytics = AppAnalytics.DefaultInstance;
                     s_ownAppAnalytics = true;
@@ -109,10 +117,12 @@ public static class AnalyticsServices
 
             if (!s_ownProductAnalytics)
             {
+                WarmConsent();
                 ProductAnalytics.Configure(new AnalyticsClientOptions
                 {
                     StorageFolder = Path.Combine(AppPlatform.Current.DataFolderPath, ANALYTICS_FOLDER, "product"),
                     Endpoint = AnalyticsBuildSettings.ProductAnalyticsEndpoint,
+                    Consent = s_consent,
                 });
                 s_ownProductAnalytics = true;
             }
@@ -121,6 +131,9 @@ public static class AnalyticsServices
         }
     }
 
+    // Read here, on the main thread, so the clients' own threads never touch the store.
+    private static void WarmConsent() => _ = AnalyticsConsent.Granted;
+
     /// <summary>A remote-configuration client that completes on the running host's main thread.</summary>
     public static RemoteConfigClient CreateRemoteConfigClient(Uri? endpoint, TimeProvider? time = null)
     {
@@ -128,7 +141,7 @@ public static class AnalyticsServices
         var options = new RemoteConfigOptions
         {
             Endpoint = endpoint,
-            CacheFilePath = Path.Combine(AppPlatform.Current.DataFolderPath, REMOTE_CONFIG_KEPT_FILE),
+            CacheFilePath = KeptRemoteConfigPath,
             DefaultsFilePath = ShippedRemoteConfigPath,
         };
         return new RemoteConfigClient(options, a => mainThread.Post(a), time);

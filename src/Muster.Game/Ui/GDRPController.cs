@@ -1,6 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Engine.Platform;
 using Muster.Engine.Ui;
+using Muster.Game.Analytics;
 
 namespace Muster.Game.Ui;
 
@@ -40,10 +41,13 @@ public class GDRPController : Component
         GDRPObject?.SetActive(false);
     }
 
-    /// <summary>There is no stored player data to remove on request.</summary>
-    public void RemoveDataRequest()
-    {
-    }
+    public const string DELETE_TITLE = "Delete my data?";
+    public const string DELETE_MESSAGE = "Analytics data is erased.";
+    public const string DELETE_CAPTION = "Delete";
+
+    /// <summary>Asks first; on yes, the services' data about the player is deleted (game progress stays).</summary>
+    public void RemoveDataRequest() =>
+        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().Ask(DELETE_TITLE, DELETE_MESSAGE, DELETE_CAPTION, PlayerDataDeletion.DeleteAll);
 
     /// <summary>Only http and https links are opened, by the platform's opener.</summary>
     public void OpenUrl(string url) => AppPlatform.Current.OpenUrl(url);

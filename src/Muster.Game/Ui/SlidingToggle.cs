@@ -10,7 +10,7 @@ namespace Muster.Game.Ui;
 /// <summary>
 /// An on/off switch whose state is kept in the preferences store under "SlidingToogle" + the identifier of
 /// its object (0 on, 1 off; missing reads on). The identifier is stable from one start to the next, so the
-/// state is found again after a reload.
+/// state is found again after a reload; a switch that something else reads is given a fixed name instead.
 /// </summary>
 public class SlidingToggle : Component, IPointerClickHandler
 {
@@ -29,6 +29,12 @@ public class SlidingToggle : Component, IPointerClickHandler
 
     /// <summary>The switch is on, as last drawn.</summary>
     public bool isActive = true;
+
+    /// <summary>Authored: a fixed name for the store key, for a switch whose state is read elsewhere.</summary>
+    public string? storageName;
+
+    /// <summary>Told the new state each time it is drawn and stored.</summary>
+    public Action<bool>? ValueChanged;
 
 #pragma warning disable IDE1006 // established names that the rest of the game refers to
     private bool m_value = true;
@@ -50,7 +56,7 @@ public class SlidingToggle : Component, IPointerClickHandler
     }
 
     /// <summary>The store key of this toggle.</summary>
-    public string StorageKey => KEY_PREFIX + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+    public string StorageKey => KEY_PREFIX + (storageName ?? SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture));
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -85,6 +91,7 @@ public class SlidingToggle : Component, IPointerClickHandler
         var store = Preferences.Current;
         store.SetInt(StorageKey, m_value ? STORED_ON : STORED_OFF);
         store.Save();
+        ValueChanged?.Invoke(m_value);
     }
 
     /// <summary>A toggle stored as on keeps its authored look until the first click.</summary>

@@ -58,6 +58,10 @@ public sealed class RecordingAppClient : IAppAnalyticsClient
         return Task.CompletedTask;
     }
 
+    public int DeleteRequests { get; private set; }
+
+    public void DeleteLocalData() => DeleteRequests++;
+
     public void Flush()
     {
     }

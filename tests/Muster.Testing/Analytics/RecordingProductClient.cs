@@ -85,6 +85,10 @@ public sealed class RecordingProductClient : IProductAnalyticsClient
         return Task.CompletedTask;
     }
 
+    public int DeleteRequests { get; private set; }
+
+    public void DeleteLocalData() => DeleteRequests++;
+
     public void Flush()
     {
     }

@@ -32,7 +32,9 @@ public sealed class LoopbackHttpServer : IDisposable
     {
     }
 
-    public Uri Url => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/collect");
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    public Uri Url => new($"http://127.0.0.1:{Port}/collect");
 
     public IReadOnlyList<LoopbackRequest> Requests => _requests.ToArray();
 
@@ -79,16 +81,39 @@ public sealed class LoopbackHttpServer : IDisposable
                 _requests.Enqueue(request);
                 _received.Release();
                 var response = await _handler(request);
+                if (response.Raw != null)
+                {
+                    await stream.WriteAsync(Encoding.UTF8.GetBytes(response.Raw), _stop.Token);
+                    return;
+                }
+
                 var body = Encoding.UTF8.GetBytes(response.Body);
-                var head = $"HTTP/1.1 {response.Status} X\r\nContent-Type: application/json\r\n" +
-                    $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                var length = body.Length + response.Padding + (response.Stalls ? 1 : 0);
+                var location = response.Location == null ? "" : $"Location: {response.Location}\r\n";
+                var head = $"HTTP/1.1 {response.Status} X\r\nContent-Type: application/json\r\n{location}" +
+                    $"Content-Length: {length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);
+                await WritePaddingAsync(stream, response.Padding);
+                if (response.Stalls)
+                {
+                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                }
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {
                 // The test is over or the client gave up.
             }
+        }
+    }
+
+    private async Task WritePaddingAsync(NetworkStream stream, long bytes)
+    {
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)' ');
+        for (var left = bytes; left > 0; left -= chunk.Length)
+        {
+            await stream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(left, chunk.Length)), _stop.Token);
         }
     }
 

@@ -17,6 +17,11 @@ public sealed record AnalyticsClientOptions
 
     public int BatchSize { get; init; } = 50;
 
+    public QueueLimits QueueLimits { get; init; } = new();
+
+    /// <summary>Whether the player allows analytics; asked before every event is queued and every upload.</summary>
+    public Func<bool> Consent { get; init; } = static () => true;
+
     /// <summary>File name (no folder) of the JSON-lines file used when no endpoint is set.</summary>
     public string LocalFileName { get; init; } = "events-local.jsonl";
 }

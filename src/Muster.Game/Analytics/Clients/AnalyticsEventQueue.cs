@@ -1,43 +1,67 @@
-using System.Text;
-using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Muster.Engine.Diagnostics;
 
 namespace Muster.Game.Analytics.Clients;
 
 /// <summary>
-/// Events waiting for upload, one JSON object per line in a file that outlives the process. New events are
-/// appended; accepted ones are removed by rewriting the file atomically. Safe to use from several threads.
+/// Events waiting for upload, kept in a small SQLite database that outlives the process; each append and each
+/// batch removal is one transaction. The database opens (and takes over an older JSON-lines queue) off the
+/// caller's thread: events logged meanwhile wait in memory and are written after the older ones. Without a
+/// usable database the queue lives in memory for the run. Past its limits the oldest events are dropped.
+/// Safe to use from several threads.
 /// </summary>
-internal sealed class AnalyticsEventQueue
+internal sealed partial class AnalyticsEventQueue : IDisposable
 {
-    private static readonly UTF8Encoding s_utf8 = new(false);
+    public const string DATABASE_FILE_NAME = "queue.db";
+    public const string LEGACY_FILE_NAME = "queue.jsonl";
+
+    private static readonly TimeSpan s_openWait = TimeSpan.FromSeconds(30);
 
     private readonly object _gate = new();
-    private readonly List<string> _lines = new();
+
+    // Not yet in the database: logged before it opened, a write that failed, or every event of a run without one.
+    private readonly List<string> _pending = new();
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _logName;
+    private readonly QueueLimits _limits;
+    private readonly Task _opened;
 
-    // Set when the file lags behind memory (a failed write); the next successful rewrite catches up.
-    private bool _fileBehind;
+    private SqliteConnection? _db;
+    private bool _ready;
+    private bool _disposed;
+    private bool _lateEventReported;
+    private long _storedCount;
+    private long _storedBytes;
+    private long _pendingBytes;
 
-    // The file exists but could not be read: it may hold events we do not know, so it is only ever appended to.
-    // Accepted events then stay in it and are sent again next run; the receiver drops them by insert_id.
-    private bool _loadFailed;
+    // Events ever taken off the front of _pending, so a batch taken from memory removes only its own events.
+    private long _pendingRemoved;
+    private bool _writeFailing;
 
-    public AnalyticsEventQueue(string path, string logName)
+    // Counts deletions of the whole queue: a batch taken before one removes nothing after it.
+    private int _generation;
+    private long _droppedThisRun;
+
+    /// <param name="background">Runs the opening off the caller's thread (a test may hold it back).</param>
+    public AnalyticsEventQueue(string folder, string logName, QueueLimits limits, Func<Action, Task>? background = null)
     {
-        _path = path;
+        _folder = folder;
+        _path = Path.Combine(folder, DATABASE_FILE_NAME);
         _logName = logName;
-        Load();
+        _limits = limits;
+        _opened = (background ?? Task.Run)(OpenInBackground);
     }
 
+    /// <summary>Events queued; waits for the database to open.</summary>
     public int Count
     {
         get
         {
+            WaitOpened();
             lock (_gate)
             {
-                return _lines.Count;
+                return (int)(_storedCount + _pending.Count);
             }
         }
     }
@@ -46,158 +70,209 @@ internal sealed class AnalyticsEventQueue
     {
         lock (_gate)
         {
-            _lines.Add(line);
-            if (_fileBehind && !_loadFailed)
+            if (_disposed)
             {
-                TryRewrite();
+                if (!_lateEventReported)
+                {
+                    Log.Warning($"{_logName}: events logged after shutdown are not kept.");
+                    _lateEventReported = true;
+                }
+
                 return;
             }
 
-            try
+            _pending.Add(line);
+            _pendingBytes += ByteCount(line);
+            if (_ready)
             {
-                using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                var bytes = s_utf8.GetBytes(line + "\n");
-                stream.Write(bytes, 0, bytes.Length);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Kept in memory: it can still be uploaded this run, and a later write may save it.
-                ReportFileBehind(e);
+                WritePending();
+                KeepWithinLimits();
             }
         }
     }
 
-    /// <summary>The oldest events, at most <paramref name="max"/>, left in the queue.</summary>
-    public IReadOnlyList<string> PeekBatch(int max)
+    /// <summary>The oldest events, at most <paramref name="max"/>; waits for the database to open.</summary>
+    public QueuedBatch PeekBatch(int max)
     {
+        WaitOpened();
         lock (_gate)
         {
-            return _lines.GetRange(0, Math.Min(max, _lines.Count));
+            if (_db == null)
+            {
+                var count = Math.Min(max, _pending.Count);
+                return count == 0 ? QueuedBatch.Empty : new QueuedBatch(_pending.GetRange(0, count), 0, _pendingRemoved + count, _generation);
+            }
+
+            WritePending();
+            return ReadOldest(_db, max);
         }
     }
 
-    /// <summary>Drops the oldest <paramref name="count"/> events (a batch the receiver accepted).</summary>
-    public void RemoveFirst(int count)
+    /// <summary>Drops a batch the receiver took (or refused for good); events queued since stay.</summary>
+    public void Remove(QueuedBatch batch)
     {
         lock (_gate)
         {
-            _lines.RemoveRange(0, Math.Min(count, _lines.Count));
-            TryRewrite();
+            if (batch.Generation != _generation)
+            {
+                return;
+            }
+
+            var fromMemory = (int)Math.Min(batch.MemoryEnd - _pendingRemoved, _pending.Count);
+            if (fromMemory > 0)
+            {
+                TakePendingFront(fromMemory);
+            }
+
+            if (batch.LastRowId != 0 && _db != null)
+            {
+                DeleteThrough(_db, batch.LastRowId);
+            }
         }
     }
 
-    /// <summary>Makes sure the file holds every queued event, down to the disk.</summary>
+    /// <summary>Makes sure the database holds every queued event, down to the disk.</summary>
     public void Flush()
     {
+        WaitOpened();
         lock (_gate)
         {
-            if (_fileBehind && !_loadFailed)
+            WritePending();
+            if (_db != null)
             {
-                TryRewrite();
+                TryExecute(_db, "PRAGMA wal_checkpoint(FULL)");
+            }
+        }
+    }
+
+    /// <summary>Removes every queued event and the database files; the queue starts empty.</summary>
+    public void DeleteAll()
+    {
+        WaitOpened();
+        lock (_gate)
+        {
+            var hadDatabase = _db != null;
+            _generation++;
+            CloseDatabase();
+            _pendingRemoved += _pending.Count;
+            _pending.Clear();
+            _pendingBytes = 0;
+            _storedCount = 0;
+            _storedBytes = 0;
+            foreach (var file in DatabaseFiles(_path).Append(Path.Combine(_folder, LEGACY_FILE_NAME)))
+            {
+                TryDelete(file);
+            }
+
+            if (hadDatabase && !_disposed)
+            {
+                _db = OpenDatabase();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
                 return;
             }
 
-            try
+            _disposed = true;
+        }
+
+        WaitOpened();
+        lock (_gate)
+        {
+            WritePending();
+            if (_db != null && _pending.Count > 0)
             {
-                if (File.Exists(_path))
-                {
-                    using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                    stream.Flush(flushToDisk: true);
-                }
+                Log.Error($"{_logName}: {_pending.Count} event(s) could not be written to '{_path}' and are lost.");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            CloseDatabase();
+        }
+    }
+
+    private void WaitOpened()
+    {
+        // Quit and deletion must not run before the first-start takeover is done; bounded, never on a frame.
+#pragma warning disable RS0030
+        if (!_opened.Wait(s_openWait))
+#pragma warning restore RS0030
+        {
+            Log.Warning($"{_logName}: the event queue '{_path}' is still opening.");
+        }
+    }
+
+    private void OpenInBackground()
+    {
+        SqliteConnection? db = null;
+        try
+        {
+            db = OpenDatabase();
+            if (db != null)
             {
-                Log.Warning($"{_logName}: the event queue '{_path}' cannot be synced to disk ({e.Message}).");
+                TakeOverLegacyQueue(db);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{_logName}: the event queue '{_path}' cannot be opened; events are kept in memory this run");
+            db?.Dispose();
+            db = null;
+        }
+
+        lock (_gate)
+        {
+            _db = db;
+            if (db != null)
+            {
+                ReadTotals(db);
+            }
+
+            _ready = true;
+            WritePending();
+            KeepWithinLimits();
+
+            // Shut down while this was still opening: what was logged meanwhile is written, then it closes.
+            if (_disposed)
+            {
+                CloseDatabase();
             }
         }
     }
 
-    private void Load()
+    private void TakePendingFront(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _pendingBytes -= ByteCount(_pending[i]);
+        }
+
+        _pending.RemoveRange(0, count);
+        _pendingRemoved += count;
+    }
+
+    private void CloseDatabase()
+    {
+        _db?.Dispose();
+        _db = null;
+    }
+
+    private static long ByteCount(string line) => System.Text.Encoding.UTF8.GetByteCount(line);
+
+    private static void TryDelete(string path)
     {
         try
         {
-            if (!File.Exists(_path))
-            {
-                return;
-            }
-
-            var text = File.ReadAllText(_path, s_utf8);
-            var damaged = 0;
-            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                if (IsJsonObject(line))
-                {
-                    _lines.Add(line);
-                }
-                else
-                {
-                    damaged++;
-                }
-            }
-
-            if (damaged > 0)
-            {
-                // Typically the last line of a write cut short by a crash.
-                Log.Warning($"{_logName}: dropped {damaged} damaged line(s) from the event queue '{_path}'.");
-            }
-
-            if (damaged > 0 || (text.Length > 0 && text[^1] != '\n'))
-            {
-                TryRewrite();
-            }
+            File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _loadFailed = true;
-            Log.Error($"{_logName}: the event queue '{_path}' cannot be read ({e.Message}); it is kept and only appended to this run.");
-        }
-    }
-
-    private void TryRewrite()
-    {
-        if (_loadFailed)
-        {
-            return;
-        }
-
-        try
-        {
-            var text = new StringBuilder();
-            foreach (var line in _lines)
-            {
-                text.Append(line).Append('\n');
-            }
-
-            AtomicFile.WriteAllText(_path, text.ToString());
-            _fileBehind = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportFileBehind(e);
-        }
-    }
-
-    private void ReportFileBehind(Exception e)
-    {
-        // Once per outage, not once per event.
-        if (!_fileBehind)
-        {
-            Log.Error($"{_logName}: the event queue '{_path}' cannot be written ({e.Message}); events are kept in memory.");
-        }
-
-        _fileBehind = true;
-    }
-
-    private static bool IsJsonObject(string line)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(line);
-            return document.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
+            Log.Warning($"Analytics: '{path}' cannot be deleted ({e.Message}).");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Muster.Engine.Diagnostics;
@@ -6,14 +7,17 @@ namespace Muster.Game.Analytics.Clients;
 
 /// <summary>
 /// What both analytics clients share: the storage folder with its install identifier, the on-disk queue,
-/// the sink (endpoint or local file), the uploader and the session numbering.
+/// the sink (endpoint or local file), the uploader and the session numbering. Without the player's consent
+/// nothing is queued or sent.
 /// </summary>
 internal sealed class AnalyticsPipeline : IDisposable
 {
-    public const string QUEUE_FILE_NAME = "queue.jsonl";
-
     private readonly TimeProvider _time;
     private readonly string _logName;
+    private readonly Func<bool> _consent;
+    private readonly IAnalyticsSink _sink;
+    private readonly object _idGate = new();
+    private string? _installId;
 
     public AnalyticsPipeline(string logName, AnalyticsClientOptions options, TimeProvider time, TimeSpan sessionGap)
     {
@@ -24,6 +28,7 @@ internal sealed class AnalyticsPipeline : IDisposable
 
         _logName = logName;
         _time = time;
+        _consent = options.Consent;
         Folder = options.StorageFolder;
         try
         {
@@ -34,8 +39,7 @@ internal sealed class AnalyticsPipeline : IDisposable
             Log.Error($"{logName}: the storage folder '{Folder}' cannot be created ({e.Message}).");
         }
 
-        InstallId = Clients.InstallId.LoadOrCreate(Folder, logName);
-        Queue = new AnalyticsEventQueue(Path.Combine(Folder, QUEUE_FILE_NAME), logName);
+        Queue = new AnalyticsEventQueue(Folder, logName, options.QueueLimits);
         IAnalyticsSink sink = options.Endpoint != null
             ? new HttpAnalyticsSink(options.Endpoint, options.UploadTimeout, time)
             : new LocalFileAnalyticsSink(Path.Combine(Folder, options.LocalFileName));
@@ -44,13 +48,24 @@ internal sealed class AnalyticsPipeline : IDisposable
             Log.Info($"{logName}: no endpoint is configured; events go to {sink.Description}.");
         }
 
-        Uploader = new AnalyticsUploader(Queue, sink, time, options.BatchSize, logName);
+        _sink = sink;
+        Uploader = new AnalyticsUploader(Queue, sink, time, options.BatchSize, logName, _consent);
         Sessions = new SessionTracker(sessionGap);
     }
 
     public string Folder { get; }
 
-    public string InstallId { get; }
+    /// <summary>Read (or made) on first use, so a player who never allows analytics gets none stored.</summary>
+    public string InstallId
+    {
+        get
+        {
+            lock (_idGate)
+            {
+                return _installId ??= Clients.InstallId.LoadOrCreate(Folder, _logName);
+            }
+        }
+    }
 
     public AnalyticsEventQueue Queue { get; }
 
@@ -61,9 +76,18 @@ internal sealed class AnalyticsPipeline : IDisposable
     /// <summary>Logs a "session_start" event before the first event of each new session.</summary>
     public bool SessionStartEvents { get; set; }
 
-    /// <summary>A new event line with the common fields; the caller adds its own and passes it to <see cref="Enqueue"/>.</summary>
-    public JsonObject NewEvent(string eventType)
+    /// <summary>
+    /// A new event line with the common fields, which the caller fills in and passes to <see cref="Enqueue"/>;
+    /// false (and nothing made, no identifier stored) when the player does not allow analytics.
+    /// </summary>
+    public bool TryNewEvent(string eventType, [NotNullWhen(true)] out JsonObject? line)
     {
+        if (!_consent())
+        {
+            line = null;
+            return false;
+        }
+
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         var session = Sessions.Touch(now, out var started);
         if (started && SessionStartEvents)
@@ -71,10 +95,48 @@ internal sealed class AnalyticsPipeline : IDisposable
             Enqueue(Line("session_start", now, session));
         }
 
-        return Line(eventType, now, session);
+        line = Line(eventType, now, session);
+        return true;
     }
 
-    public void Enqueue(JsonObject line) => Queue.Enqueue(line.ToJsonString());
+    /// <summary>Queues the event if the player allows analytics; otherwise it is dropped.</summary>
+    public void Enqueue(JsonObject line)
+    {
+        if (_consent())
+        {
+            Queue.Enqueue(line.ToJsonString());
+        }
+    }
+
+    public bool HasConsent => _consent();
+
+    /// <summary>
+    /// Removes what this client keeps about the player: the queued events, the install identifier and the local
+    /// event file. Later events (if allowed) carry a new identifier.
+    /// </summary>
+    public void DeleteLocalData()
+    {
+        Queue.DeleteAll();
+        lock (_idGate)
+        {
+            Clients.InstallId.Delete(Folder, _logName);
+            _installId = null;
+        }
+
+        if (_sink is LocalFileAnalyticsSink local && File.Exists(local.Path))
+        {
+            try
+            {
+                File.Delete(local.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{_logName}: the local event file '{local.Path}' cannot be deleted ({e.Message}).");
+            }
+        }
+
+        Log.Info($"{_logName}: the queued events, the install identifier and the local event file are deleted.");
+    }
 
     /// <summary>Copies caller properties into JSON now, so later changes to the caller's map do not leak in.</summary>
     public JsonObject ToJson(IEnumerable<KeyValuePair<string, object>> properties)
@@ -100,7 +162,7 @@ internal sealed class AnalyticsPipeline : IDisposable
     public void Dispose()
     {
         Uploader.Dispose();
-        Queue.Flush();
+        Queue.Dispose();
     }
 
     private JsonObject Line(string eventType, long timeMs, long sessionId) => new()

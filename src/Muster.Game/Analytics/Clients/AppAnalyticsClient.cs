@@ -39,7 +39,11 @@ public sealed class AppAnalyticsClient : IAppAnalyticsClient
             return;
         }
 
-        var line = _pipeline.NewEvent(name);
+        if (!_pipeline.TryNewEvent(name, out var line))
+        {
+            return;
+        }
+
         if (parameters != null)
         {
             line["event_properties"] = _pipeline.ToJson(parameters);
@@ -55,7 +59,11 @@ public sealed class AppAnalyticsClient : IAppAnalyticsClient
             return;
         }
 
-        var line = _pipeline.NewEvent("$identify");
+        if (!_pipeline.TryNewEvent("$identify", out var line))
+        {
+            return;
+        }
+
         var operation = value == null
             ? new JsonObject { ["$unset"] = new JsonObject { [name] = "-" } }
             : new JsonObject { ["$set"] = new JsonObject { [name] = value } };
@@ -68,6 +76,8 @@ public sealed class AppAnalyticsClient : IAppAnalyticsClient
     public Task UploadEventsAsync() => _pipeline.Uploader.UploadAsync();
 
     public void Flush() => _pipeline.Flush();
+
+    public void DeleteLocalData() => _pipeline.DeleteLocalData();
 
     public void Dispose() => _pipeline.Dispose();
 

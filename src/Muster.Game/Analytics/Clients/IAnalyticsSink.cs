@@ -5,6 +5,5 @@ internal interface IAnalyticsSink : IDisposable
 {
     string Description { get; }
 
-    /// <summary>Null when the whole batch was accepted; otherwise why not (the batch stays queued).</summary>
-    Task<string?> SendAsync(IReadOnlyList<string> events, string? apiKey, CancellationToken cancellation);
+    Task<SendResult> SendAsync(QueuedBatch batch, string? apiKey, CancellationToken cancellation);
 }

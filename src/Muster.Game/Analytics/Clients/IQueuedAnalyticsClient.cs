@@ -3,6 +3,7 @@ namespace Muster.Game.Analytics.Clients;
 /// <summary>What both analytics clients offer about their queue of events.</summary>
 public interface IQueuedAnalyticsClient : IDisposable
 {
+    /// <summary>Events waiting for upload (may wait for the queue to open; not for the main thread).</summary>
     int QueuedEventCount { get; }
 
     /// <summary>Starts an upload now without waiting for it.</summary>
@@ -13,4 +14,7 @@ public interface IQueuedAnalyticsClient : IDisposable
 
     /// <summary>Writes the queue through to the disk (it is kept on disk all along; this is for the quit path).</summary>
     void Flush();
+
+    /// <summary>Deletes the queued events, the install identifier and any local event file ("Delete my data").</summary>
+    void DeleteLocalData();
 }

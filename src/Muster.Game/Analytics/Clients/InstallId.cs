@@ -7,19 +7,32 @@ internal static class InstallId
 {
     public const string FILE_NAME = "install-id";
 
+    // A GUID with a line break fits many times over; anything longer is not ours.
+    private const int MAX_FILE_BYTES = 256;
+
     public static string LoadOrCreate(string folder, string logName)
     {
         var path = Path.Combine(folder, FILE_NAME);
         try
         {
-            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored))
+            var file = new FileInfo(path);
+            if (Directory.Exists(path))
             {
-                return stored.ToString();
+                Log.Warning($"{logName}: the install identifier '{path}' is a folder, not a file; a new identifier is made.");
+            }
+            else if (file.Exists)
+            {
+                if (file.Length <= MAX_FILE_BYTES && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored))
+                {
+                    return stored.ToString();
+                }
+
+                Log.Warning($"{logName}: the install identifier '{path}' is damaged ({file.Length} bytes, not an identifier); a new one replaces it.");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{logName}: the install identifier '{path}' cannot be read ({e.Message}).");
+            Log.Warning($"{logName}: the install identifier '{path}' cannot be read ({e.Message}); a new one is made.");
         }
 
         var created = Guid.NewGuid().ToString();
@@ -33,5 +46,19 @@ internal static class InstallId
         }
 
         return created;
+    }
+
+    /// <summary>Removes the stored identifier; the next one made is unrelated to it.</summary>
+    public static void Delete(string folder, string logName)
+    {
+        var path = Path.Combine(folder, FILE_NAME);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{logName}: the install identifier '{path}' cannot be deleted ({e.Message}).");
+        }
     }
 }

@@ -7,34 +7,34 @@ internal sealed class LocalFileAnalyticsSink : IAnalyticsSink
 {
     private static readonly UTF8Encoding s_utf8 = new(false);
 
-    private readonly string _path;
-
     public LocalFileAnalyticsSink(string path)
     {
-        _path = path;
+        Path = path;
     }
 
-    public string Description => $"local file '{_path}'";
+    public string Path { get; }
 
-    public Task<string?> SendAsync(IReadOnlyList<string> events, string? apiKey, CancellationToken cancellation)
+    public string Description => $"local file '{Path}'";
+
+    public Task<SendResult> SendAsync(QueuedBatch batch, string? apiKey, CancellationToken cancellation)
     {
         var text = new StringBuilder();
-        foreach (var line in events)
+        foreach (var line in batch.Events)
         {
             text.Append(line).Append('\n');
         }
 
         try
         {
-            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
             var bytes = s_utf8.GetBytes(text.ToString());
             stream.Write(bytes, 0, bytes.Length);
             stream.Flush(flushToDisk: true);
-            return Task.FromResult<string?>(null);
+            return Task.FromResult(SendResult.Accepted);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Task.FromResult<string?>(e.Message);
+            return Task.FromResult(SendResult.Failed(e.Message));
         }
     }
 

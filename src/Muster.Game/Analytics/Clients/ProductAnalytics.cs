@@ -17,6 +17,9 @@ public static class ProductAnalytics
         (s_registry ?? throw new InvalidOperationException("ProductAnalytics.Configure must run before an instance is used."))
             .Instance(name);
 
+    /// <summary>Deletes what every instance keeps about the player; nothing when none is configured.</summary>
+    public static void DeleteAllLocalData() => s_registry?.DeleteAllLocalData();
+
     /// <summary>The quit path: stops uploads and writes every queue through to disk.</summary>
     public static void Shutdown() => Interlocked.Exchange(ref s_registry, null)?.Dispose();
 }

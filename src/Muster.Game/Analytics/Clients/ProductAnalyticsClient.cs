@@ -29,7 +29,8 @@ public sealed class ProductAnalyticsClient : IProductAnalyticsClient
 
     public bool IsInitialized => _initialized;
 
-    public string? DeviceId => _initialized ? _pipeline.InstallId : null;
+    /// <summary>Null until <see cref="Init"/>, and while the player does not allow analytics.</summary>
+    public string? DeviceId => _initialized && _pipeline.HasConsent ? _pipeline.InstallId : null;
 
     public int QueuedEventCount => _pipeline.Queue.Count;
 
@@ -75,14 +76,19 @@ public sealed class ProductAnalyticsClient : IProductAnalyticsClient
             _initialized = true;
         }
 
-        Log.Info($"{_logName}: initialised with API key {SecretText.Mask(apiKey)}; {QueuedEventCount} event(s) queued.");
+        // The queue is not counted here: it may still be opening, and this runs on the main thread.
+        Log.Info($"{_logName}: initialised with API key {SecretText.Mask(apiKey)}.");
     }
 
     public void LogEvent(string eventType) => LogEvent(eventType, null);
 
     public void LogEvent(string eventType, IDictionary<string, object>? properties)
     {
-        var line = _pipeline.NewEvent(eventType);
+        if (!_pipeline.TryNewEvent(eventType, out var line))
+        {
+            return;
+        }
+
         if (properties != null)
         {
             line["event_properties"] = _pipeline.ToJson(properties);
@@ -109,7 +115,11 @@ public sealed class ProductAnalyticsClient : IProductAnalyticsClient
 
     public void LogRevenue(string productId, int quantity, double price)
     {
-        var line = _pipeline.NewEvent("revenue_amount");
+        if (!_pipeline.TryNewEvent("revenue_amount", out var line))
+        {
+            return;
+        }
+
         line["event_properties"] = new JsonObject
         {
             ["$productId"] = productId,
@@ -135,11 +145,17 @@ public sealed class ProductAnalyticsClient : IProductAnalyticsClient
 
     public void Flush() => _pipeline.Flush();
 
+    public void DeleteLocalData() => _pipeline.DeleteLocalData();
+
     public void Dispose() => _pipeline.Dispose();
 
     private void Identify(string operation, string property, JsonNode? value)
     {
-        var line = _pipeline.NewEvent("$identify");
+        if (!_pipeline.TryNewEvent("$identify", out var line))
+        {
+            return;
+        }
+
         line["user_properties"] = new JsonObject { [operation] = new JsonObject { [property] = value } };
         _pipeline.Enqueue(line);
     }

@@ -53,6 +53,18 @@ public sealed partial class ProductAnalyticsRegistry : IDisposable
         }
     }
 
+    /// <summary>"Delete my data" for every instance made so far.</summary>
+    public void DeleteAllLocalData()
+    {
+        lock (_clients)
+        {
+            foreach (var client in _clients.Values)
+            {
+                client.DeleteLocalData();
+            }
+        }
+    }
+
     public void Dispose()
     {
         lock (_clients)

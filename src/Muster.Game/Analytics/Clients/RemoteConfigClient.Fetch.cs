@@ -27,6 +27,10 @@ public sealed partial class RemoteConfigClient
             {
                 failure = $"no answer within {_options.Timeout.TotalMilliseconds:0} ms";
             }
+            catch (HttpRequestException e) when (e.StatusCode is { } code && (int)code is >= 300 and < 400)
+            {
+                failure = $"the server answered HTTP {(int)code}, a redirect, which is not followed";
+            }
             catch (HttpRequestException e) when (e.StatusCode != null)
             {
                 failure = $"the server answered HTTP {(int)e.StatusCode}";
@@ -63,10 +67,35 @@ public sealed partial class RemoteConfigClient
         using var timeout = new CancellationTokenSource(_options.Timeout, _time);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _disposed.Token);
         using var content = new StringContent(requestBody, Encoding.UTF8, "application/json");
-        using var response = await _http.PostAsync(endpoint, content, linked.Token).ConfigureAwait(false);
+        using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = content };
+        using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
-        var answer = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
-        return RemoteConfigValues.Parse(answer);
+        if (response.Content.Headers.ContentLength > MAX_ANSWER_BYTES)
+        {
+            throw new FormatException($"the answer is more than {MAX_ANSWER_BYTES} bytes ({response.Content.Headers.ContentLength})");
+        }
+
+        await using var body = await response.Content.ReadAsStreamAsync(linked.Token).ConfigureAwait(false);
+        return RemoteConfigValues.Parse(await ReadCappedAsync(body, linked.Token).ConfigureAwait(false));
+    }
+
+    /// <summary>The whole text of the stream; more than the cap is a malformed answer, never held whole.</summary>
+    private static async Task<string> ReadCappedAsync(Stream stream, CancellationToken cancellation)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MAX_ANSWER_BYTES)
+            {
+                throw new FormatException($"the answer is more than {MAX_ANSWER_BYTES} bytes");
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     private void CompleteWithoutServer()
@@ -102,6 +131,12 @@ public sealed partial class RemoteConfigClient
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                Log.Warning($"{LOG_TAG} The {what} file '{path}' is a folder, not a file.");
+                return null;
+            }
+
             if (!File.Exists(path))
             {
                 if (what != "kept answer")
@@ -110,6 +145,13 @@ public sealed partial class RemoteConfigClient
                 }
 
                 return null;
+            }
+
+            // A kept or shipped answer is never bigger than a fetched one may be.
+            var length = new FileInfo(path).Length;
+            if (length > MAX_ANSWER_BYTES)
+            {
+                throw new FormatException($"it is {length} bytes, more than {MAX_ANSWER_BYTES}");
             }
 
             return RemoteConfigValues.Parse(File.ReadAllText(path));
@@ -123,6 +165,11 @@ public sealed partial class RemoteConfigClient
 
     private void Keep(RemoteConfigValues values)
     {
+        if (_keepForbidden)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(_options.CacheFilePath, values.ToJson());

@@ -28,6 +28,7 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
     private volatile ConfigRequestStatus _status = ConfigRequestStatus.None;
     private volatile string? _environmentId;
     private volatile string? _customUserId;
+    private volatile bool _keepForbidden;
 
     /// <param name="post">Runs an action on the game's main thread (the engine's main-thread queue).</param>
     public RemoteConfigClient(RemoteConfigOptions options, Action<Action> post, TimeProvider? time = null)
@@ -35,7 +36,9 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
         _options = options;
         _post = post;
         _time = time ?? TimeProvider.System;
-        _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = options.Timeout })
+        // No automatic redirects: the request carries the environment and the player's id, and an answer from
+        // another host must never be applied or kept.
+        _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = options.Timeout, AllowAutoRedirect = false })
         {
             // The fetch carries its own timeout on the given clock.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -75,6 +78,20 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
 
         var environmentId = _environmentId;
         _ = Task.Run(() => FetchAndPostAsync(body.ToJsonString(), environmentId));
+    }
+
+    /// <summary>Deletes the kept answer, and keeps none from a fetch still under way ("Delete my data").</summary>
+    public void ForgetKeptAnswer()
+    {
+        _keepForbidden = true;
+        try
+        {
+            File.Delete(_options.CacheFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Muster.Engine.Diagnostics.Log.Error($"{LOG_TAG} The kept answer '{_options.CacheFilePath}' cannot be deleted: {e.Message}");
+        }
     }
 
     public bool HasKey(string key) => _values.HasKey(key);

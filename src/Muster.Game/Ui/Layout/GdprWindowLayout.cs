@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Analytics;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -39,6 +40,10 @@ public static class GdprWindowLayout
         controller.advertisingContentRect = advertising;
         controller.analyticsContentRect = analytics;
         controller.slidingToggles = new[] { advertisingToggle, analyticsToggle };
+
+        // The analytics services read this switch, so it keeps its state under a fixed key.
+        analyticsToggle.storageName = AnalyticsConsent.SWITCH_NAME;
+        analyticsToggle.ValueChanged = AnalyticsConsent.Set;
 
         UiKit.Text("IdentifierCaption", panel.Transform, "Advertising ID", new Vector2(760f, 70f), 44f, UiArt.InkSoft)
             .At(UiKit.Top, new Vector2(0f, -900f)).Align = UiTextAlign.MiddleLeft;

@@ -149,17 +149,27 @@ public sealed class ProductAnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void DamagedQueueLineIsDroppedAndTheRestKept()
+    public async Task AnOlderLineQueueIsTakenOverOnceWithItsDamagedLineDropped()
     {
         var folder = Path.Combine(_folder.Path, "Quillmoor");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "queue.jsonl"), "{\"event_type\":\"a\"}\n{\"event_type\":\"b\"}\n{\"event_ty");
+        var legacy = Path.Combine(folder, "queue.jsonl");
+        File.WriteAllText(legacy, "{\"event_type\":\"a\"}\n{\"event_type\":\"b\"}\n{\"event_ty");
 
-        using var client = NewClient(null);
+        using (var client = NewClient(null))
+        {
+            Assert.Equal(2, client.QueuedEventCount);
+            client.LogEvent("c");
+        }
 
-        Assert.Equal(2, client.QueuedEventCount);
-        Assert.True(_log.Has(LogLevel.Warning, "dropped 1 damaged line", folder));
-        Assert.Equal("{\"event_type\":\"a\"}\n{\"event_type\":\"b\"}\n", File.ReadAllText(Path.Combine(folder, "queue.jsonl")));
+        Assert.True(_log.Has(LogLevel.Info, "took over 2 event(s)", "dropped 1 damaged line", folder));
+        Assert.False(File.Exists(legacy));
+        Assert.True(File.Exists(Path.Combine(folder, "queue.db")));
+
+        using var restarted = NewClient(null);
+        restarted.Init(API_KEY);
+        await restarted.UploadEventsAsync();
+        Assert.Equal(new[] { "a", "b", "c" }, InFile(Path.Combine(folder, "events-local.jsonl")).Select(Type));
     }
 
     [Fact]
@@ -207,16 +217,17 @@ public sealed class ProductAnalyticsClientTests : IDisposable
     }
 
     [Fact]
-    public void PropertiesAreCopiedWhenLogged()
+    public async Task PropertiesAreCopiedWhenLogged()
     {
         using var client = NewClient(null);
         var properties = new Dictionary<string, object> { ["i"] = 1 };
         client.LogEvent("e", properties);
         properties["i"] = 2;
-        client.Flush();
+        client.Init(API_KEY);
+        await client.UploadEventsAsync();
 
-        var queued = InFile(Path.Combine(_folder.Path, "Quillmoor", "queue.jsonl"));
-        Assert.Equal(1, Index(Assert.Single(queued)));
+        var sent = InFile(Path.Combine(_folder.Path, "Quillmoor", "events-local.jsonl"));
+        Assert.Equal(1, Index(Assert.Single(sent)));
     }
 
     [Fact]
@@ -228,6 +239,9 @@ public sealed class ProductAnalyticsClientTests : IDisposable
         Assert.Same(named, registry.Instance("Quillmoor"));
         Assert.Same(registry.Instance(), registry.Instance(ProductAnalyticsRegistry.DEFAULT_INSTANCE));
         Assert.NotSame(named, registry.Instance());
+        named.Init(API_KEY);
+        registry.Instance().Init(API_KEY);
+        Assert.NotEqual(named.DeviceId, registry.Instance().DeviceId);
         Assert.True(File.Exists(Path.Combine(_folder.Path, "Quillmoor", "install-id")));
         Assert.True(File.Exists(Path.Combine(_folder.Path, "default", "install-id")));
         Assert.Throws<ArgumentException>(() => registry.Instance("../elsewhere"));
@@ -247,13 +261,5 @@ public sealed class ProductAnalyticsClientTests : IDisposable
         }
     }
 
-    private ProductAnalyticsClient NewClient(Uri? endpoint) => new(
-        "Quillmoor",
-        new AnalyticsClientOptions
-        {
-            StorageFolder = Path.Combine(_folder.Path, "Quillmoor"),
-            Endpoint = endpoint,
-            UploadTimeout = TimeSpan.FromMilliseconds(300),
-        },
-        _time);
+    private ProductAnalyticsClient NewClient(Uri? endpoint) => TestClients.Product(_folder, endpoint, _time);
 }

@@ -272,16 +272,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         throw new InvalidOperationException();
     }
 
-    private RemoteConfigClient NewClient(Uri? endpoint) => new(
-        new RemoteConfigOptions
-        {
-            Endpoint = endpoint,
-            Timeout = s_timeout,
-            CacheFilePath = _folder.File("kept.json"),
-            DefaultsFilePath = _folder.File("defaults.json"),
-        },
-        _mainThread.Post,
-        _time);
+    private RemoteConfigClient NewClient(Uri? endpoint) => TestClients.RemoteConfig(_folder, endpoint, _mainThread, _time);
 
     private sealed record UserAttributes(long firstTime, string? lastFetchedTestId);
 

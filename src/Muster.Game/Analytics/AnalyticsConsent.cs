@@ -1,0 +1,60 @@
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Storage;
+using Muster.Game.App;
+using Muster.Game.Ui;
+
+namespace Muster.Game.Analytics;
+
+/// <summary>
+/// The player's answer to the privacy window's analytics switch, which decides whether analytics events are
+/// queued and uploaded. The switch keeps it in the store (on unless turned off); this holds it for the
+/// clients, which ask from their own threads.
+/// </summary>
+public static class AnalyticsConsent
+{
+    /// <summary>The name the analytics switch keeps its state under (a fixed key, not the object's run-time id).</summary>
+    public const string SWITCH_NAME = "Analytics";
+
+    private static readonly object s_gate = new();
+    private static bool? s_granted;
+
+    static AnalyticsConsent() => GameStatics.Register(() =>
+    {
+        lock (s_gate)
+        {
+            s_granted = null;
+        }
+    });
+
+    public static string StoreKey => SlidingToggle.KEY_PREFIX + SWITCH_NAME;
+
+    /// <summary>Read from the store on first use (the services read it on the main thread when they start).</summary>
+    public static bool Granted
+    {
+        get
+        {
+            lock (s_gate)
+            {
+                return s_granted ??= Preferences.Current.GetInt(StoreKey, SlidingToggle.STORED_ON) == SlidingToggle.STORED_ON;
+            }
+        }
+    }
+
+    /// <summary>Called by the analytics switch with its new state (it stores it itself).</summary>
+    public static void Set(bool granted)
+    {
+        lock (s_gate)
+        {
+            if (s_granted == granted)
+            {
+                return;
+            }
+
+            s_granted = granted;
+        }
+
+        Log.Info(granted
+            ? "Analytics: the player allows analytics; events are queued and uploaded."
+            : "Analytics: the player switched analytics off; nothing is queued or uploaded.");
+    }
+}

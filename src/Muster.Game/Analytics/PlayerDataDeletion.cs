@@ -1,0 +1,41 @@
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Platform;
+using Muster.Game.Analytics.Clients;
+
+namespace Muster.Game.Analytics;
+
+/// <summary>
+/// "Delete my data": removes what this computer keeps about the player for the services, that is the events
+/// not yet sent, the install identifiers, the local event files, the kept remote answer and the list of
+/// reported test ids (so a new identity reports its test group again). Progress in the game is not touched.
+/// </summary>
+public static class PlayerDataDeletion
+{
+    public static void DeleteAll()
+    {
+        ProductAnalyticsManager.AnalyticsInstance.DeleteLocalData();
+        AnalyticsServices.ProductInstance(null).DeleteLocalData();
+        ProductAnalytics.DeleteAllLocalData();
+        AnalyticsServices.AppAnalyticsClient.DeleteLocalData();
+        if (AnalyticsServices.RemoteConfig is RemoteConfigClient remoteConfig)
+        {
+            remoteConfig.ForgetKeptAnswer();
+        }
+
+        DeleteFile(AnalyticsServices.KeptRemoteConfigPath);
+        DeleteFile(ProductAnalyticsManager.TestsFilePath);
+        Log.Info($"Analytics: the player's data is deleted from '{AppPlatform.Current.DataFolderPath}'.");
+    }
+
+    private static void DeleteFile(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics: '{path}' cannot be deleted ({e.Message}).");
+        }
+    }
+}
