@@ -1,7 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Input;
 using Muster.Engine.Physics;
-using Muster.Engine.Randomness;
 using Muster.Engine.Scenes;
 using Muster.Engine.Tasks;
 using Muster.Engine.Timing;
@@ -14,7 +13,7 @@ namespace Muster.Engine.Hosting;
 /// the physics step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the
 /// host draws — then end-of-frame waits; destroys; scene switch.
 /// </summary>
-public sealed class EngineHost
+public sealed partial class EngineHost
 {
     private static EngineHost? s_current;
     private PhysicsWorld? _physics;
@@ -29,7 +28,6 @@ public sealed class EngineHost
         Input = new InputState();
         MainThread = new MainThreadQueue(() => Time.RealElapsed);
         Seed = seed;
-        GameRandom.Seed(seed);
         MakeCurrent();
     }
 

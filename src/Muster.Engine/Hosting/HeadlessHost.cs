@@ -12,9 +12,9 @@ public sealed class HeadlessHost
     public HeadlessHost(int seed = 1, float frameSeconds = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
     {
         FrameSeconds = frameSeconds;
-        Screen.Width = screenWidth;
-        Screen.Height = screenHeight;
         Engine = new EngineHost(seed);
+        Engine.ScreenSize.Width = screenWidth;
+        Engine.ScreenSize.Height = screenHeight;
     }
 
     public EngineHost Engine { get; }

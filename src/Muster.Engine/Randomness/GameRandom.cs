@@ -1,22 +1,23 @@
 using System.Numerics;
+using Muster.Engine.Hosting;
 
 namespace Muster.Engine.Randomness;
 
 /// <summary>
-/// The game's random numbers: one stream for the simulation and one for cosmetics,
-/// so a cosmetic draw never changes a battle. The host seeds both.
+/// The running host's random numbers (<see cref="EngineHost.Random"/>): one stream for the simulation and one
+/// for cosmetics, so a cosmetic draw never changes a battle. The host's seed seeds both.
 /// </summary>
 public static class GameRandom
 {
-    public static SeededRandom Simulation { get; } = new(1);
+    private static readonly RandomStreams s_beforeHost = RandomStreams.Unseeded();
 
-    public static SeededRandom Cosmetic { get; } = new(2);
+    public static SeededRandom Simulation => Streams.Simulation;
 
-    public static void Seed(int seed)
-    {
-        Simulation.Reseed(seed);
-        Cosmetic.Reseed(unchecked(seed * 31 + 7));
-    }
+    public static SeededRandom Cosmetic => Streams.Cosmetic;
+
+    private static RandomStreams Streams => EngineHost.HasCurrent ? EngineHost.Current.Random : s_beforeHost;
+
+    public static void Seed(int seed) => Streams.Seed(seed);
 
     public static int Range(int min, int maxExclusive) => Simulation.Range(min, maxExclusive);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 
 namespace Muster.Engine.Rendering;
 
@@ -12,7 +13,8 @@ public sealed class SpriteLibrary
 {
     public const string PLACEHOLDER_PATH = "<placeholder>";
 
-    private static SpriteLibrary? s_current;
+    // Code that runs before any host (none in the game) reads the content folder's art from here.
+    private static SpriteLibrary? s_beforeHost;
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
@@ -23,11 +25,24 @@ public sealed class SpriteLibrary
         ArtFolder = artFolder;
     }
 
-    /// <summary>The process-wide library: the content folder's art on first use; tests may set their own.</summary>
+    /// <summary>
+    /// The running host's library (<see cref="EngineHost.Sprites"/>): the content folder's art on its first use;
+    /// tests may set their own.
+    /// </summary>
     public static SpriteLibrary Current
     {
-        get => s_current ??= LoadDefault();
-        set => s_current = value;
+        get => EngineHost.HasCurrent ? EngineHost.Current.Sprites : s_beforeHost ??= LoadDefault();
+        set
+        {
+            if (EngineHost.HasCurrent)
+            {
+                EngineHost.Current.Sprites = value;
+            }
+            else
+            {
+                s_beforeHost = value;
+            }
+        }
     }
 
     /// <summary>A plain texture the placeholders share; the window draws it as a flat loud colour.</summary>
@@ -116,7 +131,7 @@ public sealed class SpriteLibrary
     /// <summary>Adds a sprite made in code (tests, generated pictures).</summary>
     public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;
 
-    private static SpriteLibrary LoadDefault()
+    internal static SpriteLibrary LoadDefault()
     {
         var content = ContentFolder.Find();
         if (content == null)

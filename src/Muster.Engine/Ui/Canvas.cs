@@ -34,7 +34,7 @@ public sealed class Canvas : Component
             }
 
             _sortOrder = value;
-            UiCanvasRegistry.Resort();
+            UiCanvasRegistry.Resort(this);
         }
     }
 

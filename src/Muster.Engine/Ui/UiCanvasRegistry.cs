@@ -2,25 +2,13 @@ using Muster.Engine.Hosting;
 
 namespace Muster.Engine.Ui;
 
-/// <summary>
-/// The enabled canvases of the running host, kept in sort order (then in the order they were enabled),
-/// so the renderer and the pointer dispatch walk them without sorting or allocating.
-/// </summary>
+/// <summary>The running host's enabled canvases (<see cref="EngineHost.Canvases"/>); none while no host runs.</summary>
 public static class UiCanvasRegistry
 {
-    private static readonly List<Canvas> s_canvases = new();
-    private static EngineHost? s_host;
-    private static int s_nextSequence;
+    private static readonly Canvas[] s_none = [];
 
     /// <summary>The enabled canvases back to front.</summary>
-    public static IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            DropIfOtherHost();
-            return s_canvases;
-        }
-    }
+    public static IReadOnlyList<Canvas> Canvases => EngineHost.HasCurrent ? EngineHost.Current.Canvases.Canvases : s_none;
 
     /// <summary>
     /// Clears the list and appends every enabled canvas' commands, back to front, then the debug text's
@@ -28,63 +16,19 @@ public static class UiCanvasRegistry
     /// </summary>
     public static void CollectAll(List<UiDrawCommand> into)
     {
-        into.Clear();
-        DropIfOtherHost();
-        for (var i = 0; i < s_canvases.Count; i++)
+        if (EngineHost.HasCurrent)
         {
-            s_canvases[i].CollectDrawCommands(into);
-        }
-
-        DebugText.CollectDrawCommands(into);
-    }
-
-    internal static void Register(Canvas canvas, EngineHost host)
-    {
-        if (s_host != host)
-        {
-            // Canvases of an older host (a finished test, a restarted game) never drew again.
-            s_canvases.Clear();
-            s_host = host;
-        }
-
-        if (s_canvases.Contains(canvas))
-        {
+            EngineHost.Current.Canvases.CollectAll(into);
             return;
         }
 
-        canvas.Sequence = s_nextSequence++;
-        s_canvases.Add(canvas);
-        Resort();
+        into.Clear();
+        DebugText.CollectDrawCommands(into);
     }
 
-    internal static void Unregister(Canvas canvas) => s_canvases.Remove(canvas);
+    internal static void Register(Canvas canvas, EngineHost host) => host.Canvases.Register(canvas);
 
-    /// <summary>Insertion sort: the list is nearly always sorted already, and this allocates nothing.</summary>
-    internal static void Resort()
-    {
-        for (var i = 1; i < s_canvases.Count; i++)
-        {
-            var item = s_canvases[i];
-            var j = i - 1;
-            while (j >= 0 && Before(item, s_canvases[j]))
-            {
-                s_canvases[j + 1] = s_canvases[j];
-                j--;
-            }
+    internal static void Unregister(Canvas canvas) => canvas.Host.Canvases.Unregister(canvas);
 
-            s_canvases[j + 1] = item;
-        }
-    }
-
-    private static bool Before(Canvas a, Canvas b) =>
-        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence < b.Sequence);
-
-    private static void DropIfOtherHost()
-    {
-        if (s_host != null && (!EngineHost.HasCurrent || EngineHost.Current != s_host))
-        {
-            s_canvases.Clear();
-            s_host = null;
-        }
-    }
+    internal static void Resort(Canvas canvas) => canvas.Host.Canvases.Resort();
 }

@@ -13,8 +13,6 @@ namespace Muster.Engine.Ui;
 /// </summary>
 public sealed class UiEventSystem
 {
-    private static UiEventSystem? s_current;
-
     private readonly List<PointerState> _pointers = new();
 
     private UiEventSystem(EngineHost host)
@@ -22,8 +20,8 @@ public sealed class UiEventSystem
         Host = host;
     }
 
-    /// <summary>The system of the running host, if a canvas has installed one.</summary>
-    public static UiEventSystem? Current => s_current != null && EngineHost.HasCurrent && s_current.Host == EngineHost.Current ? s_current : null;
+    /// <summary>The system of the running host, if a canvas has installed one (<see cref="EngineHost.UiEvents"/>).</summary>
+    public static UiEventSystem? Current => EngineHost.HasCurrent ? EngineHost.Current.UiEvents : null;
 
     public EngineHost Host { get; }
 
@@ -39,14 +37,14 @@ public sealed class UiEventSystem
     /// <summary>Plugs the dispatch into the host's after-input hook once (keeping whatever was there).</summary>
     public static UiEventSystem EnsureInstalled(EngineHost host)
     {
-        if (s_current != null && s_current.Host == host)
+        if (host.UiEvents != null)
         {
-            return s_current;
+            return host.UiEvents;
         }
 
         var system = new UiEventSystem(host);
         host.AfterInput += system.Process;
-        s_current = system;
+        host.UiEvents = system;
         return system;
     }
 
@@ -68,7 +66,7 @@ public sealed class UiEventSystem
         if (touches.Count > 0)
         {
             // Hit tests see this frame's layout (row and column groups included).
-            var canvases = UiCanvasRegistry.Canvases;
+            var canvases = Host.Canvases.Canvases;
             for (var i = 0; i < canvases.Count; i++)
             {
                 canvases[i].UpdateLayout();

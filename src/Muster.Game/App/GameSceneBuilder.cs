@@ -53,13 +53,6 @@ public static class GameSceneBuilder
         FeedbackSceneSetup.Build(scene);
         addToScene?.Invoke(scene);
 
-        installer.PlayerController = context.PlayerController;
-        installer.GroupManager = context.GroupManager;
-        installer.PlayerGroupController = context.PlayerGroupController;
-        installer.GameManager = context.GameManager;
-        installer.UIManager = context.UIManager;
-        installer.UnitPool = context.UnitPool;
-        installer.GroupPool = context.GroupPool;
-        installer.Install(scene);
+        installer.Install(startup, context);
     }
 }

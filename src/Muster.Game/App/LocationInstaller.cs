@@ -1,5 +1,4 @@
 using Muster.Engine.Platform;
-using Muster.Engine.Scenes;
 using Muster.Game.Battle;
 using Muster.Game.Control;
 using Muster.Game.Game;
@@ -9,7 +8,8 @@ namespace Muster.Game.App;
 
 /// <summary>
 /// The game scene's composition root. The scene builder calls <see cref="Install"/> last, while creation steps
-/// are still deferred, so every receiver holds its instances before any creation or on-start step runs.
+/// are still deferred, so every receiver holds its instances before any creation or on-start step runs. The
+/// wiring is explicit: the container records the bindings, and each receiver is handed its instances directly.
 /// </summary>
 public sealed class LocationInstaller : MonoInstaller
 {
@@ -22,11 +22,18 @@ public sealed class LocationInstaller : MonoInstaller
     public UnitPool? UnitPool;
     public GroupPool? GroupPool;
 
-    /// <summary>Binds, then hands the bound instances to the scene's receivers.</summary>
-    public void Install(Scene scene)
+    /// <summary>Takes the instances the build steps made, binds them, then hands them to their receivers.</summary>
+    public void Install(GameStartup startup, GameSceneContext context)
     {
+        PlayerController = context.PlayerController;
+        GroupManager = context.GroupManager;
+        PlayerGroupController = context.PlayerGroupController;
+        GameManager = context.GameManager;
+        UIManager = context.UIManager;
+        UnitPool = context.UnitPool;
+        GroupPool = context.GroupPool;
         InstallBindings();
-        SceneInjector.Inject(Container, scene);
+        HandOver(startup);
     }
 
     public override void InstallBindings()
@@ -40,6 +47,28 @@ public sealed class LocationInstaller : MonoInstaller
         BindGameManager();
         BindUnitPool();
         BindGroupPool();
+    }
+
+    /// <summary>A reference the scene lacks is handed to no one; its receivers keep nothing.</summary>
+    private void HandOver(GameStartup startup)
+    {
+        if (PlayerController != null) startup.Construct(PlayerController);
+        if (GroupManager != null) startup.Construct(GroupManager);
+        if (PlayerGroupController != null) startup.Construct(PlayerGroupController);
+        if (GameManager != null) startup.Construct(GameManager);
+        if (UIManager != null) startup.Construct(UIManager);
+
+        if (GroupManager != null)
+        {
+            if (PlayerGroupController != null) GroupManager.Construct(PlayerGroupController);
+            if (UnitPool != null) GroupManager.Construct(UnitPool);
+            if (GroupPool != null) GroupManager.Construct(GroupPool);
+        }
+
+        if (PlayerController != null && PlayerGroupController != null)
+        {
+            PlayerController.Construct(PlayerGroupController);
+        }
     }
 
     private void BindInstallerInterfaces() => Container.BindInterfacesTo(this);

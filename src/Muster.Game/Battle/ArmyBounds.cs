@@ -1,240 +1,43 @@
 using System.Numerics;
-using Muster.Engine.Core;
 using Muster.Engine.Hosting;
-using Muster.Engine.Timing;
-using Muster.Game.App;
 
 namespace Muster.Game.Battle;
 
 /// <summary>
-/// The box around each army's living units, per side and apart for those on the unit layer, made once per
-/// frame. It answers cheaply whether a unit a physics query would accept may stand within reach of a point
-/// (another army's unit of the side for the drift step, an enemy for a projectile or an army's enemy search);
-/// where it says no, the query could find nothing and is left out.
+/// The running host's boxes around each army's living units (<see cref="ArmyBoxes"/>): where they say no
+/// unit can be within reach, a physics query could find nothing and is left out.
 /// </summary>
 internal static class ArmyBounds
 {
-    // Bodies may lag their transforms by the pushes since the last physics step (a push moves a unit one
-    // world unit in all), so every box is widened by a whole push and a little rounding room.
-    private const float LAG_MARGIN = 1.05f;
-
-    private static readonly List<GroupController> s_groups = new();
-    private static readonly List<ArmyBox> s_boxes = new();
-    private static EngineHost? s_host;
-    private static long s_frame = -1;
-    private static int s_version;
-    private static int s_builtVersion = -1;
-
-    static ArmyBounds() => GameStatics.Register(Clear);
+    private static readonly PerHost<ArmyBoxes> s_boxes = new(host => new ArmyBoxes(host));
 
     /// <summary>Every army from its first enabling to its destruction (destroyed ones may linger until then).</summary>
-    public static IReadOnlyList<GroupController> Armies => s_groups;
+    public static IReadOnlyList<GroupController> Armies => s_boxes.Current.Armies;
 
-    /// <summary>
-    /// False only when no living unit of the army whose side differs from the given one, on any layer, can be
-    /// within radius of the point; true means "look through its list".
-    /// </summary>
-    public static bool ArmyMayReach(GroupController army, UnitType side, Vector2 point, float radius)
-    {
-        Build();
-        for (var i = 0; i < s_boxes.Count; i++)
-        {
-            var box = s_boxes[i];
-            if (box.Group == army && box.Side != side && Reaches(box, point, radius))
-            {
-                return true;
-            }
-        }
+    /// <inheritdoc cref="ArmyBoxes.ArmyMayReach"/>
+    public static bool ArmyMayReach(GroupController army, UnitType side, Vector2 point, float radius) =>
+        s_boxes.Current.ArmyMayReach(army, side, point, radius);
 
-        return false;
-    }
+    /// <inheritdoc cref="ArmyBoxes.Register"/>
+    public static void Register(GroupController group) => s_boxes.For(group.SceneObject.Scene.Host).Register(group);
 
-    /// <summary>From an army's first enabling to its destruction: units of a switched-off army still stand.</summary>
-    public static void Register(GroupController group)
-    {
-        if (!s_groups.Contains(group))
-        {
-            s_groups.Add(group);
-        }
+    public static void Unregister(GroupController group) => s_boxes.For(group.SceneObject.Scene.Host).Unregister(group);
 
-        Invalidate();
-    }
+    /// <inheritdoc cref="ArmyBoxes.Invalidate"/>
+    public static void Invalidate() => s_boxes.Current.Invalidate();
 
-    public static void Unregister(GroupController group)
-    {
-        s_groups.Remove(group);
-        Invalidate();
-    }
+    /// <inheritdoc cref="ArmyBoxes.Joined"/>
+    public static void Joined(UnitController unit) => s_boxes.For(unit.SceneObject.Scene.Host).Joined(unit);
 
-    /// <summary>Units came onto the unit layer in bulk: the boxes are made again at the next question.</summary>
-    public static void Invalidate() => s_version++;
-
-    /// <summary>
-    /// A unit stands in its army now (raised, or switched over): the boxes made this frame grow to take it in.
-    /// The box of an army it left stays as it was, still covering every unit that army has.
-    /// </summary>
-    public static void Joined(UnitController unit)
-    {
-        if (s_builtVersion != s_version || s_frame != Time.FrameCount || s_host != EngineHost.Current)
-        {
-            return; // the next question makes the boxes anew, this unit included
-        }
-
-        Include(unit.GroupController, unit, FindBox(0, unit.GroupController, unit.UnitType, OnUnitLayer(unit)));
-    }
-
-    /// <summary>
-    /// False only when no living unit of the side on the unit layer, of an army other than own, can be within
-    /// radius of the point (a collider's reach counted); true means "look".
-    /// </summary>
+    /// <inheritdoc cref="ArmyBoxes.AnyOtherArmyNear"/>
     public static bool AnyOtherArmyNear(GroupController own, UnitType side, Vector2 point, float radius) =>
-        AnyBoxNear(own, side, sameSide: true, unitLayerOnly: true, point, radius);
+        s_boxes.Current.AnyOtherArmyNear(own, side, point, radius);
 
-    /// <summary>
-    /// False only when no living unit on the unit layer of a side other than the given one can be within radius
-    /// of the point (a collider's reach counted); true means "look".
-    /// </summary>
+    /// <inheritdoc cref="ArmyBoxes.AnyEnemyNear"/>
     public static bool AnyEnemyNear(UnitType side, Vector2 point, float radius) =>
-        AnyBoxNear(null, side, sameSide: false, unitLayerOnly: true, point, radius);
+        s_boxes.Current.AnyEnemyNear(side, point, radius);
 
-    /// <summary>
-    /// False only when no living unit of a side other than the given one, on any layer (held units too), can be
-    /// within radius of the point; true means "look". This is what an army's enemy search may find.
-    /// </summary>
+    /// <inheritdoc cref="ArmyBoxes.AnyLivingEnemyNear"/>
     public static bool AnyLivingEnemyNear(UnitType side, Vector2 point, float radius) =>
-        AnyBoxNear(null, side, sameSide: false, unitLayerOnly: false, point, radius);
-
-    private static bool AnyBoxNear(GroupController? exclude, UnitType side, bool sameSide, bool unitLayerOnly, Vector2 point, float radius)
-    {
-        Build();
-        for (var i = 0; i < s_boxes.Count; i++)
-        {
-            var box = s_boxes[i];
-            if ((exclude != null && box.Group == exclude) || (box.Side == side) != sameSide || (unitLayerOnly && !box.OnUnitLayer))
-            {
-                continue;
-            }
-
-            if (Reaches(box, point, radius))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Reaches(in ArmyBox box, Vector2 point, float radius)
-    {
-        var reach = radius + box.Reach;
-        return point.X >= box.Min.X - reach && point.X <= box.Max.X + reach
-            && point.Y >= box.Min.Y - reach && point.Y <= box.Max.Y + reach;
-    }
-
-    private static void Build()
-    {
-        var host = EngineHost.Current;
-        var frame = Time.FrameCount;
-        if (host == s_host && frame == s_frame && s_version == s_builtVersion)
-        {
-            return;
-        }
-
-        s_host = host;
-        s_frame = frame;
-        s_builtVersion = s_version;
-        s_boxes.Clear();
-        for (var g = 0; g < s_groups.Count; g++)
-        {
-            var group = s_groups[g];
-
-            // PERF: a fallen army has no living unit, so no box: its list is not walked.
-            if (!Component.IsAlive(group) || group.IsGroupDied)
-            {
-                continue;
-            }
-
-            AddBoxes(group);
-        }
-    }
-
-    private static void AddBoxes(GroupController group)
-    {
-        var units = group.UnitController;
-        var first = s_boxes.Count;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var unit = units[i];
-
-            // A list may still hold units that went on to another army (a raised army's old list).
-            if (unit.IsDied || unit.GroupController != group || !unit.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            Include(group, unit, FindBox(first, group, unit.UnitType, OnUnitLayer(unit)));
-        }
-    }
-
-    private static void Include(GroupController group, UnitController unit, int index)
-    {
-        var p = unit.Transform.Position2;
-        var reach = unit.Collider2D.Radius + unit.Collider2D.Offset.Length() + LAG_MARGIN;
-        if (index < 0)
-        {
-            s_boxes.Add(new ArmyBox(group, unit.UnitType, OnUnitLayer(unit), p, reach));
-            return;
-        }
-
-        var box = s_boxes[index];
-        box.Min = Vector2.Min(box.Min, p);
-        box.Max = Vector2.Max(box.Max, p);
-        box.Reach = MathF.Max(box.Reach, reach);
-        s_boxes[index] = box;
-    }
-
-    private static bool OnUnitLayer(UnitController unit) => unit.SceneObject.Layer == Layers.UNIT;
-
-    private static int FindBox(int first, GroupController group, UnitType side, bool onUnitLayer)
-    {
-        for (var i = first; i < s_boxes.Count; i++)
-        {
-            var box = s_boxes[i];
-            if (box.Group == group && box.Side == side && box.OnUnitLayer == onUnitLayer)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static void Clear()
-    {
-        s_groups.Clear();
-        s_boxes.Clear();
-        s_host = null;
-        s_frame = -1;
-        s_builtVersion = -1;
-    }
-
-    private struct ArmyBox
-    {
-        public readonly GroupController Group;
-        public readonly UnitType Side;
-        public readonly bool OnUnitLayer;
-        public Vector2 Min;
-        public Vector2 Max;
-        public float Reach;
-
-        public ArmyBox(GroupController group, UnitType side, bool onUnitLayer, Vector2 at, float reach)
-        {
-            Group = group;
-            Side = side;
-            OnUnitLayer = onUnitLayer;
-            Min = at;
-            Max = at;
-            Reach = reach;
-        }
-    }
+        s_boxes.Current.AnyLivingEnemyNear(side, point, radius);
 }

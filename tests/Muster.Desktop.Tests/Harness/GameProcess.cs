@@ -68,7 +68,7 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts a copy of the program kept in another folder (with its own content/), over a fresh profile.</summary>
     public static GameProcess StartCopy(XDisplay display, string programFolder, string dataHome, params string[] args) =>
-        StartFirstLaunch(display, dataHome, new Dictionary<string, string>(), args, Path.Combine(programFolder, "Muster.dll"));
+        StartFirstLaunch(display, dataHome, new Dictionary<string, string>(), args, Path.Combine(programFolder, Path.GetFileName(ProgramPath)));
 
     private static GameProcess StartFirstLaunch(XDisplay display, string dataHome, IReadOnlyDictionary<string, string> environment, string[] args, string? programPath = null)
     {

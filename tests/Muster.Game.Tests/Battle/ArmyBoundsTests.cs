@@ -13,6 +13,28 @@ namespace Muster.Game.Tests.Battle;
 /// </summary>
 public class ArmyBoundsTests
 {
+    [Fact]
+    public void TwoHostsSideBySideEachKeepTheirOwnArmies()
+    {
+        using var first = new BattleFixture(1);
+        var firstArmy = first.Group(UnitType.Enemy, Vector2.Zero);
+        first.Unit(firstArmy, first.Kind("warrior"), Vector2.Zero);
+        first.Step();
+        using var second = new BattleFixture(2);
+        var secondArmy = second.Group(UnitType.Player, new Vector2(40f, 0f));
+        second.Unit(secondArmy, second.Kind("warrior"), new Vector2(40f, 0f));
+        second.Step();
+
+        Assert.Contains(secondArmy, ArmyBounds.Armies);
+        Assert.DoesNotContain(firstArmy, ArmyBounds.Armies);
+        Assert.False(ArmyBounds.AnyLivingEnemyNear(UnitType.Player, Vector2.Zero, 5f)); // the first host's enemy is not here
+
+        first.Game.Engine.MakeCurrent();
+        Assert.Contains(firstArmy, ArmyBounds.Armies);
+        Assert.DoesNotContain(secondArmy, ArmyBounds.Armies);
+        Assert.True(ArmyBounds.AnyLivingEnemyNear(UnitType.Player, Vector2.Zero, 5f));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
