@@ -1,4 +1,5 @@
 using Muster.ArtGen.Drawing;
+using Muster.ArtGen.FallbackFont;
 using Muster.ArtGen.Pictures;
 using Muster.ArtGen.Units;
 
@@ -29,6 +30,8 @@ UpgradeArt.Generate(output);
 OfflineArt.Generate(output);
 ToggleArt.Generate(output);
 MiscArt.Generate(output);
+
+FallbackFontArt.Generate(root);
 
 ManifestWriter.Write(Path.Combine(root, "sprites.json"), output.Entries);
 var stale = output.RemoveStale();
