@@ -1,5 +1,6 @@
 using FontStashSharp;
-using Muster.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Muster.Engine.Rendering.Texture;
 
 namespace Muster.Desktop.Drawing;
 
@@ -36,7 +37,8 @@ public sealed class FallbackFontSource : ITextFontSource
         // The atlases belong to the texture store.
     }
 
-    private static StaticSpriteFont LoadWeight(TextureStore textures, string folder, string file)
+    /// <summary>One weight's metrics from the folder, each atlas page through <paramref name="loadPage"/> (once per page).</summary>
+    public static StaticSpriteFont LoadWeight(string folder, string file, Func<string, Texture2D> loadPage)
     {
         var path = Path.Combine(folder, file);
         string metrics;
@@ -51,16 +53,13 @@ public sealed class FallbackFontSource : ITextFontSource
 
         try
         {
-            // The reader asks for the page once per character: decode each page once.
+            // The reader asks for the page once per character.
             var pages = new Dictionary<string, TextureWithOffset>(StringComparer.Ordinal);
             var font = StaticSpriteFont.FromBMFont(metrics, page =>
             {
                 if (!pages.TryGetValue(page, out var loaded))
                 {
-                    var atlas = textures.Get(new Texture(Path.Combine(folder, page), 0, 0));
-                    loaded = ReferenceEquals(atlas, textures.Placeholder)
-                        ? throw new FileNotFoundException($"The fallback font's picture '{page}' cannot be read.")
-                        : new TextureWithOffset(atlas);
+                    loaded = new TextureWithOffset(loadPage(page));
                     pages.Add(page, loaded);
                 }
 
@@ -74,4 +73,13 @@ public sealed class FallbackFontSource : ITextFontSource
             throw new FileNotFoundException($"The fallback font '{path}' is damaged ({e.Message}).", path, e);
         }
     }
+
+    private static StaticSpriteFont LoadWeight(TextureStore textures, string folder, string file) =>
+        LoadWeight(folder, file, page =>
+        {
+            var atlas = textures.Get(new Texture(Path.Combine(folder, page), 0, 0));
+            return ReferenceEquals(atlas, textures.Placeholder)
+                ? throw new FileNotFoundException($"The fallback font's picture '{page}' cannot be read.")
+                : atlas;
+        });
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using FontStashSharp;
 using Muster.Desktop.Drawing;
 using Muster.Engine.Rendering;
 using StbImageSharp;
@@ -30,6 +31,32 @@ public sealed partial class FallbackFontTests
         Assert.True(missing.Length == 0, $"no glyph for: {string.Join(' ', missing.Select(c => $"'{c}' U+{(int)c:X4}"))}");
         var blank = glyphs.Where(g => g.Key != ' ' && !HasInk(atlas, g.Value)).Select(g => g.Key).ToArray();
         Assert.True(blank.Length == 0, $"glyphs without ink: {new string(blank)}");
+    }
+
+    [Theory]
+    [InlineData("0:00 · 0 felled · army 0 · 0 raised")]
+    [InlineData("Raise fallen armies to grow yours,")]
+    [InlineData("or buy a stronger start army in the menu.")]
+    [InlineData("Best: survived 12:34 · 567 kills")]
+    [InlineData("Sound: on")]
+    public void TextsSetInTheFallbackAreNoWiderThanInTheSystemFont(string text)
+    {
+        const float size = 40f;
+        var folder = Path.Combine(ContentFolder.Find()!, FallbackFontSource.FOLDER);
+        // Measuring needs no pixels: a texture object that never reaches a device stands in for the atlas.
+        var atlas = (Microsoft.Xna.Framework.Graphics.Texture2D)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Microsoft.Xna.Framework.Graphics.Texture2D));
+        foreach (var (file, pattern) in new[] { (FallbackFontSource.REGULAR, FontLocator.FAMILY), (FallbackFontSource.BOLD, FontLocator.FAMILY + FontLocator.BOLD_SUFFIX) })
+        {
+            var fallback = FallbackFontSource.LoadWeight(folder, file, _ => atlas);
+            using var system = new FontSystem();
+            system.AddFont(File.ReadAllBytes(FontLocator.Find(pattern)));
+
+            var fallbackWidth = fallback.MeasureString(text).X * size / fallback.FontSize;
+            var systemWidth = system.GetFont(size).MeasureString(text).X;
+
+            Assert.True(fallbackWidth <= systemWidth, $"{file}: {fallbackWidth:F0} px against {systemWidth:F0} px");
+            Assert.Equal(fallback.MeasureString("?").X, fallback.MeasureString("\u4e00").X); // unknown characters show as '?'
+        }
     }
 
     /// <summary>Printable ASCII and every other character in the game's string literals and content files.</summary>

@@ -13,24 +13,25 @@ public static class FallbackFontArt
 {
     public const string FOLDER = "fonts";
 
-    // Pixels per dot. The nominal size and line height copy the proportions of the sans face the game asks for
-    // (capitals about 0.73 of the size, lines about 1.16), so texts laid out for it fit in the fallback too.
+    // Pixels per dot. The text drawer takes a static font's line height as its size: capitals are 0.64 of it,
+    // a little smaller than in the sans face the game asks for, so texts laid out for that fit in this one.
     private const int DOT = 6;
     private const int TOP_DOTS = 2;
     private const int LINE_DOTS = 11;
     private const int MARGIN = 4;
     private const int ATLAS_WIDTH = 512;
-    private static readonly int s_size = (int)MathF.Round(DOT * 9.6f);
 
     public static void Generate(string artRoot)
     {
         var folder = Path.Combine(artRoot, FOLDER);
         Directory.CreateDirectory(folder);
-        Write(folder, "fallback_regular", strokeDots: 1.15f);
-        Write(folder, "fallback_bold", strokeDots: 1.6f);
+        // The gap between letters is under a dot, so running text is no wider than in the sans face;
+        // bold strokes are thicker and need a wider one to stay apart.
+        Write(folder, "fallback_regular", strokeDots: 1.05f, gap: 3);
+        Write(folder, "fallback_bold", strokeDots: 1.5f, gap: 5);
     }
 
-    private static void Write(string folder, string name, float strokeDots)
+    private static void Write(string folder, string name, float strokeDots, int gap)
     {
         var glyphs = DotGlyphs.All.OrderBy(g => g.Key).ToArray();
         var cells = Place(glyphs, out var atlasHeight);
@@ -52,7 +53,7 @@ public static class FallbackFontArt
             data.SaveTo(file);
         }
 
-        File.WriteAllText(Path.Combine(folder, name + ".fnt"), Metrics(name, glyphs, cells, atlasHeight), new UTF8Encoding(false));
+        File.WriteAllText(Path.Combine(folder, name + ".fnt"), Metrics(name, glyphs, cells, atlasHeight, gap), new UTF8Encoding(false));
     }
 
     private static SKRectI[] Place(KeyValuePair<char, string[]>[] glyphs, out int atlasHeight)
@@ -120,19 +121,19 @@ public static class FallbackFontArt
         }
     }
 
-    private static string Metrics(string name, KeyValuePair<char, string[]>[] glyphs, SKRectI[] cells, int atlasHeight)
+    private static string Metrics(string name, KeyValuePair<char, string[]>[] glyphs, SKRectI[] cells, int atlasHeight, int gap)
     {
         var text = new StringBuilder();
         var line = LINE_DOTS * DOT;
         var baseline = (TOP_DOTS + 7) * DOT;
-        text.Append(CultureInfo.InvariantCulture, $"info face=\"{name}\" size={s_size} bold=0 italic=0 charset=\"\" unicode=1 stretchH=100 smooth=1 aa=1 padding=0,0,0,0 spacing=0,0\n");
+        text.Append(CultureInfo.InvariantCulture, $"info face=\"{name}\" size={line} bold=0 italic=0 charset=\"\" unicode=1 stretchH=100 smooth=1 aa=1 padding=0,0,0,0 spacing=0,0\n");
         text.Append(CultureInfo.InvariantCulture, $"common lineHeight={line} base={baseline} scaleW={ATLAS_WIDTH} scaleH={atlasHeight} pages=1 packed=0\n");
         text.Append(CultureInfo.InvariantCulture, $"page id=0 file=\"{name}.png\"\n");
         text.Append(CultureInfo.InvariantCulture, $"chars count={glyphs.Length}\n");
         for (var i = 0; i < glyphs.Length; i++)
         {
             var c = cells[i];
-            var advance = (glyphs[i].Value[0].Length + 1) * DOT;
+            var advance = (glyphs[i].Value[0].Length * DOT) + gap;
             text.Append(CultureInfo.InvariantCulture,
                 $"char id={(int)glyphs[i].Key} x={c.Left} y={c.Top} width={c.Width} height={c.Height} xoffset={-MARGIN} yoffset={(TOP_DOTS * DOT) - MARGIN} xadvance={advance} page=0 chnl=15\n");
         }
