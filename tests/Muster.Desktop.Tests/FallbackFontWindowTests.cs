@@ -37,7 +37,7 @@ public sealed class FallbackFontWindowTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.Equal(1, game.CountLines("drawing text with the built-in fallback font"));
         Assert.False(game.HasLine(" [Error] "), game.Output);
-        Assert.False(game.HasLine($"(through "), game.Output); // no system font was used
+        Assert.False(game.HasLine("(found through "), game.Output); // no system font was used
         Screenshots.Publish(shot);
 
         // The main button is plain green but for its white label ("Next").

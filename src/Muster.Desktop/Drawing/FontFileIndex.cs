@@ -39,18 +39,20 @@ public sealed class FontFileIndex
 
     public string? Find(string fileName) => _byName.GetValueOrDefault(fileName);
 
-    /// <summary>The family's files; its bold falls back to its regular, a family without its regular is absent.</summary>
-    public FontFiles? Find(FontFamilyFiles family, string foundThrough)
+    /// <summary>
+    /// The family's usable files; its bold falls back to its regular, a family without a usable regular is absent.
+    /// </summary>
+    public FontFiles? Find(FontFamilyFiles family, string foundThrough, Func<string, bool> usable)
     {
         var regular = Find(family.Regular);
-        if (regular == null)
+        if (regular == null || !usable(regular))
         {
             return null;
         }
 
         foreach (var name in family.Bolds)
         {
-            if (Find(name) is { } bold)
+            if (Find(name) is { } bold && usable(bold))
             {
                 return new FontFiles(regular, bold, foundThrough);
             }

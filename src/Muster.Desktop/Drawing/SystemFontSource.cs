@@ -8,10 +8,13 @@ public sealed class SystemFontSource : ITextFontSource
     private readonly FontSystem _regular = new();
     private readonly FontSystem _bold = new();
 
+    /// <summary>Throws <see cref="InvalidDataException"/> for a file that is no whole font (it may have changed since it was found).</summary>
     public SystemFontSource(FontFiles files)
     {
-        _regular.AddFont(File.ReadAllBytes(files.Regular));
-        _bold.AddFont(File.ReadAllBytes(files.Bold));
+        var regular = Read(files.Regular);
+        var bold = Read(files.Bold);
+        _regular.AddFont(regular);
+        _bold.AddFont(bold);
     }
 
     public TextFonts At(float fontSize)
@@ -19,6 +22,13 @@ public sealed class SystemFontSource : ITextFontSource
         // Glyphs are rasterised at whole pixel sizes and scaled, so a size tween does not make an atlas per frame.
         var size = Math.Clamp(MathF.Round(fontSize), 1f, 512f);
         return new TextFonts(_regular.GetFont(size), _bold.GetFont(size), size);
+    }
+
+    private static byte[] Read(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var problem = FontFileCheck.Problem(data);
+        return problem == null ? data : throw new InvalidDataException($"'{path}' is not a usable font: {problem}.");
     }
 
     public void Dispose()

@@ -52,9 +52,6 @@ public sealed class TextDrawer : IDisposable
 
     public bool HasFont => _fonts != null;
 
-    /// <summary>True when texts are drawn with the baked fallback font.</summary>
-    public bool UsesFallbackFont => _fonts is FallbackFontSource;
-
     public void Draw(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
     {
         if (_fonts == null || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f || command.Color.A <= 0f)
@@ -160,12 +157,12 @@ public sealed class TextDrawer : IDisposable
         try
         {
             var source = new SystemFontSource(files);
-            Log.Info($"Font 'DejaVu Sans': {files.Regular}, bold {files.Bold} (through {files.FoundThrough})");
+            Log.Info($"Fonts: {files.Regular}, bold {files.Bold} (found through {files.FoundThrough})");
             return source;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Log.Warning($"The font files {files.Regular}, {files.Bold} cannot be read ({e.Message}).");
+            Log.Warning($"The font files {files.Regular}, {files.Bold} cannot be used ({e.Message}).");
             return null;
         }
     }

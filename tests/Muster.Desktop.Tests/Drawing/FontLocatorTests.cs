@@ -1,5 +1,6 @@
 using Muster.Desktop.Drawing;
 using Muster.Desktop.Tests.Harness;
+using Muster.Engine.Diagnostics;
 
 namespace Muster.Desktop.Tests.Drawing;
 
@@ -20,7 +21,7 @@ public sealed class FontLocatorTests : IDisposable
         Font(system, "truetype/dejavu/DEJAVUSANS.TTF"); // a desktop's own case and subfolders
         Font(system, "truetype/dejavu/DejaVuSans-Bold.ttf");
 
-        var found = FontLocator.Locate([Path.Combine(_root.Path, "missing"), user, system], Fontconfig("/etc/other.ttf"));
+        var found = FontLocator.Locate([Path.Combine(_root.Path, "missing"), user, system], Fontconfig("/etc/other.ttf"), _ => true);
 
         Assert.Equal(new FontFiles(Path.Combine(system, "truetype/dejavu/DEJAVUSANS.TTF"), Path.Combine(system, "truetype/dejavu/DejaVuSans-Bold.ttf"), "the font folders"), found);
         Assert.Empty(_fontconfigAsked);
@@ -34,7 +35,7 @@ public sealed class FontLocatorTests : IDisposable
         Font(user, "DejaVuSans.ttf");
         Font(system, "DejaVuSans.ttf");
 
-        var found = FontLocator.Locate([user, system], Fontconfig(null));
+        var found = FontLocator.Locate([user, system], Fontconfig(null), _ => true);
 
         Assert.Equal(Path.Combine(user, "DejaVuSans.ttf"), found!.Regular);
         Assert.Equal(found.Regular, found.Bold); // no bold of the family: the regular stands in
@@ -48,7 +49,7 @@ public sealed class FontLocatorTests : IDisposable
         var regular = Font(system, "conf/Regular.ttf");
         var bold = Font(system, "conf/Bold.ttf");
 
-        var found = FontLocator.Locate([system], pattern => Answer(pattern, pattern.EndsWith(FontLocator.BOLD_SUFFIX, StringComparison.Ordinal) ? bold : regular));
+        var found = FontLocator.Locate([system], pattern => Answer(pattern, pattern.EndsWith(FontLocator.BOLD_SUFFIX, StringComparison.Ordinal) ? bold : regular), _ => true);
 
         Assert.Equal(new FontFiles(regular, bold, "fontconfig"), found);
         Assert.Equal([FontLocator.FAMILY, FontLocator.FAMILY + FontLocator.BOLD_SUFFIX], _fontconfigAsked);
@@ -67,9 +68,41 @@ public sealed class FontLocatorTests : IDisposable
             Font(system, file);
         }
 
-        var found = FontLocator.Locate([system], Fontconfig(null));
+        var found = FontLocator.Locate([system], Fontconfig(null), _ => true);
 
         Assert.Equal(regular == null ? null : new FontFiles(Path.Combine(system, regular), Path.Combine(system, bold!), "the font folders"), found);
+    }
+
+    [Fact]
+    public void ADamagedFileIsSkippedWithAWarningForTheNextChoice()
+    {
+        var whole = File.ReadAllBytes(FontLocator.Find(FontLocator.FAMILY));
+        var system = Folder("system");
+        File.WriteAllBytes(Path.Combine(system, "DejaVuSans.ttf"), whole[..(whole.Length / 3)]);
+        File.WriteAllBytes(Path.Combine(system, "LiberationSans-Regular.ttf"), whole);
+        var warnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void OnWritten(LogEntry e)
+        {
+            if (e.Level == LogLevel.Warning && e.Message.Contains(system, StringComparison.Ordinal))
+            {
+                warnings.Enqueue(e.Message);
+            }
+        }
+
+        Log.Written += OnWritten;
+        FontFiles? found;
+        try
+        {
+            found = FontLocator.Locate([system], Fontconfig(Path.Combine(system, "DejaVuSans.ttf")), FontLocator.IsWholeFont);
+        }
+        finally
+        {
+            Log.Written -= OnWritten;
+        }
+
+        Assert.Equal(Path.Combine(system, "LiberationSans-Regular.ttf"), found!.Regular);
+        Assert.Equal(2, warnings.Count); // once found in the folder, once offered by fontconfig
+        Assert.All(warnings, w => Assert.Contains("DejaVuSans.ttf' is skipped: a table runs past the end", w, StringComparison.Ordinal));
     }
 
     [Theory]
