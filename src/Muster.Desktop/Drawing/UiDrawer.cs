@@ -72,7 +72,7 @@ public sealed class UiDrawer
         }
 
         // The geometry owns the fill and slice arithmetic; here its quads only become sprite-batch calls.
-        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MaxQuads];
+        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
         var count = UiImageGeometry.GetQuads(command, UiImageGeometry.DefaultCanvasScale, pictureMissing, quads);
         var quad = new Quad(batch, texture, ColorConvert.ToPremultiplied(command.Color), command, screenHeight);
         for (var i = 0; i < count; i++)

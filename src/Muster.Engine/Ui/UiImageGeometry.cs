@@ -10,14 +10,14 @@ namespace Muster.Engine.Ui;
 /// </summary>
 public static class UiImageGeometry
 {
-    public const int MaxQuads = 9;
+    public const int MAX_QUADS = 9;
 
     /// <summary>Screen pixels per canvas unit for canvases at the default settings in this window.</summary>
     public static float DefaultCanvasScale =>
         Canvas.ComputeScaleFactor(Screen.Width, Screen.Height, Canvas.DefaultReferenceResolution, 0.5f);
 
     /// <summary>
-    /// Writes the quads of an image command (at most <see cref="MaxQuads"/>) and returns how many.
+    /// Writes the quads of an image command (at most <see cref="MAX_QUADS"/>) and returns how many.
     /// A sliced sprite's borders: at 100 pixels per unit one texture pixel is one canvas unit, so on screen
     /// a border pixel is <paramref name="canvasScale"/> × 100 / pixels-per-unit px.
     /// A command without a sprite gives one quad with an empty source: a plain rectangle of its colour.
@@ -32,9 +32,9 @@ public static class UiImageGeometry
     /// </summary>
     public static int GetQuads(in UiDrawCommand command, float canvasScale, bool pictureMissing, Span<UiQuad> quads)
     {
-        if (quads.Length < MaxQuads)
+        if (quads.Length < MAX_QUADS)
         {
-            throw new ArgumentException($"Room for {MaxQuads} quads is needed.", nameof(quads));
+            throw new ArgumentException($"Room for {MAX_QUADS} quads is needed.", nameof(quads));
         }
 
         var size = command.Size;

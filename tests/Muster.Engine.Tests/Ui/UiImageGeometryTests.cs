@@ -120,7 +120,7 @@ public class UiImageGeometryTests
     public void AnUnreadablePictureShowsTheWholePlaceholderUnsliced(UiImageType type, float fill, float width, int sourceWidth)
     {
         var command = new UiDrawCommand { Kind = UiDrawKind.Image, ImageType = type, Sprite = s_panel, Size = new Vector2(100, 60), FillAmount = fill };
-        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MaxQuads];
+        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
 
         Assert.Equal(1, UiImageGeometry.GetQuads(command, 1f, pictureMissing: true, quads));
         Assert.Equal(new UiQuad(Vector2.Zero, new Vector2(width, 60), new RectInt(0, 0, sourceWidth, 64)), quads[0]);
@@ -129,7 +129,7 @@ public class UiImageGeometryTests
     private static UiQuad[] Quads(UiImageType type, Sprite? sprite, Vector2 size, float canvasScale, float fill = 1f)
     {
         var command = new UiDrawCommand { Kind = UiDrawKind.Image, ImageType = type, Sprite = sprite, Size = size, FillAmount = fill };
-        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MaxQuads];
+        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
         var count = UiImageGeometry.GetQuads(command, canvasScale, quads);
         return quads[..count].ToArray();
     }
