@@ -42,7 +42,7 @@ public sealed class SoundWindowTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.Single(game.Lines, l => l.Contains("[Audio]", StringComparison.Ordinal));
         Assert.True(game.HasLine(audioLine), game.Output);
-        Assert.DoesNotContain(game.Lines, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.Contains(" [Error] ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Muster.ArtGen.Drawing;
+using Muster.ArtGen.FallbackFont;
 using Muster.ArtGen.Pictures;
 using Muster.ArtGen.Units;
 
@@ -30,6 +31,8 @@ OfflineArt.Generate(output);
 ToggleArt.Generate(output);
 MiscArt.Generate(output);
 AppIconArt.Generate(output);
+
+FallbackFontArt.Generate(root);
 
 ManifestWriter.Write(Path.Combine(root, "sprites.json"), output.Entries);
 var stale = output.RemoveStale();

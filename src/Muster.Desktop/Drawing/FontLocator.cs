@@ -1,46 +1,77 @@
-using System.Diagnostics;
+using Muster.Engine.Diagnostics;
 
 namespace Muster.Desktop.Drawing;
 
-/// <summary>Finds a system font file through fontconfig's fc-match.</summary>
+/// <summary>
+/// Finds the game's font files: the preferred face in the desktop's font folders, else what fontconfig
+/// offers for it, else another common sans face in those folders. Null when the machine has none of them;
+/// the window then draws with its baked fallback font.
+/// </summary>
 public static class FontLocator
 {
     public const string FAMILY = "DejaVu Sans";
+    public const string BOLD_SUFFIX = ":bold";
 
-    /// <summary>The font file for a fontconfig pattern such as "DejaVu Sans:bold"; throws naming the font when there is none.</summary>
-    public static string Find(string pattern)
+    public static FontFiles? Locate() => Locate(FontFolders.ForThisMachine(), FontConfigQuery.Match, IsWholeFont);
+
+    /// <summary>
+    /// The lookup itself over the given folders, fontconfig query (which may answer null) and check of a
+    /// candidate file.
+    /// </summary>
+    public static FontFiles? Locate(IReadOnlyList<string> folders, Func<string, string?> fontconfig, Func<string, bool> usable)
     {
-        string output;
-        try
+        var index = new FontFileIndex(folders);
+        var preferred = index.Find(FontFamilyFiles.Preferred, "the font folders", usable);
+        if (preferred != null)
         {
-            var start = new ProcessStartInfo("fc-match")
+            return preferred;
+        }
+
+        var regular = fontconfig(FAMILY);
+        if (regular != null && usable(regular))
+        {
+            var bold = fontconfig(FAMILY + BOLD_SUFFIX);
+            return new FontFiles(regular, bold != null && usable(bold) ? bold : regular, "fontconfig");
+        }
+
+        foreach (var family in FontFamilyFiles.Alternatives)
+        {
+            var other = index.Find(family, "the font folders", usable);
+            if (other != null)
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start) ?? throw new FileNotFoundException("fc-match did not start");
-            output = process.StandardOutput.ReadToEnd().Trim();
-            process.StandardError.ReadToEnd();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                throw new FileNotFoundException("fc-match did not answer");
+                return other;
             }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+
+        return null;
+    }
+
+    /// <summary>Whether the file reads as a whole font; a warning names the ones that do not.</summary>
+    public static bool IsWholeFont(string path)
+    {
+        string? problem;
+        try
         {
-            throw new FileNotFoundException($"The font '{pattern}' cannot be looked up: fontconfig's fc-match is not available ({e.Message}). Install fontconfig and the DejaVu fonts (Debian: fonts-dejavu-core).", e);
+            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
         }
 
-        if (output.Length == 0 || !File.Exists(output))
+        if (problem != null)
         {
-            throw new FileNotFoundException($"The font '{pattern}' was not found through fontconfig (fc-match gave '{output}'). Install the DejaVu fonts (Debian: fonts-dejavu-core).");
+            Log.Warning($"Font file '{path}' is skipped: {problem}.");
         }
 
-        return output;
+        return problem == null;
+    }
+
+    /// <summary>The file for "DejaVu Sans" or "DejaVu Sans:bold" (or what stands in for it); throws when there is none.</summary>
+    public static string Find(string pattern)
+    {
+        var files = Locate() ?? throw new FileNotFoundException(
+            $"No font for '{pattern}' was found in {string.Join(", ", FontFolders.ForThisMachine())} or through fontconfig.");
+        return pattern.EndsWith(BOLD_SUFFIX, StringComparison.Ordinal) ? files.Bold : files.Regular;
     }
 }

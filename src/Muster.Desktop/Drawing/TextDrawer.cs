@@ -10,50 +10,57 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Muster.Desktop.Drawing;
 
 /// <summary>
-/// Draws text commands with FontStashSharp (regular and bold DejaVu Sans found through fontconfig).
-/// Layouts are cached per text, size and width, so a steady label costs no allocation per frame.
+/// Draws text commands with FontStashSharp: regular and bold system fonts (<see cref="FontLocator"/>), or the
+/// baked fallback font where the machine has none. Layouts are cached per text, size and width, so a steady
+/// label costs no allocation per frame.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
     private const int MAX_CACHED_LAYOUTS = 1024;
 
-    private readonly FontSystem? _regular;
-    private readonly FontSystem? _bold;
+    private readonly ITextFontSource? _fonts;
     private readonly TextureStore _textures;
     private readonly TextLayoutBuilder _builder = new();
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
 
     public TextDrawer(TextureStore textures)
+        : this(textures, FontLocator.Locate(), ContentFolder.Find())
     {
-        _textures = textures;
-        try
-        {
-            _regular = LoadFont(FontLocator.FAMILY);
-            _bold = LoadFont(FontLocator.FAMILY + ":bold");
-        }
-        catch (FileNotFoundException e)
-        {
-            // The game still runs; its texts are missing until the font is installed.
-            Log.Error($"{e.Message} Text is not drawn.");
-            _regular = null;
-            _bold = null;
-        }
     }
 
-    public bool HasFont => _regular != null;
-
-    public void Draw(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
+    /// <summary>Draws with these system fonts, or with the fallback font from this content folder when there are none.</summary>
+    public TextDrawer(TextureStore textures, FontFiles? systemFonts, string? contentFolder)
     {
-        if (_regular == null || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f || command.Color.A <= 0f)
+        _textures = textures;
+        _fonts = systemFonts != null ? LoadSystemFonts(systemFonts) : null;
+        if (_fonts != null)
         {
             return;
         }
 
-        // Glyphs are rasterised at whole pixel sizes and scaled, so a size tween does not make an atlas per frame.
-        var baseSize = Math.Clamp(MathF.Round(command.FontSize), 1f, 512f);
+        try
+        {
+            _fonts = FallbackFontSource.Load(textures, contentFolder ?? throw new FileNotFoundException("The content folder is missing."));
+            Log.Warning("No usable system font (looked for DejaVu Sans and other common sans faces); drawing text with the built-in fallback font.");
+        }
+        catch (FileNotFoundException e)
+        {
+            // The game still runs; its texts are missing until a font is installed.
+            Log.Error($"No usable system font, and the fallback font cannot be loaded: {e.Message} Text is not drawn.");
+        }
+    }
+
+    public bool HasFont => _fonts != null;
+
+    public void Draw(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
+    {
+        if (_fonts == null || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f || command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var (regular, bold, baseSize) = _fonts.At(command.FontSize);
         var scale = command.FontSize / baseSize;
-        var regular = _regular.GetFont(baseSize);
-        var bold = _bold!.GetFont(baseSize);
         // A rectangle with no width does not wrap.
         var maxWidth = command.Size.X > 0f ? command.Size.X / scale : float.PositiveInfinity;
         var layout = GetLayout(command, regular, bold, baseSize, maxWidth);
@@ -102,11 +109,7 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _regular?.Dispose();
-        _bold?.Dispose();
-    }
+    public void Dispose() => _fonts?.Dispose();
 
     private void DrawIcon(SpriteBatch batch, in UiDrawCommand command, TextLayoutPiece piece, XnaVector2 at, float scale, XnaVector2 pivot, float rotation)
     {
@@ -149,13 +152,19 @@ public sealed class TextDrawer : IDisposable
         return layout;
     }
 
-    private static FontSystem LoadFont(string pattern)
+    private static SystemFontSource? LoadSystemFonts(FontFiles files)
     {
-        var path = FontLocator.Find(pattern);
-        var system = new FontSystem();
-        system.AddFont(File.ReadAllBytes(path));
-        Log.Info($"Font '{pattern}': {path}");
-        return system;
+        try
+        {
+            var source = new SystemFontSource(files);
+            Log.Info($"Fonts: {files.Regular}, bold {files.Bold} (found through {files.FoundThrough})");
+            return source;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"The font files {files.Regular}, {files.Bold} cannot be used ({e.Message}).");
+            return null;
+        }
     }
 
     private readonly record struct LayoutKey(string Text, float Size, float Width, bool Rich, IReadOnlyList<Sprite>? Icons);

@@ -1,7 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Muster.Engine.Hosting;
-using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -59,79 +57,31 @@ public sealed class UiDrawer
 
     private void DrawImage(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
     {
-        if (command.Color.A <= 0f || command.Size.X <= 0f || command.Size.Y <= 0f)
+        if (command.Color.A <= 0f)
         {
             return;
         }
 
         var sprite = command.Sprite;
-        Texture2D texture;
-        Rectangle source;
-        if (sprite == null)
+        var texture = _textures.White;
+        var pictureMissing = false;
+        if (sprite != null)
         {
-            texture = _textures.White;
-            source = new Rectangle(0, 0, 1, 1);
-        }
-        else
-        {
+            pictureMissing = ReferenceEquals(_textures.Get(sprite.Texture), _textures.Placeholder);
             texture = command.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
-            source = ReferenceEquals(texture, _textures.Placeholder)
-                ? new Rectangle(0, 0, texture.Width, texture.Height)
-                : new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height);
         }
 
+        // The geometry owns the fill and slice arithmetic; here its quads only become sprite-batch calls.
+        Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
+        var count = UiImageGeometry.GetQuads(command, UiImageGeometry.DefaultCanvasScale, pictureMissing, quads);
         var quad = new Quad(batch, texture, ColorConvert.ToPremultiplied(command.Color), command, screenHeight);
-        switch (command.ImageType)
+        for (var i = 0; i < count; i++)
         {
-            case UiImageType.FilledHorizontal:
-            {
-                var fill = Math.Clamp(command.FillAmount, 0f, 1f);
-                var width = (int)MathF.Round(source.Width * fill);
-                if (width > 0)
-                {
-                    quad.Draw(new Rectangle(source.X, source.Y, width, source.Height), command.Position.X, command.Position.Y, command.Size.X * fill, command.Size.Y);
-                }
-
-                break;
-            }
-
-            case UiImageType.Sliced when sprite != null && sprite.Border != System.Numerics.Vector4.Zero && !ReferenceEquals(texture, _textures.Placeholder):
-                DrawSliced(quad, source, sprite.Border, sprite.PixelsPerUnit, command);
-                break;
-            default:
-                quad.Draw(source, command.Position.X, command.Position.Y, command.Size.X, command.Size.Y);
-                break;
-        }
-    }
-
-    private static void DrawSliced(Quad quad, Rectangle source, System.Numerics.Vector4 border, float spritePixelsPerUnit, in UiDrawCommand command)
-    {
-        // Border: left, bottom, right, top in texture pixels. At 100 pixels per unit one texture pixel is one
-        // reference pixel of the canvas, so the borders scale with the canvas; shrunk together when too big.
-        var unit = Canvas.ComputeScaleFactor(Screen.Width, Screen.Height, Canvas.DefaultReferenceResolution, 0.5f) * 100f / spritePixelsPerUnit;
-        var (l, b, r, t) = ((int)border.X, (int)border.Y, (int)border.Z, (int)border.W);
-        var size = command.Size;
-        var shrinkX = (l + r) * unit > size.X ? size.X / ((l + r) * unit) : 1f;
-        var shrinkY = (b + t) * unit > size.Y ? size.Y / ((b + t) * unit) : 1f;
-        var x0 = command.Position.X;
-        var y0 = command.Position.Y;
-        Span<float> xs = [x0, x0 + (l * unit * shrinkX), x0 + size.X - (r * unit * shrinkX), x0 + size.X];
-        Span<float> ys = [y0, y0 + (b * unit * shrinkY), y0 + size.Y - (t * unit * shrinkY), y0 + size.Y];
-        Span<int> us = [source.X, source.X + l, source.Right - r, source.Right];
-        // Texture rows run down; screen y runs up.
-        Span<int> vs = [source.Bottom, source.Bottom - b, source.Y + t, source.Y];
-        for (var row = 0; row < 3; row++)
-        {
-            for (var col = 0; col < 3; col++)
-            {
-                var piece = new Rectangle(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
-                var w = xs[col + 1] - xs[col];
-                var h = ys[row + 1] - ys[row];
-                if (piece.Width > 0 && piece.Height > 0 && w > 0f && h > 0f)
-                {
-                    quad.Draw(piece, xs[col], ys[row], w, h);
-                }
-            }
+            var part = quads[i];
+            var source = sprite == null
+                ? new Rectangle(0, 0, 1, 1)
+                : new Rectangle(part.Source.X, part.Source.Y, part.Source.Width, part.Source.Height);
+            quad.Draw(source, command.Position.X + part.Offset.X, command.Position.Y + part.Offset.Y, part.Size.X, part.Size.Y);
         }
     }
 

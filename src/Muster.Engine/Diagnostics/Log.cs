@@ -1,14 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
+using Muster.Engine.Platform;
 
 namespace Muster.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: info, warning and error lines to the console, an optional log file
 /// and an in-memory capture that tests read. Safe to call from any thread.
+/// Each line reads "2026-01-31T12:00:00.000Z [Level] [Category] text" (time in UTC, see <see cref="LogCategory"/>).
 /// </summary>
 public static class Log
 {
+    private const string TIME_FORMAT = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
     private static readonly object s_gate = new();
+    private static IClock s_clock = new SystemClock();
     private static readonly List<LogEntry> s_captured = new();
     private static StreamWriter? s_file;
 
@@ -18,23 +26,31 @@ public static class Log
     /// <summary>Keep every line in memory for tests (off by default so a long run does not grow).</summary>
     public static bool Capture { get; set; }
 
+    /// <summary>Where the lines' time stamps come from; setting null restores the system clock.</summary>
+    [AllowNull]
+    public static IClock Clock
+    {
+        get => s_clock;
+        set => s_clock = value ?? new SystemClock();
+    }
+
     public static event Action<LogEntry>? Written;
 
     /// <summary>The log file lines go to, or null when there is none (error screens point the player to it).</summary>
     public static string? FilePath { get; private set; }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message, [CallerFilePath] string sourceFile = "") => Write(LogLevel.Info, message, sourceFile);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message, [CallerFilePath] string sourceFile = "") => Write(LogLevel.Warning, message, sourceFile);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message, [CallerFilePath] string sourceFile = "") => Write(LogLevel.Error, message, sourceFile);
 
-    public static void Exception(Exception exception, string context) =>
-        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+    public static void Exception(Exception exception, string context, [CallerFilePath] string sourceFile = "") =>
+        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", sourceFile);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message, [CallerFilePath] string sourceFile = "")
     {
-        var entry = new LogEntry(level, message);
+        var entry = new LogEntry(level, message, LogCategory.TagOf(message) ?? LogCategory.OfSourceFile(sourceFile), s_clock.UtcNow);
         lock (s_gate)
         {
             if (Capture)
@@ -52,7 +68,7 @@ public static class Log
             {
                 try
                 {
-                    s_file.WriteLine($"{DateTime.UtcNow:O} {Format(entry)}");
+                    s_file.WriteLine(Format(entry));
                     s_file.Flush();
                 }
                 catch (IOException)
@@ -82,7 +98,7 @@ public static class Log
             {
                 s_file = null;
                 FilePath = null;
-                Console.Error.WriteLine($"[Error] Log file '{path}' cannot be opened: {e.Message}");
+                Console.Error.WriteLine(Format(new LogEntry(LogLevel.Error, $"Log file '{path}' cannot be opened: {e.Message}", "Diagnostics", s_clock.UtcNow)));
             }
         }
     }
@@ -133,5 +149,13 @@ public static class Log
         }
     }
 
-    private static string Format(LogEntry entry) => $"[{entry.Level}] {entry.Message}";
+    /// <summary>The line as the console and the log file show it; a message's own leading tag is its category, shown once.</summary>
+    public static string Format(in LogEntry entry)
+    {
+        var time = entry.Time.ToString(TIME_FORMAT, CultureInfo.InvariantCulture);
+        var text = LogCategory.TagOf(entry.Message) == entry.Category
+            ? entry.Message
+            : $"[{entry.Category}] {entry.Message}";
+        return $"{time} [{entry.Level}] {text}";
+    }
 }

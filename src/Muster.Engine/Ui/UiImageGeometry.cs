@@ -17,12 +17,20 @@ public static class UiImageGeometry
         Canvas.ComputeScaleFactor(Screen.Width, Screen.Height, Canvas.DefaultReferenceResolution, 0.5f);
 
     /// <summary>
-    /// Writes the quads of an image command (at most <see cref="MaxQuads"/>) and returns how many.
+    /// Writes the quads of an image command (at most <see cref="MAX_QUADS"/>) and returns how many.
     /// A sliced sprite's borders: at 100 pixels per unit one texture pixel is one canvas unit, so on screen
     /// a border pixel is <paramref name="canvasScale"/> × 100 / pixels-per-unit px.
     /// A command without a sprite gives one quad with an empty source: a plain rectangle of its colour.
     /// </summary>
-    public static int GetQuads(in UiDrawCommand command, float canvasScale, Span<UiQuad> quads)
+    public static int GetQuads(in UiDrawCommand command, float canvasScale, Span<UiQuad> quads) =>
+        GetQuads(command, canvasScale, pictureMissing: false, quads);
+
+    /// <summary>
+    /// As <see cref="GetQuads(in UiDrawCommand, float, Span{UiQuad})"/>; with <paramref name="pictureMissing"/>
+    /// (the window could not read the sprite's picture) the sprite is taken as the whole placeholder picture,
+    /// unsliced, so the stand-in shows whole instead of as scraps of its checker.
+    /// </summary>
+    public static int GetQuads(in UiDrawCommand command, float canvasScale, bool pictureMissing, Span<UiQuad> quads)
     {
         if (quads.Length < MAX_QUADS)
         {
@@ -30,7 +38,7 @@ public static class UiImageGeometry
         }
 
         var size = command.Size;
-        if (size.X <= 0f || size.Y <= 0f)
+        if (!(size.X > 0f) || !(size.Y > 0f))
         {
             return 0;
         }
@@ -48,7 +56,10 @@ public static class UiImageGeometry
             return 1;
         }
 
-        var region = sprite.Region;
+        var placeholder = pictureMissing || SpriteLibrary.IsPlaceholder(sprite);
+        var region = placeholder
+            ? new RectInt(0, 0, SpriteLibrary.PlaceholderTexture.Width, SpriteLibrary.PlaceholderTexture.Height)
+            : sprite.Region;
         switch (command.ImageType)
         {
             case UiImageType.FilledHorizontal:
@@ -64,7 +75,7 @@ public static class UiImageGeometry
                 return 1;
             }
 
-            case UiImageType.Sliced when sprite.Border != Vector4.Zero:
+            case UiImageType.Sliced when sprite.Border != Vector4.Zero && !placeholder:
                 return Sliced(region, sprite.Border, size, canvasScale * 100f / sprite.PixelsPerUnit, quads);
 
             default:
@@ -73,7 +84,9 @@ public static class UiImageGeometry
         }
     }
 
-    private static float Fill(in UiDrawCommand command) => Math.Clamp(command.FillAmount, 0f, 1f);
+    // A fill that is not a number (a tween divided by zero) shows nothing rather than a rectangle of NaN width.
+    private static float Fill(in UiDrawCommand command) =>
+        float.IsNaN(command.FillAmount) ? 0f : Math.Clamp(command.FillAmount, 0f, 1f);
 
     private static int Sliced(RectInt region, Vector4 border, Vector2 size, float borderScale, Span<UiQuad> quads)
     {
