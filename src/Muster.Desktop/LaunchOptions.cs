@@ -7,19 +7,14 @@ public sealed class LaunchOptions
 {
     public const string USAGE = """
         Usage: Muster [options]
-          --scene <name>             start in this scene ("showcase" for the drawing showcase)
           --seed <n>                 seed of the game's random numbers
           --window-size <W>x<H>      window size in pixels (default 540x960)
           --screenshot <path>        save the back buffer to this PNG file ...
           --after-frames <n>         ... after this many drawn frames (default 30)
-          --quit-after-frames <n>    close the program after this many drawn frames
-          --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --log-fps                  log the frames drawn in each second of real time
           --version                  print the version and quit
           --help                     this text
         """;
-
-    public string? Scene { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -31,13 +26,9 @@ public sealed class LaunchOptions
 
     public int ScreenshotAfterFrames { get; private set; } = 30;
 
-    public int? QuitAfterFrames { get; private set; }
-
     public bool ShowHelp { get; private set; }
 
     public bool ShowVersion { get; private set; }
-
-    public bool ReportDrawAllocations { get; private set; }
 
     public bool LogFps { get; private set; }
 
@@ -50,9 +41,6 @@ public sealed class LaunchOptions
             var arg = args[i];
             switch (arg)
             {
-                case "--scene":
-                    options.Scene = Value(args, ref i);
-                    break;
                 case "--seed":
                     options.Seed = Number(args, ref i, allowNegative: true);
                     break;
@@ -65,14 +53,8 @@ public sealed class LaunchOptions
                 case "--after-frames":
                     options.ScreenshotAfterFrames = Math.Max(1, Number(args, ref i));
                     break;
-                case "--quit-after-frames":
-                    options.QuitAfterFrames = Math.Max(1, Number(args, ref i));
-                    break;
                 case "--log-fps":
                     options.LogFps = true;
-                    break;
-                case "--report-draw-allocations":
-                    options.ReportDrawAllocations = true;
                     break;
                 case "--version":
                     options.ShowVersion = true;
@@ -88,7 +70,8 @@ public sealed class LaunchOptions
         return options;
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    /// <summary>The value after the option at <paramref name="i"/>, stepping past it; also for a launcher's own options.</summary>
+    public static string Value(IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
@@ -98,7 +81,8 @@ public sealed class LaunchOptions
         return args[++i];
     }
 
-    private static int Number(IReadOnlyList<string> args, ref int i, bool allowNegative = false)
+    /// <summary>The whole number after the option at <paramref name="i"/>, stepping past it.</summary>
+    public static int Number(IReadOnlyList<string> args, ref int i, bool allowNegative = false)
     {
         var name = args[i];
         var text = Value(args, ref i);

@@ -28,6 +28,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 
     private readonly EngineHost _host;
     private readonly LaunchOptions _options;
+    private readonly LaunchExtension _extension;
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
     private readonly HashSet<string> _reportedDrawErrors = new(StringComparer.Ordinal);
@@ -49,14 +50,14 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private int _drawnFrames;
     private readonly FpsLog _fps = new();
     private bool _minimised;
-    private long _drawAllocations;
     private int _windowedWidth;
     private int _windowedHeight;
 
-    public MusterGame(EngineHost host, LaunchOptions options, string firstScene)
+    public MusterGame(EngineHost host, LaunchOptions options, LaunchExtension extension, string firstScene)
     {
         _host = host;
         _options = options;
+        _extension = extension;
         _firstScene = firstScene;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -143,7 +144,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _extension.DrawStarting?.Invoke();
         var camera = Camera.Main;
         GraphicsDevice.Clear(ColorConvert.ToOpaque(camera?.BackgroundColor ?? s_fallbackBackground));
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -176,9 +177,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
-        CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-
         _drawnFrames++;
+        var closeAsked = _extension.FrameDrawn?.Invoke(_drawnFrames) == true;
         if (_drawnFrames == 1)
         {
             Log.Info("First frame drawn");
@@ -207,9 +207,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
             _frameOpen = false;
         }
 
-        if (_options.QuitAfterFrames is { } quitAfter && _drawnFrames >= quitAfter)
+        if (closeAsked)
         {
-            Log.Info($"Closing after {_drawnFrames} frames");
             Exit();
         }
     }
@@ -299,24 +298,6 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         if (_reportedDrawErrors.Add($"{what}|{e.GetType().FullName}|{e.Message}"))
         {
             Log.Exception(e, what);
-        }
-    }
-
-    // The first frames decode pictures and fill glyph atlases; a steady scene's drawing should allocate nothing.
-    private void CountDrawAllocations(long bytes)
-    {
-        if (!_options.ReportDrawAllocations)
-        {
-            return;
-        }
-
-        if (_drawnFrames >= 60 && _drawnFrames < 180)
-        {
-            _drawAllocations += bytes;
-        }
-        else if (_drawnFrames == 180)
-        {
-            Log.Info($"Drawing allocated {_drawAllocations} bytes over 120 frames");
         }
     }
 }

@@ -1,4 +1,3 @@
-using Muster.Desktop.Showcase;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
@@ -53,17 +52,16 @@ public static class Program
         Log.Info($"Seed {seed}");
         var host = new EngineHost(seed);
         ScenesToRun.Register(host, extension.AddToGameScene);
-        ShowcaseScene.Register(host);
         extension.Started?.Invoke(host);
 
-        var first = options.Scene ?? ScenesToRun.FirstScene;
+        var first = extension.FirstScene ?? ScenesToRun.FirstScene;
         if (!host.Scenes.IsRegistered(first))
         {
             Log.Error($"There is no scene '{first}'.");
             return 2;
         }
 
-        using var game = new MusterGame(host, options, first);
+        using var game = new MusterGame(host, options, extension, first);
         try
         {
             game.Run();

@@ -1,7 +1,7 @@
 using Muster.Testing;
 using System.Globalization;
 using System.Reflection;
-using Muster.Desktop.Showcase;
+using Muster.TestLauncher.Showcase;
 using Muster.Desktop.Tests.Harness;
 using Muster.Desktop.Windowing;
 using Muster.Engine.Rendering;

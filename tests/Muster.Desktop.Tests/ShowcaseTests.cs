@@ -1,4 +1,4 @@
-using Muster.Desktop.Showcase;
+using Muster.TestLauncher.Showcase;
 using Muster.Desktop.Tests.Harness;
 using Muster.Testing;
 

@@ -1,4 +1,5 @@
 using Muster.TestLauncher;
+using Muster.TestLauncher.Showcase;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
@@ -9,12 +10,17 @@ public sealed class TestLaunchOptionsTests
     [Fact]
     public void TakesItsOwnOptionsAndLeavesTheProgramsInOrder()
     {
-        var options = TestLaunchOptions.Parse(["--scene", "Game", "--open-screen", "offline-earnings", "--seed", "5", "--test-scenario", "fallen-army", "--log-fps"]);
+        var options = TestLaunchOptions.Parse(["--scene", ShowcaseScene.NAME, "--open-screen", "offline-earnings", "--seed", "5",
+            "--test-scenario", "fallen-army", "--quit-after-frames", "40", "--log-fps", "--report-draw-allocations", "--after-frames", "12"]);
 
+        Assert.Equal(ShowcaseScene.NAME, options.Scene);
         Assert.Equal(ScreenOpener.OFFLINE_EARNINGS, options.OpenScreen);
         Assert.Equal(TestScenario.FALLEN_ARMY, options.TestScenario);
-        Assert.Equal(["--scene", "Game", "--seed", "5", "--log-fps"], options.ProgramArgs);
-        Assert.Equal(5, LaunchOptions.Parse(options.ProgramArgs).Seed);
+        Assert.Equal(40, options.QuitAfterFrames);
+        Assert.True(options.ReportDrawAllocations);
+        Assert.Equal(["--seed", "5", "--log-fps", "--after-frames", "12"], options.ProgramArgs);
+        var programOptions = LaunchOptions.Parse(options.ProgramArgs);
+        Assert.Equal((5, 12), (programOptions.Seed, programOptions.ScreenshotAfterFrames));
     }
 
     [Fact]
@@ -22,9 +28,21 @@ public sealed class TestLaunchOptionsTests
     {
         var options = TestLaunchOptions.Parse(["--seed", "1"]);
 
+        Assert.Null(options.Scene);
+        Assert.Null(options.QuitAfterFrames);
+        Assert.False(options.ReportDrawAllocations);
         Assert.Null(options.OpenScreen);
         Assert.Null(options.TestScenario);
         Assert.Equal(["--seed", "1"], options.ProgramArgs);
+    }
+
+    [Fact]
+    public void UsageNamesItsOwnOptions()
+    {
+        foreach (var option in new[] { "--scene", "--quit-after-frames", "--report-draw-allocations", "--open-screen", "--test-scenario" })
+        {
+            Assert.Contains(option, TestLaunchOptions.USAGE);
+        }
     }
 
     [Theory]
@@ -32,6 +50,10 @@ public sealed class TestLaunchOptionsTests
     [InlineData("--open-screen")]
     [InlineData("--test-scenario", "everything-dies")]
     [InlineData("--test-scenario")]
+    [InlineData("--scene")]
+    [InlineData("--quit-after-frames")]
+    [InlineData("--quit-after-frames", "soon")]
+    [InlineData("--quit-after-frames", "-5")]
     public void RefusesBadArguments(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => TestLaunchOptions.Parse(args));

@@ -2,14 +2,16 @@ using Muster.Desktop;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
+using Muster.TestLauncher.Showcase;
 using Muster.Testing.Probes;
 using Muster.Testing.Scenarios;
 
 namespace Muster.TestLauncher;
 
 /// <summary>
-/// The desktop program, with the test scenario and the opened screen added to its game scenes, and a probe in
-/// every scene that logs what window tests wait on (frames, the camera, where buttons lie).
+/// The desktop program, with the test scenario and the opened screen added to its game scenes, the drawing
+/// showcase as a scene of its own, a probe in every scene that logs what window tests wait on (frames, the
+/// camera, where buttons lie), and a watch on the drawn frames (closing after so many, the drawing's allocations).
 /// </summary>
 public static class Program
 {
@@ -44,14 +46,34 @@ public static class Program
             }
         }
 
-        static void Started(EngineHost host) =>
+        static void Started(EngineHost host)
+        {
+            ShowcaseScene.Register(host);
             host.Scenes.SceneLoaded += scene => scene.CreateObject<TestProbe>(nameof(TestProbe));
+        }
+
+        var allocations = options.ReportDrawAllocations ? new DrawAllocationReport() : null;
+        var quitAfter = options.QuitAfterFrames;
+        bool FrameDrawn(int drawnFrames)
+        {
+            allocations?.Drawn(drawnFrames);
+            if (quitAfter is not { } last || drawnFrames < last)
+            {
+                return false;
+            }
+
+            Log.Info($"Closing after {drawnFrames} frames");
+            return true;
+        }
 
         return Desktop.Program.Run(options.ProgramArgs, new LaunchExtension
         {
             Usage = TestLaunchOptions.USAGE,
             AddToGameScene = AddToGameScene,
             Started = Started,
+            FirstScene = options.Scene,
+            DrawStarting = allocations == null ? null : allocations.DrawStarting,
+            FrameDrawn = allocations == null && quitAfter == null ? null : FrameDrawn,
         });
     }
 }

@@ -1,3 +1,4 @@
+using Muster.Desktop;
 using Muster.Testing.Scenarios;
 
 namespace Muster.TestLauncher;
@@ -8,6 +9,10 @@ public sealed class TestLaunchOptions
     public const string USAGE = """
 
         Test launcher only:
+          --scene <name>             start in this scene ("showcase": a small scene that shows what
+                                     the window draws; "Game": straight into the game, no loading screen)
+          --quit-after-frames <n>    close the program after this many drawn frames
+          --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --open-screen <name>       once the first game scene has started, open "start",
                                      "offline-earnings", "win", "failed", "failed-level", "settings"
                                      or "privacy"
@@ -18,6 +23,12 @@ public sealed class TestLaunchOptions
                                      "quick-results": every game decided a moment after play starts,
                                      level 1 won, other levels and Sandbox games lost)
         """;
+
+    public string? Scene { get; private set; }
+
+    public int? QuitAfterFrames { get; private set; }
+
+    public bool ReportDrawAllocations { get; private set; }
 
     public string? OpenScreen { get; private set; }
 
@@ -35,8 +46,17 @@ public sealed class TestLaunchOptions
         {
             switch (args[i])
             {
+                case "--scene":
+                    options.Scene = LaunchOptions.Value(args, ref i);
+                    break;
+                case "--quit-after-frames":
+                    options.QuitAfterFrames = Math.Max(1, LaunchOptions.Number(args, ref i));
+                    break;
+                case "--report-draw-allocations":
+                    options.ReportDrawAllocations = true;
+                    break;
                 case "--open-screen":
-                    options.OpenScreen = Value(args, ref i);
+                    options.OpenScreen = LaunchOptions.Value(args, ref i);
                     if (!ScreenOpener.Names.Contains(options.OpenScreen, StringComparer.Ordinal))
                     {
                         throw new ArgumentException($"Option '--open-screen' needs one of {string.Join(", ", ScreenOpener.Names)}, not '{options.OpenScreen}'.");
@@ -44,7 +64,7 @@ public sealed class TestLaunchOptions
 
                     break;
                 case "--test-scenario":
-                    options.TestScenario = Value(args, ref i);
+                    options.TestScenario = LaunchOptions.Value(args, ref i);
                     if (!Muster.Testing.Scenarios.TestScenario.IsKnown(options.TestScenario))
                     {
                         throw new ArgumentException($"There is no test scenario '{options.TestScenario}'.");
@@ -59,15 +79,5 @@ public sealed class TestLaunchOptions
 
         options.ProgramArgs = rest;
         return options;
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            throw new ArgumentException($"Option '{args[i]}' needs a value.");
-        }
-
-        return args[++i];
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Muster.Desktop.Showcase;
+using Muster.TestLauncher.Showcase;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 

@@ -6,7 +6,7 @@ using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
 using Muster.Engine.Ui;
 
-namespace Muster.Desktop.Showcase;
+namespace Muster.TestLauncher.Showcase;
 
 /// <summary>
 /// A small scene that shows what the window draws: mirrored, grey-tinted and layered sprites, a filled bar,

@@ -3,7 +3,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 
-namespace Muster.Desktop.Showcase;
+namespace Muster.TestLauncher.Showcase;
 
 /// <summary>Logs the showcase's key presses, so window tests see that even the shortest tap arrives.</summary>
 public sealed class ShowcaseKeyEcho : Component
