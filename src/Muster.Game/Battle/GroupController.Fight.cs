@@ -9,6 +9,9 @@ public sealed partial class GroupController
     // A blast reaches the bodies its circle overlaps; a unit that stops just inside that line would still miss.
     private const float BLAST_HOLD_SLACK = 0.05f;
 
+    /// <summary>How far from a steered army's anchor an enemy may stand for its units to go for it.</summary>
+    public const float STEERED_LEASH = 3.5f;
+
     /// <summary>
     /// Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it; one with none in
     /// reach closes in on the nearest enemy the army found. Shooters and blasters stand once in reach.
@@ -67,12 +70,19 @@ public sealed partial class GroupController
 
     /// <summary>
     /// No enemy in the unit's reach: it walks to the nearest living enemy the army found, so an army never
-    /// stands for good beside an enemy it does not reach. A steered army keeps to its anchor.
+    /// stands for good beside an enemy it does not reach. A steered army's unit goes only for an enemy near
+    /// the anchor: steered at an enemy the army takes it on, steered away it keeps to its way.
     /// </summary>
     private void CloseIn(UnitController u)
     {
-        var nearest = IsControled ? null : GetNearestEnemyUnitController(u, float.PositiveInfinity);
-        Follow(u, nearest != null ? nearest.Transform : u.GroupController.Transform);
+        var nearest = GetNearestEnemyUnitController(u, float.PositiveInfinity);
+        if (nearest != null && IsControled
+            && Vector2.DistanceSquared(nearest.Transform.Position2, Transform.Position2) > STEERED_LEASH * STEERED_LEASH)
+        {
+            nearest = null;
+        }
+
+        Follow(u, nearest != null ? nearest.Transform : Transform);
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public sealed partial class GroupController
         }
 
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
+        TellFoundArmies();
         BuildEnemyGrid();
     }
 

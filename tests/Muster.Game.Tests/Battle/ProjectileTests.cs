@@ -57,6 +57,33 @@ public class ProjectileTests
         Assert.Equal(System.Numerics.Vector3.Zero, ammo.Transform.LocalScale);
     }
 
+    [Fact]
+    public void AShotCatchesAUnitWalkingAwayAtThePlayersTopSpeed()
+    {
+        using var battle = new BattleFixture();
+        var shooters = battle.Group(UnitType.Enemy, new Vector2(0f, 40f));
+        battle.Unit(shooters, battle.Kind("archer"), new Vector2(0f, 40f));
+        var start = new Vector2(1.8f, 40f);
+        var walkers = battle.Group(UnitType.Player, start);
+        var walker = battle.Unit(walkers, battle.Kind("warrior"), start, walking: true);
+        walker.ChangeTarget(walkers.Transform);
+        walker.ChangeMaxSpeed(Parameters.s_maxPlayerSpeed);
+        var fastest = 0f;
+        var last = start;
+
+        var struck = battle.Game.StepUntil(() =>
+        {
+            // Its anchor runs on ahead, so it walks straight away from the archer as fast as any army goes.
+            walkers.Transform.Position = new Vector3(walker.Transform.Position2 + new Vector2(3f, 0f), 0f);
+            fastest = MathF.Max(fastest, (walker.Transform.Position2.X - last.X) * 60f);
+            last = walker.Transform.Position2;
+            return walker.Health < walker.Unit.health;
+        }, maxFrames: 5 * 60);
+
+        Assert.True(fastest > Parameters.s_maxPlayerSpeed - 0.1f, $"the walker went at {fastest} a second at most");
+        Assert.True(struck, "the shot caught the walker");
+    }
+
     [Theory]
     [InlineData(14f, 22f, 1f, 0f)]
     [InlineData(14f, 22f, 0f, -1f)]
@@ -83,6 +110,6 @@ public class ProjectileTests
         }
 
         Assert.False(orb.SceneObject.ActiveSelf);
-        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / 30f) - 1e-3f, hedge);
+        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / AmmoController.FRAME_STEP) - 1e-3f, hedge);
     }
 }

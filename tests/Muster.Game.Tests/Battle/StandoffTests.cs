@@ -1,4 +1,6 @@
 using System.Numerics;
+using Muster.Game.Battle;
+using Muster.Game.Content;
 
 namespace Muster.Game.Tests.Battle;
 
@@ -58,5 +60,67 @@ public class StandoffTests
         Assert.True(struck, "a shot led onto the walking warrior lands");
         Assert.True(Vector2.Distance(at, archer.Transform.Position2) < 0.1f, "the archer shot from where it stood");
         Assert.False(walker.GroupController.NearbyEnemies.Count > 0, "the warrior's army never saw the archer");
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)] // steered at the enemy: the army takes it on
+    [InlineData(-3.5f, false)] // steered away: it keeps to its way
+    public void ASteeredArmysUnitGoesOnlyForAnEnemyNearItsAnchor(float anchorAhead, bool closesIn)
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        Field.KeepThePlayerAlive();
+        var at = Field.Player.Transform.Position2;
+        var there = at + new Vector2(1.5f, 0f);
+        var anchor = at + new Vector2(anchorAhead, 0f);
+
+        // The archer's reach makes the army's search find the brute, which the warrior does not reach.
+        var warrior = Field.Refill(Field.Player, "warrior", at)[0];
+        var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
+        Field.Manager.SpawnUnits(archerOnly, Field.Player);
+        Field.Place(Field.Player.UnitController[^1], at - new Vector2(0f, 0.45f));
+        var brute = Field.Refill(enemies, "brute", there)[0];
+        brute.MultipleHealth(1000);
+        var closest = float.MaxValue;
+        var found = false;
+        var chased = false;
+
+        field.Game.StepUntil(() =>
+        {
+            Field.Player.IsControled = true;
+            Field.Player.Transform.Position = new Vector3(anchor, 0f);
+            enemies.Transform.Position = new Vector3(there, 0f);
+            closest = MathF.Min(closest, Vector2.Distance(warrior.Transform.Position2, brute.Transform.Position2));
+            found |= Field.Player.NearbyEnemies.Contains(brute);
+            chased |= warrior.Setter.target == brute.Transform;
+            return false;
+        }, maxFrames: 90);
+
+        Assert.True(found, "the army's search found the brute");
+        Assert.Equal(closesIn, chased);
+        var reach = warrior.Unit.rangeAttack + warrior.ColliderRadius + brute.ColliderRadius;
+        Assert.Equal(closesIn, closest < reach);
+    }
+
+    [Fact]
+    public void AnArmyFoundByAWiderSearchThanItsOwnGoesToMeetTheArmyThatFoundIt()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var index = Field.Manager.GroupControllers.ToList().IndexOf(enemies);
+        var at = Field.Player.Transform.Position2;
+
+        // The player's start army has an archer, whose reach widens its army's search well beyond a warrior's.
+        var there = at + new Vector2(0f, 2.8f);
+        var warrior = Field.Refill(enemies, "warrior", there)[0];
+        field.Step(2);
+
+        Assert.Contains(warrior, Field.Player.NearbyEnemies);
+        Assert.Empty(enemies.NearbyEnemies);
+        Assert.Same(Field.Player, enemies.SpottedBy);
+        Assert.True(Vector2.Distance(Field.Manager.GroupPoints[index], Field.Player.AverageVector) < 0.05f,
+            $"the army heads for {Field.Manager.GroupPoints[index]}, the player's army stands at {Field.Player.AverageVector}");
     }
 }
