@@ -12,6 +12,9 @@ public sealed partial class GroupController
     /// <summary>How far from a steered army's anchor an enemy may stand for its units to go for it.</summary>
     public const float STEERED_LEASH = 3.5f;
 
+    // An anchor this near the centre hardly moves the army: it has no way to be behind.
+    private const float STEERED_MIN_WAY = 0.5f;
+
     /// <summary>
     /// Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it; one with none in
     /// reach closes in on the nearest enemy the army found. Shooters and blasters stand once in reach.
@@ -76,13 +79,31 @@ public sealed partial class GroupController
     private void CloseIn(UnitController u)
     {
         var nearest = GetNearestEnemyUnitController(u, float.PositiveInfinity);
-        if (nearest != null && IsControled
-            && Vector2.DistanceSquared(nearest.Transform.Position2, Transform.Position2) > STEERED_LEASH * STEERED_LEASH)
+        if (nearest != null && IsControled && !MayTurnTo(u, nearest.Transform.Position2))
         {
             nearest = null;
         }
 
         Follow(u, nearest != null ? nearest.Transform : Transform);
+    }
+
+    /// <summary>
+    /// An enemy a steered army's unit may turn to: near the anchor and, for a striker, not behind the army's way
+    /// (from its centre to the anchor), so a fleeing army is not pulled back into the enemy it runs from. A
+    /// shooter stops at its reach anyway, so it may turn to shoot a pursuer.
+    /// </summary>
+    private bool MayTurnTo(UnitController u, Vector2 enemy)
+    {
+        var anchor = Transform.Position2;
+        if (Vector2.DistanceSquared(enemy, anchor) > STEERED_LEASH * STEERED_LEASH)
+        {
+            return false;
+        }
+
+        var way = anchor - _averageVector;
+        return u.AttackType == AttackType.Range
+            || way.LengthSquared() < STEERED_MIN_WAY * STEERED_MIN_WAY
+            || Vector2.Dot(enemy - _averageVector, way) >= 0f;
     }
 
     /// <summary>

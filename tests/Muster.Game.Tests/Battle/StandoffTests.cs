@@ -63,44 +63,43 @@ public class StandoffTests
     }
 
     [Theory]
-    [InlineData(1.5f, true)] // steered at the enemy: the army takes it on
-    [InlineData(-3.5f, false)] // steered away: it keeps to its way
-    public void ASteeredArmysUnitGoesOnlyForAnEnemyNearItsAnchor(float anchorAhead, bool closesIn)
+    [InlineData("warrior", 1.5f, 1.5f, false, true)] // steered at the enemy: the army takes it on
+    [InlineData("warrior", 1.5f, -3.5f, false, false)] // steered far away: it keeps to its way
+    [InlineData("warrior", 1.5f, -0.8f, true, false)] // fleeing: a striker is not pulled back into its pursuer
+    [InlineData("archer", 2.75f, -0.6f, true, true)] // fleeing: a shooter turns to shoot it from its reach
+    public void ASteeredArmysUnitGoesOnlyForAnEnemyNearItsAnchorAndNotBehindItsWay(
+        string kind, float enemyAhead, float anchorAhead, bool anchorRunsAhead, bool turns)
     {
         using var field = new Field();
         var enemies = Field.Manager.GroupControllers[1];
         Field.TakeOffTheField(enemies);
         Field.KeepThePlayerAlive();
         var at = Field.Player.Transform.Position2;
-        var there = at + new Vector2(1.5f, 0f);
-        var anchor = at + new Vector2(anchorAhead, 0f);
+        var there = at + new Vector2(enemyAhead, 0f);
 
-        // The archer's reach makes the army's search find the brute, which the warrior does not reach.
-        var warrior = Field.Refill(Field.Player, "warrior", at)[0];
+        // An archer's reach widens the army's search to the brute, which the unit watched does not reach.
+        var unit = Field.Refill(Field.Player, kind, at)[0];
         var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
         Field.Manager.SpawnUnits(archerOnly, Field.Player);
         Field.Place(Field.Player.UnitController[^1], at - new Vector2(0f, 0.45f));
         var brute = Field.Refill(enemies, "brute", there)[0];
         brute.MultipleHealth(1000);
-        var closest = float.MaxValue;
         var found = false;
-        var chased = false;
+        var turned = false;
 
         field.Game.StepUntil(() =>
         {
+            var from = anchorRunsAhead ? Field.Player.AverageVector : at;
             Field.Player.IsControled = true;
-            Field.Player.Transform.Position = new Vector3(anchor, 0f);
+            Field.Player.Transform.Position = new Vector3(from + new Vector2(anchorAhead, 0f), 0f);
             enemies.Transform.Position = new Vector3(there, 0f);
-            closest = MathF.Min(closest, Vector2.Distance(warrior.Transform.Position2, brute.Transform.Position2));
             found |= Field.Player.NearbyEnemies.Contains(brute);
-            chased |= warrior.Setter.target == brute.Transform;
+            turned |= unit.Setter.target == brute.Transform;
             return false;
         }, maxFrames: 90);
 
         Assert.True(found, "the army's search found the brute");
-        Assert.Equal(closesIn, chased);
-        var reach = warrior.Unit.rangeAttack + warrior.ColliderRadius + brute.ColliderRadius;
-        Assert.Equal(closesIn, closest < reach);
+        Assert.Equal(turns, turned);
     }
 
     [Fact]
