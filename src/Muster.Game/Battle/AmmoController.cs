@@ -18,10 +18,10 @@ public sealed partial class AmmoController : Component
     public const float HIT_RADIUS = 0.1f;
     private const float GROW_TIME = 0.5f;
     /// <summary>
-    /// Frames a projectile takes to fly one world unit (it moves by frames, not by seconds): 3 units a second,
-    /// faster than the fastest army (2.2), which a slower shot could never catch.
+    /// Frames a projectile takes to fly one world unit (it moves by frames, not by seconds): 2.5 units a second,
+    /// a little faster than the fastest army (2.2), which a slower shot could never catch.
     /// </summary>
-    public const float FRAME_STEP = 20f;
+    public const float FRAME_STEP = 24f;
 
     public IUnit? Unit;
     public UnitType UnitType;

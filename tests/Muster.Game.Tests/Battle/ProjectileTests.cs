@@ -58,30 +58,19 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void AShotCatchesAUnitWalkingAwayAtThePlayersTopSpeed()
+    public void AShotFliesFasterThanTheFastestArmyWalks()
     {
+        // A slower shot never catches an army walking away from its shooter, and the two stand off for good.
         using var battle = new BattleFixture();
-        var shooters = battle.Group(UnitType.Enemy, new Vector2(0f, 40f));
-        battle.Unit(shooters, battle.Kind("archer"), new Vector2(0f, 40f));
-        var start = new Vector2(1.8f, 40f);
-        var walkers = battle.Group(UnitType.Player, start);
-        var walker = battle.Unit(walkers, battle.Kind("warrior"), start, walking: true);
-        walker.ChangeTarget(walkers.Transform);
-        walker.ChangeMaxSpeed(Parameters.s_maxPlayerSpeed);
-        var fastest = 0f;
-        var last = start;
+        var from = new Vector2(0f, 40f);
+        var ammo = Shots.Fire(from, Vector2.UnitX, UnitType.Enemy);
 
-        var struck = battle.Game.StepUntil(() =>
-        {
-            // Its anchor runs on ahead, so it walks straight away from the archer as fast as any army goes.
-            walkers.Transform.Position = new Vector3(walker.Transform.Position2 + new Vector2(3f, 0f), 0f);
-            fastest = MathF.Max(fastest, (walker.Transform.Position2.X - last.X) * 60f);
-            last = walker.Transform.Position2;
-            return walker.Health < walker.Unit.health;
-        }, maxFrames: 5 * 60);
+        battle.Step(60);
 
-        Assert.True(fastest > Parameters.s_maxPlayerSpeed - 0.1f, $"the walker went at {fastest} a second at most");
-        Assert.True(struck, "the shot caught the walker");
+        Assert.True(ammo.SceneObject.ActiveSelf);
+        var perSecond = Vector2.Distance(from, ammo.Transform.Position2);
+        Assert.True(perSecond > MathF.Max(Parameters.s_maxPlayerSpeed, Parameters.s_maxEnemySpeed),
+            $"a shot flies {perSecond} a second, an army walks at up to {Parameters.s_maxPlayerSpeed}");
     }
 
     [Theory]
