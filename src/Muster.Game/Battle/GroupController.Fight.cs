@@ -15,12 +15,16 @@ public sealed partial class GroupController
     // An anchor this near the centre hardly moves the army: it has no way to be behind.
     private const float STEERED_MIN_WAY = 0.5f;
 
+    private bool _steeredMayTurn;
+
     /// <summary>
     /// Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it; one with none in
     /// reach closes in on the nearest enemy the army found. Shooters and blasters stand once in reach.
     /// </summary>
     private void Fight()
     {
+        // PERF: a steered army with no enemy near its anchor follows the anchor; its units need no search each.
+        _steeredMayTurn = IsControled && EnemyNear(Transform.Position2, STEERED_LEASH);
         for (var i = 0; i < UnitController.Count; i++)
         {
             var u = UnitController[i];
@@ -78,6 +82,12 @@ public sealed partial class GroupController
     /// </summary>
     private void CloseIn(UnitController u)
     {
+        if (IsControled && !_steeredMayTurn)
+        {
+            Follow(u, Transform);
+            return;
+        }
+
         var nearest = GetNearestEnemyUnitController(u, float.PositiveInfinity);
         if (nearest != null && IsControled && !MayTurnTo(u, nearest.Transform.Position2))
         {

@@ -187,6 +187,13 @@ public sealed partial class GroupController
         return index < 0 ? null : _nearbyEnemyList[index];
     }
 
+    /// <summary>True when a living enemy of the nearby list stands within the distance of the point (its body counts).</summary>
+    private bool EnemyNear(Vector2 point, float distance)
+    {
+        var filter = new LivingEnemyInReach(_nearbyEnemyList, distance);
+        return _enemyGrid.FindNearest(point, distance + _nearbyMaxRadius, ref filter, out _) >= 0;
+    }
+
     public Vector2 GetAverageVector()
     {
         var count = UnitController.Count;
