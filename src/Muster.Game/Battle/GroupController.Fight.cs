@@ -88,7 +88,10 @@ public sealed partial class GroupController
             return;
         }
 
-        var nearest = GetNearestEnemyUnitController(u, float.PositiveInfinity);
+        // PERF: an enemy farther from a steered unit than the anchor plus the leash lies beyond the leash, so the
+        // search stops there (it finds what the unbounded one finds whenever that one passes the leash).
+        var within = IsControled ? Vector2.Distance(u.Transform.Position2, Transform.Position2) + STEERED_LEASH : float.PositiveInfinity;
+        var nearest = GetNearestEnemyUnitController(u, within);
         if (nearest != null && IsControled && !MayTurnTo(u, nearest.Transform.Position2))
         {
             nearest = null;
