@@ -35,7 +35,7 @@ public sealed partial class AIPath : Component
             return;
         }
 
-        var p = m_rigidbody.Position;
+        var p = KeepInsideWalls(m_rigidbody.Position);
         if (KeepsResting())
         {
             velocity = Vector2.Zero;

@@ -17,8 +17,11 @@ public sealed partial class AmmoController : Component
     public const float LIFETIME = 20f;
     public const float HIT_RADIUS = 0.1f;
     private const float GROW_TIME = 0.5f;
-    /// <summary>Frames a projectile takes to fly one world unit (it moves by frames, not by seconds).</summary>
-    public const float FRAME_STEP = 30f;
+    /// <summary>
+    /// Frames a projectile takes to fly one world unit (it moves by frames, not by seconds): 2.5 units a second,
+    /// a little faster than the fastest army (2.2), which a slower shot could never catch.
+    /// </summary>
+    public const float FRAME_STEP = 24f;
 
     public IUnit? Unit;
     public UnitType UnitType;

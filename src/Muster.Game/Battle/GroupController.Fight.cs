@@ -9,12 +9,22 @@ public sealed partial class GroupController
     // A blast reaches the bodies its circle overlaps; a unit that stops just inside that line would still miss.
     private const float BLAST_HOLD_SLACK = 0.05f;
 
+    /// <summary>How far from a steered army's anchor an enemy may stand for its units to go for it.</summary>
+    public const float STEERED_LEASH = 3.5f;
+
+    // An anchor this near the centre hardly moves the army: it has no way to be behind.
+    private const float STEERED_MIN_WAY = 0.5f;
+
+    private bool _steeredMayTurn;
+
     /// <summary>
     /// Every unit goes for the nearest enemy in its reach and strikes, shoots or blasts it; one with none in
     /// reach closes in on the nearest enemy the army found. Shooters and blasters stand once in reach.
     /// </summary>
     private void Fight()
     {
+        // PERF: a steered army with no enemy near its anchor follows the anchor; its units need no search each.
+        _steeredMayTurn = IsControled && EnemyNear(Transform.Position2, STEERED_LEASH);
         for (var i = 0; i < UnitController.Count; i++)
         {
             var u = UnitController[i];
@@ -67,12 +77,46 @@ public sealed partial class GroupController
 
     /// <summary>
     /// No enemy in the unit's reach: it walks to the nearest living enemy the army found, so an army never
-    /// stands for good beside an enemy it does not reach. A steered army keeps to its anchor.
+    /// stands for good beside an enemy it does not reach. A steered army's unit goes only for an enemy near
+    /// the anchor: steered at an enemy the army takes it on, steered away it keeps to its way.
     /// </summary>
     private void CloseIn(UnitController u)
     {
-        var nearest = IsControled ? null : GetNearestEnemyUnitController(u, float.PositiveInfinity);
-        Follow(u, nearest != null ? nearest.Transform : u.GroupController.Transform);
+        if (IsControled && !_steeredMayTurn)
+        {
+            Follow(u, Transform);
+            return;
+        }
+
+        // PERF: an enemy farther from a steered unit than the anchor plus the leash lies beyond the leash, so the
+        // search stops there (it finds what the unbounded one finds whenever that one passes the leash).
+        var within = IsControled ? Vector2.Distance(u.Transform.Position2, Transform.Position2) + STEERED_LEASH : float.PositiveInfinity;
+        var nearest = GetNearestEnemyUnitController(u, within);
+        if (nearest != null && IsControled && !MayTurnTo(u, nearest.Transform.Position2))
+        {
+            nearest = null;
+        }
+
+        Follow(u, nearest != null ? nearest.Transform : Transform);
+    }
+
+    /// <summary>
+    /// An enemy a steered army's unit may turn to: near the anchor and, for a striker, not behind the army's way
+    /// (from its centre to the anchor), so a fleeing army is not pulled back into the enemy it runs from. A
+    /// shooter stops at its reach anyway, so it may turn to shoot a pursuer.
+    /// </summary>
+    private bool MayTurnTo(UnitController u, Vector2 enemy)
+    {
+        var anchor = Transform.Position2;
+        if (Vector2.DistanceSquared(enemy, anchor) > STEERED_LEASH * STEERED_LEASH)
+        {
+            return false;
+        }
+
+        var way = anchor - _averageVector;
+        return u.AttackType == AttackType.Range
+            || way.LengthSquared() < STEERED_MIN_WAY * STEERED_MIN_WAY
+            || Vector2.Dot(enemy - _averageVector, way) >= 0f;
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public sealed partial class GroupController
         }
 
         IsGroupAttacking = _nearbyEnemyList.Count > 0;
+        TellFoundArmies();
         BuildEnemyGrid();
     }
 
@@ -184,6 +185,13 @@ public sealed partial class GroupController
         var filter = new LivingEnemyInReach(_nearbyEnemyList, minDistToEnemy);
         var index = _enemyGrid.FindNearest(agent.Transform.Position2, minDistToEnemy + _nearbyMaxRadius, ref filter, out _);
         return index < 0 ? null : _nearbyEnemyList[index];
+    }
+
+    /// <summary>True when a living enemy of the nearby list stands within the distance of the point (its body counts).</summary>
+    private bool EnemyNear(Vector2 point, float distance)
+    {
+        var filter = new LivingEnemyInReach(_nearbyEnemyList, distance);
+        return _enemyGrid.FindNearest(point, distance + _nearbyMaxRadius, ref filter, out _) >= 0;
     }
 
     public Vector2 GetAverageVector()

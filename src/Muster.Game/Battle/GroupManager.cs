@@ -231,6 +231,11 @@ public sealed partial class GroupManager : Component
                     _groupPoints[i] = group.FightPoint;
                 }
             }
+            else if (group.SpottedBy is { } finder)
+            {
+                // An army whose search reaches this one: it goes to meet it rather than wander past.
+                _groupPoints[i] = finder.AverageVector;
+            }
             else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
             {
                 _groupPoints[i] = GameManager.GameMode == GameMode.Sandbox && i == 0 && !_startBigDefenderKilled

@@ -109,6 +109,9 @@ public sealed partial class UnitController : Component, IUnit
         Collider2D.Radius = ColliderRadius;
         _pathAI.WallMargin = ColliderRadius;
 
+        // A pooled unit's agent still holds where it stood in its last life, and the army's centre reads it.
+        _pathAI.Position = new Vector3(Transform.Position2, 0f);
+
         UnitType = GroupController.UnitsType;
         Setter.target = GroupController.Transform;
         CanMoveToGroup = Unit.canMoveToGroup;
@@ -215,7 +218,10 @@ public sealed partial class UnitController : Component, IUnit
         old.CheckGroupDied();
     }
 
-    /// <summary>Moves the unit back inside the arena's walls if it stands beyond them.</summary>
+    /// <summary>
+    /// Moves the unit back inside the arena's walls if it stands beyond them; its agent's position goes with it
+    /// (the army's centre and marker read that).
+    /// </summary>
     public void KeepInsideArena()
     {
         var position = Transform.Position;
@@ -223,6 +229,7 @@ public sealed partial class UnitController : Component, IUnit
         if (inside.X != position.X || inside.Y != position.Y)
         {
             Transform.Position = new Vector3(inside, position.Z);
+            _pathAI.Position = new Vector3(inside, 0f);
         }
     }
 

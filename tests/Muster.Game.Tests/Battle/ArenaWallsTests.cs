@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Game.Tests.Battle;
 
@@ -92,10 +93,49 @@ public class ArenaWallsTests
                 unit.SetDamage(10000f);
                 field.Step();
                 Assert.True(unit.IsDied);
+                Assert.True(Inside(new Vector2(unit.Position.X, unit.Position.Y), unit.ColliderRadius), $"its army counts it at {unit.Position}");
                 break;
         }
 
         Assert.True(Inside(unit.Transform.Position2, unit.ColliderRadius), $"the unit stands at {unit.Transform.Position2}");
+    }
+
+    [Fact]
+    public void AUnitRestingInACrowdThatSomethingCarriedBeyondTheWallIsPutBackInside()
+    {
+        using var battle = new BattleFixture();
+        GameManager.s_isStarted = false; // the group leaves its units' targets alone
+        var wall = BattleFixture.OPEN_FIELD / 2f;
+        var group = battle.Group(UnitType.Enemy, new Vector2(wall - 0.3f, 0f));
+        battle.Unit(group, battle.Kind("warrior"), new Vector2(wall - 0.9f, 0f)); // stands in the way, anchored
+        var walker = battle.Unit(group, battle.Kind("warrior"), new Vector2(wall - 1.6f, 0f), walking: true);
+        walker.ChangeTarget(group.Transform);
+        Assert.True(battle.Game.StepUntil(() => walker.PathAI.IsResting, maxFrames: 120), "the walker rests against the one in its way");
+
+        Field.Place(walker, new Vector2(wall + 0.3f, 0f));
+        battle.Step(2);
+
+        var limit = wall - walker.ColliderRadius + 1e-3f;
+        Assert.True(walker.Transform.Position2.X <= limit, $"the unit stands at {walker.Transform.Position2}");
+        Assert.True(walker.Position.X <= limit, $"its agent holds {walker.Position}");
+    }
+
+    [Fact]
+    public void AUnitTakenFromThePoolForANewArmyIsWhereItsArmyCountsIt()
+    {
+        using var field = new Field();
+        foreach (var unit in field.Game.Find<UnitPool>()!.Pool.Elements.Where(u => !u.SceneObject.ActiveSelf))
+        {
+            // Where a free unit's agent last put it, in its last life: the army that takes it must not count it there.
+            unit.PathAI.Position = new Vector3(100f, 100f, 0f);
+        }
+
+        var group = Field.Manager.SpawnGroupController();
+        Field.Manager.SpawnUnits(Field.Manager.GroupControllers[1].GroupDef!, group);
+
+        Assert.NotEmpty(group.UnitController);
+        Assert.All(group.UnitController, u => Assert.Equal(u.Transform.Position2, new Vector2(u.Position.X, u.Position.Y)));
+        Assert.True(Inside(group.GetAverageVector(), ARMY_SPREAD), $"the new army's centre is {group.GetAverageVector()}");
     }
 
     /// <summary>At least the margin inside the arena of the current size, centred on the origin.</summary>

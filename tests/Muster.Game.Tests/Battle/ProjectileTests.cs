@@ -57,6 +57,22 @@ public class ProjectileTests
         Assert.Equal(System.Numerics.Vector3.Zero, ammo.Transform.LocalScale);
     }
 
+    [Fact]
+    public void AShotFliesFasterThanTheFastestArmyWalks()
+    {
+        // A slower shot never catches an army walking away from its shooter, and the two stand off for good.
+        using var battle = new BattleFixture();
+        var from = new Vector2(0f, 40f);
+        var ammo = Shots.Fire(from, Vector2.UnitX, UnitType.Enemy);
+
+        battle.Step(60);
+
+        Assert.True(ammo.SceneObject.ActiveSelf);
+        var perSecond = Vector2.Distance(from, ammo.Transform.Position2);
+        Assert.True(perSecond > MathF.Max(Parameters.s_maxPlayerSpeed, Parameters.s_maxEnemySpeed),
+            $"a shot flies {perSecond} a second, an army walks at up to {Parameters.s_maxPlayerSpeed}");
+    }
+
     [Theory]
     [InlineData(14f, 22f, 1f, 0f)]
     [InlineData(14f, 22f, 0f, -1f)]
@@ -83,6 +99,6 @@ public class ProjectileTests
         }
 
         Assert.False(orb.SceneObject.ActiveSelf);
-        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / 30f) - 1e-3f, hedge);
+        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / AmmoController.FRAME_STEP) - 1e-3f, hedge);
     }
 }

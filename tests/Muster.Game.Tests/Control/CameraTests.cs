@@ -42,8 +42,9 @@ public sealed class CameraTests
 
         game.Step();
 
+        // P + (T - P) × 1 is T up to rounding.
         var target = Smooth.Target!.Transform.Position + Smooth._offset;
-        Assert.Equal(target, Smooth.Transform.Position);
+        Assert.True(Vector3.Distance(target, Smooth.Transform.Position) < 1e-5f, $"the camera stands at {Smooth.Transform.Position}, its point is {target}");
     }
 
     [Fact]
