@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Muster.Game.App;
+using Muster.Game.Battle;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Playtest;
@@ -77,6 +78,11 @@ public static class GameRun
             log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections");
             log.WriteLine($"{tag} the army at the end: {ArmyPosture.Describe(scenario)}");
             results.Add(BenchRunner.MeasureFloor(scenario, options, log, tag, "game", sizes[next], army, null, steady));
+            if (options.GameLevers)
+            {
+                notes.Add(CrowdEdgeInPlay(scenario, play, log, tag, sizes[next]));
+            }
+
             while (next < sizes.Length && scenario.ArmyUnits() >= sizes[next])
             {
                 next++;
@@ -92,6 +98,26 @@ public static class GameRun
             Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {string.Join(", ", sizes.Skip(next))}.
             """));
         return results;
+    }
+
+    private const int LEVER_SETTLE_FRAMES = 120;
+    private const int LEVER_FRAMES = 300;
+
+    /// <summary>
+    /// The crowd's-edge lever in the game itself: the bot plays on with it off, then on again, each after a
+    /// couple of seconds to settle; the ratio is off over on (the two stretches are not the same frames).
+    /// </summary>
+    private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
+    {
+        PerformanceLevers.StopAtCrowdEdge = false;
+        play.Measure(scenario, LEVER_SETTLE_FRAMES);
+        var off = play.Measure(scenario, LEVER_FRAMES);
+        log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
+        PerformanceLevers.StopAtCrowdEdge = true;
+        play.Measure(scenario, LEVER_SETTLE_FRAMES);
+        var on = play.Measure(scenario, LEVER_FRAMES);
+        log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
+        return BenchReport.Inv($"Stopping at the crowd's edge in the game at {size:N0}: off {off.Median:0.000} ms (physics {off.PartMedian:0.000}), on again {on.Median:0.000} ms (physics {on.PartMedian:0.000}), ratio {off.Median / on.Median:0.00} ({LEVER_FRAMES} frames each, after {LEVER_SETTLE_FRAMES} to settle, the bot playing on).");
     }
 
     /// <summary>The faster-growing variant: more enemy armies in play at once, so there is more to raise.</summary>
