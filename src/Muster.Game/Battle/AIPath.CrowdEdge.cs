@@ -6,10 +6,10 @@ namespace Custom.AI;
 
 /// <summary>
 /// The crowd's edge: an army's units packed side by side cover a disc round their anchor. A unit walking to
-/// the anchor from inside that disc stops at once at a standing body in its way (it rests, as in crowd rest),
-/// instead of pressing on for a while: the crowd builds out from the anchor and stands. When the anchor moves,
-/// a resting unit that still has a standing body that way rests on; the rest walk, and those behind them
-/// follow as the bodies in their way leave.
+/// the anchor from inside that disc stops at the first body in its way at once (it rests, as in crowd rest)
+/// instead of pressing on for a while: the crowd builds out from the anchor and
+/// stands. When the anchor moves, a resting unit that still has a body that way rests on; the rest walk, and
+/// those behind them follow as the bodies in their way leave.
 /// </summary>
 public sealed partial class AIPath
 {
@@ -43,9 +43,8 @@ public sealed partial class AIPath
             return false;
         }
 
-        // The edge is where the crowd stands: a body that still walks ahead is followed, not stopped at.
         var blocker = m_rigidbody!.BlockerToward(toDestination);
-        if (blocker == null || !blocker.Anchored)
+        if (blocker == null)
         {
             return false;
         }
@@ -78,7 +77,7 @@ public sealed partial class AIPath
         // PERF: the common case (the anchor moved on the same way) needs no query: the body it rests against
         // still stands ahead of it.
         var toBlocker = _blockerAt - position;
-        if (_blocker!.Anchored && Vector2.Dot(toBlocker, toDestination) > STILL_AHEAD_COSINE * toBlocker.Length() * length)
+        if (Vector2.Dot(toBlocker, toDestination) > STILL_AHEAD_COSINE * toBlocker.Length() * length)
         {
             _restDestination = destination;
             return true;
@@ -90,7 +89,7 @@ public sealed partial class AIPath
         {
             var collider = s_ahead[i];
             var other = collider.AttachedBody;
-            if (!collider.IsTrigger && other != null && other != body && other.IsSolid && other.Anchored)
+            if (!collider.IsTrigger && other != null && other != body && other.IsSolid)
             {
                 _blocker = other;
                 _blockerAt = other.Transform.Position2;

@@ -103,8 +103,7 @@ public sealed partial class AIPath
         _askedFrom = position;
         if (_stuckSteps < STUCK_STEPS)
         {
-            // PERF: only a unit held back in its last step looks for a standing body in its way.
-            return _stuckSteps > 0 && StopsAtCrowdEdge(position);
+            return StopsAtCrowdEdge(position);
         }
 
         var blocker = m_rigidbody!.BlockerToward(destination - position);

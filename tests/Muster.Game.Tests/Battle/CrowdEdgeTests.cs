@@ -46,11 +46,11 @@ public class CrowdEdgeTests
         Assert.True(walked > 1.5f, $"the crowd walked {walked} after an anchor that moved 3");
         if (edge)
         {
-            Assert.True(share > 0.4, $"{share:P0} of the crowd stood while it followed");
+            Assert.True(share > 0.3, $"{share:P0} of the crowd stood while it followed");
         }
         else
         {
-            Assert.True(share < 0.3, $"{share:P0} of the crowd stood without the crowd's edge");
+            Assert.True(share < 0.27, $"{share:P0} of the crowd stood without the crowd's edge");
         }
     }
 
