@@ -19,6 +19,8 @@ public sealed partial class AIPath
     // Within 45° of the way to the destination, a touching body is in the way.
     private const float STILL_AHEAD_COSINE = 0.7071f;
 
+    private const float RECHECK_SHARE = 0.1f;
+
     // PERF: shared by every agent; the steps run one at a time.
     private static readonly List<Collider2D> s_ahead = new(16);
 
@@ -51,6 +53,23 @@ public sealed partial class AIPath
 
         Rest(blocker);
         return true;
+    }
+
+    /// <summary>
+    /// How far the destination may move before a resting unit looks again: in its crowd, far from the anchor,
+    /// a move turns the way to it only a little (a tenth of the distance is under 6°).
+    /// </summary>
+    private float RecheckDistanceSquared(Vector2 position)
+    {
+        var least = WAKE_DISTANCE;
+        if (PerformanceLevers.StopAtCrowdEdge && CrowdUnits > 1)
+        {
+            // PERF: a steered army's anchor moves a little every frame; thousands of resting units need not
+            // each look again every frame.
+            least = MathF.Max(least, RECHECK_SHARE * Vector2.Distance(destination, position));
+        }
+
+        return least * least;
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed partial class AIPath
             && body.Anchored
             && blocker.IsSolid
             && Vector2.DistanceSquared(blocker.Transform.Position2, _blockerAt) < BLOCKER_WAKE_DISTANCE * BLOCKER_WAKE_DISTANCE
-            && (Vector2.DistanceSquared(destination, _restDestination) < WAKE_DISTANCE * WAKE_DISTANCE || StillBlocked()))
+            && (Vector2.DistanceSquared(destination, _restDestination) < RecheckDistanceSquared(body.Position) || StillBlocked()))
         {
             return true;
         }
