@@ -15,6 +15,7 @@ public sealed class BenchOptions
           --faster-growth       the bot's game keeps more enemy armies in play (for sizes the shipped game
                                 reaches too slowly)
           --levers              also measure each performance lever as a ratio at 2,000 units
+          --game-levers         at each army size of the game, stopping at the crowd's edge off, then on again
           --micro [args]        run the micro-benchmarks (BenchmarkDotNet; the rest goes to its switcher)
           --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
           --warmup <n>          frames run before measuring (default 120; a throwaway battle warms the compiler first)
@@ -37,6 +38,8 @@ public sealed class BenchOptions
     public bool FasterGrowth { get; private set; }
 
     public bool Levers { get; private set; }
+
+    public bool GameLevers { get; private set; }
 
     public bool Micro { get; private set; }
 
@@ -99,6 +102,9 @@ public sealed class BenchOptions
                     break;
                 case "--levers":
                     options.Levers = true;
+                    break;
+                case "--game-levers":
+                    options.GameLevers = true;
                     break;
                 case "--micro":
                     options.Micro = true;

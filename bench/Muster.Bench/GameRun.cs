@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Muster.Game.App;
+using Muster.Game.Battle;
 using Muster.Game.Game;
+using Muster.Game.Ui;
 using Muster.Playtest;
 
 namespace Muster.Bench;
@@ -19,7 +21,9 @@ public static class GameRun
     public static IEnumerable<SizeResult> Run(BenchOptions options, TextWriter log, List<string> notes)
     {
         var results = new List<SizeResult>();
-        using var scenario = new BattleScenario(options.Seed, start: false, fromEntry: true);
+        // The mode a player picked earlier (a fresh profile starts in Levels); the launch opens on the start screen.
+        using var scenario = new BattleScenario(options.Seed, start: false, fromEntry: true,
+            configure: () => PlayerPrefsManager.SetUserData(GameManager.GAME_MODE_KEY, (int)GameMode.Sandbox));
         var shipped = Parameters.s_maxSandboxGroup;
         if (options.FasterGrowth)
         {
@@ -28,10 +32,15 @@ public static class GameRun
 
         var field = new FieldView(scenario.Engine);
         var hands = new PlayerHands(scenario.Host);
+        if (ButtonTaps.IsOpen<StartScreen>())
+        {
+            new ButtonTaps(scenario.Host, hands).TapUntilOpen<GameScreen>(() => ButtonTaps.ScreenOf<StartScreen>()._startGameButton, "start");
+        }
+
         var bot = new SmartBot(options.Seed, stopRaisingAt: null);
         PressStart(scenario, field, hands);
 
-        var play = new PlayTally();
+        var play = new PlayTally(new PhysicsStepTimer(scenario.Engine));
         scenario.BeforeFrame = () =>
         {
             bot.Act(field, hands, (float)(play.Frames / 60.0));
@@ -66,8 +75,14 @@ public static class GameRun
             var tag = $"[game {sizes[next]}]";
             log.WriteLine($"{tag} army passed {sizes[next]} at minute {play.Frames / (double)FRAMES_PER_MINUTE:0.0}: {army} units, {scenario.LiveUnits()} live");
             var steady = play.Measure(scenario, options.GameFrames);
-            log.WriteLine($"{tag} median {steady.Median:0.000} ms, p95 {steady.P95:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections");
+            log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections");
+            log.WriteLine($"{tag} the army at the end: {ArmyPosture.Describe(scenario)}");
             results.Add(BenchRunner.MeasureFloor(scenario, options, log, tag, "game", sizes[next], army, null, steady));
+            if (options.GameLevers)
+            {
+                notes.Add(CrowdEdgeInPlay(scenario, play, log, tag, sizes[next]));
+            }
+
             while (next < sizes.Length && scenario.ArmyUnits() >= sizes[next])
             {
                 next++;
@@ -83,6 +98,26 @@ public static class GameRun
             Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {string.Join(", ", sizes.Skip(next))}.
             """));
         return results;
+    }
+
+    private const int LEVER_SETTLE_FRAMES = 120;
+    private const int LEVER_FRAMES = 300;
+
+    /// <summary>
+    /// The crowd's-edge lever in the game itself: the bot plays on with it off, then on again, each after a
+    /// couple of seconds to settle; the ratio is off over on (the two stretches are not the same frames).
+    /// </summary>
+    private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
+    {
+        PerformanceLevers.StopAtCrowdEdge = false;
+        play.Measure(scenario, LEVER_SETTLE_FRAMES);
+        var off = play.Measure(scenario, LEVER_FRAMES);
+        log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
+        PerformanceLevers.StopAtCrowdEdge = true;
+        play.Measure(scenario, LEVER_SETTLE_FRAMES);
+        var on = play.Measure(scenario, LEVER_FRAMES);
+        log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
+        return BenchReport.Inv($"Stopping at the crowd's edge in the game at {size:N0}: off {off.Median:0.000} ms (physics {off.PartMedian:0.000}), on again {on.Median:0.000} ms (physics {on.PartMedian:0.000}), ratio {off.Median / on.Median:0.00} ({LEVER_FRAMES} frames each, after {LEVER_SETTLE_FRAMES} to settle, the bot playing on).");
     }
 
     /// <summary>The faster-growing variant: more enemy armies in play at once, so there is more to raise.</summary>
@@ -107,6 +142,10 @@ public static class GameRun
     /// <summary>Every frame of play timed and counted; only the engine's frame is inside the counts.</summary>
     private sealed class PlayTally
     {
+        private readonly PhysicsStepTimer _physics;
+
+        public PlayTally(PhysicsStepTimer physics) => _physics = physics;
+
         public int Frames { get; set; }
 
         public int FramesCounted { get; private set; }
@@ -125,9 +164,11 @@ public static class GameRun
         {
             var series = new FrameSeries(frames);
             long bytes = 0;
+            _physics.TakeMilliseconds();
             for (var i = 0; i < frames; i++)
             {
                 series.Milliseconds[i] = Timed(scenario, out var allocated, out var gen0, out var gen12);
+                series.PartMilliseconds[i] = _physics.TakeMilliseconds();
                 series.LiveUnits[i] = scenario.LiveUnits();
                 bytes += allocated;
                 series.Gen0 += gen0 - gen12;

@@ -12,6 +12,15 @@ public sealed class WorldSpriteDrawer
     private readonly TextureStore _textures;
     private readonly WorldAtlas _atlas;
 
+    // Smaller than this on screen (pixels, both ways), a sprite takes the plain path.
+    private const float TINY_PIXELS = 3f;
+
+    private Muster.Engine.Rendering.Texture? _lastPicture;
+    private bool _lastGreyscale;
+    private bool _lastPlaceholder;
+    private Texture2D? _lastPage;
+    private Point _lastOrigin;
+
     public WorldSpriteDrawer(TextureStore textures, WorldAtlas atlas)
     {
         _textures = textures;
@@ -77,29 +86,31 @@ public sealed class WorldSpriteDrawer
             var sprite = renderer.Sprite!;
             var transform = renderer.Transform;
             var region = sprite.Region;
-            Texture2D texture;
-            Rectangle source;
-            if (ReferenceEquals(_textures.Get(sprite.Texture), _textures.Placeholder))
-            {
-                texture = _textures.Placeholder;
-                source = new Rectangle(0, 0, texture.Width, texture.Height);
-            }
-            else
-            {
-                texture = _atlas.Get(sprite.Texture, renderer.Greyscale, out var atlasOrigin);
-                source = new Rectangle(atlasOrigin.X + region.X, atlasOrigin.Y + region.Y, region.Width, region.Height);
-            }
+            var texture = PageOf(sprite.Texture, renderer.Greyscale, out var atlasOrigin, out var placeholder);
+            var source = placeholder
+                ? new Rectangle(0, 0, texture.Width, texture.Height)
+                : new Rectangle(atlasOrigin.X + region.X, atlasOrigin.Y + region.Y, region.Width, region.Height);
 
             var world = transform.Position2;
             var position = new XnaVector2(((world.X - center.X) * ppu) + halfWidth, halfHeight - ((world.Y - center.Y) * ppu));
             var lossy = transform.LossyScale;
             // A placeholder's checker is stretched over the sprite's own size.
             var pixelScale = ppu / sprite.PixelsPerUnit;
+            var width = MathF.Abs(lossy.X) * pixelScale * region.Width;
+            var height = MathF.Abs(lossy.Y) * pixelScale * region.Height;
+            var color = ColorConvert.ToPremultiplied(renderer.Color);
+            if (width < TINY_PIXELS && height < TINY_PIXELS)
+            {
+                // PERF: a picture of a few pixels shows neither mirroring nor turning: a plain quad at its place.
+                var left = position.X - (sprite.Pivot.X * width);
+                var top = position.Y - ((1f - sprite.Pivot.Y) * height);
+                batch.Draw(texture, new Rectangle((int)left, (int)top, Math.Max(1, (int)MathF.Ceiling(width)), Math.Max(1, (int)MathF.Ceiling(height))), source, color);
+                continue;
+            }
+
             var flipX = renderer.FlipX ^ (lossy.X < 0f);
             var flipY = lossy.Y < 0f;
-            var scale = new XnaVector2(
-                MathF.Abs(lossy.X) * pixelScale * region.Width / source.Width,
-                MathF.Abs(lossy.Y) * pixelScale * region.Height / source.Height);
+            var scale = new XnaVector2(width / source.Width, height / source.Height);
 
             // Mirroring turns the picture about its pivot, not about its middle.
             var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
@@ -108,7 +119,26 @@ public sealed class WorldSpriteDrawer
             var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
             var rotation = -MathHelper.ToRadians(transform.Rotation);
 
-            batch.Draw(texture, position, source, ColorConvert.ToPremultiplied(renderer.Color), rotation, origin, scale, effects, 0f);
+            batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0f);
         }
+    }
+
+    /// <summary>
+    /// The atlas page of a picture file; the last answer is kept, since neighbours in the drawing order are
+    /// mostly the same kind (two dictionary look-ups a sprite otherwise).
+    /// </summary>
+    private Texture2D PageOf(Muster.Engine.Rendering.Texture picture, bool greyscale, out Point origin, out bool placeholder)
+    {
+        if (!ReferenceEquals(picture, _lastPicture) || greyscale != _lastGreyscale)
+        {
+            _lastPicture = picture;
+            _lastGreyscale = greyscale;
+            _lastPlaceholder = ReferenceEquals(_textures.Get(picture), _textures.Placeholder);
+            _lastPage = _lastPlaceholder ? _textures.Placeholder : _atlas.Get(picture, greyscale, out _lastOrigin);
+        }
+
+        origin = _lastOrigin;
+        placeholder = _lastPlaceholder;
+        return _lastPage!;
     }
 }

@@ -18,6 +18,10 @@ public sealed partial class AIPath
     private const float PROGRESS_SHARE = 0.25f;
     private const float WAKE_DISTANCE = 0.15f;
 
+    // An anchored body does not move at all, so a blocker that has moved this much is walking away: a crowd
+    // that follows from its front wakes rank by rank with little delay.
+    private const float BLOCKER_WAKE_DISTANCE = 0.08f;
+
     private int _stuckSteps;
     private bool _resting;
     private bool _asked;
@@ -57,9 +61,9 @@ public sealed partial class AIPath
         var blocker = _blocker!;
         if (PerformanceLevers.CrowdRest
             && body.Anchored
-            && Vector2.DistanceSquared(destination, _restDestination) < WAKE_DISTANCE * WAKE_DISTANCE
             && blocker.IsSolid
-            && Vector2.DistanceSquared(blocker.Transform.Position2, _blockerAt) < WAKE_DISTANCE * WAKE_DISTANCE)
+            && Vector2.DistanceSquared(blocker.Transform.Position2, _blockerAt) < BLOCKER_WAKE_DISTANCE * BLOCKER_WAKE_DISTANCE
+            && (Vector2.DistanceSquared(destination, _restDestination) < RecheckDistanceSquared(body.Position) || StillBlocked()))
         {
             return true;
         }
@@ -99,11 +103,10 @@ public sealed partial class AIPath
         _askedFrom = position;
         if (_stuckSteps < STUCK_STEPS)
         {
-            return false;
+            return StopsAtCrowdEdge(position);
         }
 
-        var body = m_rigidbody!;
-        var blocker = body.BlockerToward(destination - position);
+        var blocker = m_rigidbody!.BlockerToward(destination - position);
         if (blocker == null)
         {
             // Slowed by something else (a push, a slide along a crowd's edge): nothing in the way.
@@ -111,12 +114,18 @@ public sealed partial class AIPath
             return false;
         }
 
+        Rest(blocker);
+        return true;
+    }
+
+    private void Rest(PhysicsBody blocker)
+    {
         _resting = true;
         _blocker = blocker;
         _blockerAt = blocker.Transform.Position2;
         _restDestination = destination;
         _asked = false;
-        body.Anchored = true;
-        return true;
+        _stuckSteps = 0;
+        m_rigidbody!.Anchored = true;
     }
 }

@@ -7,7 +7,8 @@ namespace Muster.Game.Battle;
 /// <summary>
 /// Builds a started Sandbox game up to many live units through the group manager's own spawning: a quarter in
 /// the player's army, the rest in enemy armies, every other one beside the player's army (fighting at once) and
-/// the others in far corners (wandering). Used by the performance tests and the window's frame-rate scenario.
+/// the others in far corners (wandering), on an arena grown to hold them apart. Used by the performance tests
+/// and the window's frame-rate scenario.
 /// </summary>
 public static class BigBattleArmies
 {
@@ -29,6 +30,7 @@ public static class BigBattleArmies
         var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
+        FitArena(target);
         var playerShare = Math.Max(0, (target / 4) - player.UnitController.Count);
         playerShare = Math.Min(playerShare, Math.Max(0, target - CountLive(player, manager)));
         var layout = new SpawnLayout();
@@ -62,6 +64,29 @@ public static class BigBattleArmies
             SpawnSpread(content, s_enemyMix, size, group, layout);
         }
     }
+
+    /// <summary>
+    /// The arena grows (keeping its shape) until the battle's units would cover at most a third of it: the
+    /// Sandbox field holds about 2,200 bodies side by side, so a bigger battle built on it could only start
+    /// with its bodies on top of one another.
+    /// </summary>
+    private static void FitArena(int target)
+    {
+        var field = Parameters.s_gridSise;
+        var needed = target * MathF.PI * UNIT_RADIUS * UNIT_RADIUS / ARENA_SHARE;
+        var area = field.X * field.Y;
+        if (area <= 0f || area >= needed)
+        {
+            return;
+        }
+
+        Parameters.s_gridSise = field * MathF.Sqrt(needed / area);
+        Game.LevelsEventList.GridSizeUpdated.Raise();
+    }
+
+    // About the mix's average body; the share of the arena the built battle may cover.
+    private const float UNIT_RADIUS = 0.21f;
+    private const float ARENA_SHARE = 0.33f;
 
     /// <summary>Units that have not fallen, in the player's army and every enemy army.</summary>
     public static int CountLive(GroupController player, GroupManager manager)

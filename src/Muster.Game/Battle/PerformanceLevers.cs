@@ -14,6 +14,9 @@ public static class PerformanceLevers
     public const int VELOCITY_PASSES = 4;
     public const int POSITION_PASSES = 1;
 
+    // PERF: from this size on a fighting army stops at its crowd's edge too; below it, a fight is all front.
+    public const int PACKED_FIGHT_SIZE = 1500;
+
     static PerformanceLevers() => GameStatics.Register(Reset);
 
     /// <summary>An army's nearby enemies from the other side's unit lists, not a physics query per army.</summary>
@@ -21,6 +24,12 @@ public static class PerformanceLevers
 
     /// <summary>Units pressing into a crowd that they cannot get through stop pushing, so the crowd can sleep.</summary>
     public static bool CrowdRest { get; set; } = true;
+
+    /// <summary>
+    /// Units walking to their army's anchor stop at the first body in their way once they are inside the
+    /// ground their army covers, so the crowd stands at its edge instead of cramming into one point.
+    /// </summary>
+    public static bool StopAtCrowdEdge { get; set; } = true;
 
     /// <summary>The contact solver runs <see cref="VELOCITY_PASSES"/>/<see cref="POSITION_PASSES"/> passes, not 8/3.</summary>
     public static bool FewerSolverPasses { get; set; } = true;
@@ -39,6 +48,7 @@ public static class PerformanceLevers
     {
         EnemiesFromArmyLists = true;
         CrowdRest = true;
+        StopAtCrowdEdge = true;
         FewerSolverPasses = true;
         SpreadSpawns = true;
     }

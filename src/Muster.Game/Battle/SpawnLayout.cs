@@ -4,7 +4,8 @@ namespace Muster.Game.Battle;
 
 /// <summary>
 /// Places a big battle's units with no two bodies overlapping: each army on a sunflower spiral around its
-/// anchor, every unit on the next spiral point that is clear of every body placed or standing so far.
+/// anchor, every unit on the next spiral point inside the walls that is clear of every body placed or standing
+/// so far.
 /// Set-up code for the big-battle scenarios (it allocates freely).
 /// </summary>
 internal sealed class SpawnLayout
@@ -54,7 +55,7 @@ internal sealed class SpawnLayout
                 at = centre + (new Vector2(MathF.Cos(t * GOLDEN_ANGLE), MathF.Sin(t * GOLDEN_ANGLE)) * r);
                 k++;
             }
-            while (!IsFree(at, radius) && ++tries < MAX_TRIES);
+            while (!(ArenaBounds.Contains(at, radius) && IsFree(at, radius)) && ++tries < MAX_TRIES);
 
             units[i].Transform.Position = new Vector3(at, 0f);
             Add(at, radius);

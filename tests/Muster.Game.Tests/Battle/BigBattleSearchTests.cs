@@ -52,6 +52,22 @@ public class BigBattleSearchTests
     }
 
     [Fact]
+    public void ABigBattleTooBigForTheFieldGrowsTheArenaAndIsBuiltInsideItsWalls()
+    {
+        using var game = new GameTestHost(3);
+        GameStartup.s_instance.GameManager.StartGame();
+        game.Step();
+        var field = Parameters.s_gridSise;
+        BigBattleArmies.Build(4000);
+
+        var grown = Parameters.s_gridSise;
+        Assert.True(grown.X > field.X && grown.Y > field.Y, $"the arena {field} grew to {grown}");
+        Assert.Equal(field.X / field.Y, grown.X / grown.Y, 3);
+        var outside = BigBattle.AllUnits().Where(u => !u.IsDied).Count(u => !ArenaBounds.Contains(u.Transform.Position2, u.ColliderRadius - 0.001f));
+        Assert.Equal(0, outside);
+    }
+
+    [Fact]
     public void TheArmyListsFindWhatThePhysicsQueryFindsInAFoughtBigBattle()
     {
         using var battle = new BigBattle(2000, 3);
