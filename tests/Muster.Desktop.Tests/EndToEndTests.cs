@@ -52,7 +52,9 @@ public sealed class EndToEndTests : IDisposable
         _xdo.MoveTo(window, x, y);
         _xdo.Press();
         _xdo.DragBy(0, -120, 30);
-        game.WaitCameraMoved(1f); // held: the army keeps walking, the camera follows
+        // Held: the army keeps walking, the camera follows. The meadow repeats every 2 units, so the picture is
+        // taken after about half a tile, where a shift shows most (near a whole tile it would look unmoved).
+        game.WaitCameraMoved(0.6f);
         var moving = Shot(game, window, "e2e-02-first-drag.png");
         _xdo.Release();
         Assert.False(TutorialShows(moving, tutorial), "the tutorial text should hide once play starts");
