@@ -53,7 +53,7 @@ public sealed class ControlWindowTests : IDisposable
             Thread.Sleep(40);
         }
 
-        game.WaitFrames(30); // held half a second of play: the army walks right
+        game.WaitFrames(60); // held a second of play: the army walks right (its crowd stops a little short)
         Xdotool("mouseup", "1");
         game.WaitCameraSettled();
         var after = Picture.Load(Capture(window, "control-drag-2-after.png"));

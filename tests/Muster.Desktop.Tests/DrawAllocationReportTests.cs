@@ -52,6 +52,8 @@ public sealed class DrawAllocationReportTests
         var line = Assert.Single(lines);
         Assert.EndsWith(" bytes over 120 frames", line);
         var bytes = long.Parse(line[DrawAllocationReport.TEXT.Length..line.IndexOf(' ', DrawAllocationReport.TEXT.Length)], CultureInfo.InvariantCulture);
-        Assert.InRange(bytes, 2 * INSIDE_BYTES, (2 * INSIDE_BYTES) + 10_000);
+        // The thread's counter moves in allocation-context steps (up to ~8 KB) and the empty arrays of the other
+        // frames add a little; one frame too many either side would add a whole megabyte.
+        Assert.InRange(bytes, 2 * INSIDE_BYTES, (2 * INSIDE_BYTES) + 40_000);
     }
 }
