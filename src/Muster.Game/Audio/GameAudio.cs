@@ -21,7 +21,7 @@ public static class GameAudio
     private const float PITCH_SPREAD = 0.07f;
 
     /// <summary>How much each sounding voice lowers the next: a crowd of blows sums to a steady din, never a clip.</summary>
-    private const float CROWD = 0.4f;
+    private const float CROWD = 0.7f;
 
     private static readonly VoiceLimiter s_voices = new(MAX_VOICES);
     private static readonly int[] s_index = new int[CueNames.Count];
