@@ -7,10 +7,10 @@ namespace Custom.AI;
 public sealed partial class AIPath
 {
     /// <summary>
-    /// A body that contacts carried past the wall in the last step is put back inside before anything else,
-    /// resting or anchored ones too: a resting body would otherwise hold its place beyond the wall.
+    /// Puts a body that contacts carried past the wall back inside, its agent's position with it (the army's
+    /// centre and marker read that): before each step, resting or anchored ones too, and when a unit falls.
     /// </summary>
-    private Vector2 KeepInsideWalls(Vector2 p)
+    public Vector2 KeepInsideWalls(Vector2 p)
     {
         if (WallMargin < 0f)
         {
@@ -21,6 +21,7 @@ public sealed partial class AIPath
         if (inside != p)
         {
             Transform.Position = new Vector3(inside, Transform.Position.Z);
+            Position = new Vector3(inside, 0f);
         }
 
         return inside;

@@ -48,7 +48,7 @@ public sealed partial class AIPath : Component
         var q = p + (velocity * maxSpeed * Time.Delta);
         if (WallMargin >= 0f)
         {
-            // Also takes back, within a step, a body that contacts or a push carried past the wall.
+            // A step towards a point beyond the wall stops at it.
             q = ArenaBounds.Clamp(q, WallMargin);
         }
 

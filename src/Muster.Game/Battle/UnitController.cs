@@ -218,20 +218,8 @@ public sealed partial class UnitController : Component, IUnit
         old.CheckGroupDied();
     }
 
-    /// <summary>
-    /// Moves the unit back inside the arena's walls if it stands beyond them; its agent's position goes with it
-    /// (the army's centre and marker read that).
-    /// </summary>
-    public void KeepInsideArena()
-    {
-        var position = Transform.Position;
-        var inside = ArenaBounds.Clamp(new Vector2(position.X, position.Y), ColliderRadius);
-        if (inside.X != position.X || inside.Y != position.Y)
-        {
-            Transform.Position = new Vector3(inside, position.Z);
-            _pathAI.Position = new Vector3(inside, 0f);
-        }
-    }
+    /// <summary>Moves the unit back inside the arena's walls if it stands beyond them.</summary>
+    public void KeepInsideArena() => _pathAI.KeepInsideWalls(Transform.Position2);
 
     public void ChangeTarget(Transform newTarget) => Setter.target = newTarget;
 
