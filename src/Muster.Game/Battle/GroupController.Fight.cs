@@ -15,6 +15,10 @@ public sealed partial class GroupController
     // An anchor this near the centre hardly moves the army: it has no way to be behind.
     private const float STEERED_MIN_WAY = 0.5f;
 
+    // A shooter at the edge of its reach shoots but walks on to here before it stands: a shot from the very edge
+    // flies a second and more, and a target that turns in that time is missed again and again.
+    private const float SHOOTER_STAND_SHARE = 0.8f;
+
     private bool _steeredMayTurn;
 
     /// <summary>
@@ -57,7 +61,8 @@ public sealed partial class GroupController
 
                     break;
                 case AttackType.Range:
-                    if (inReach)
+                    // PERF: a reloading shooter would not shoot, so its aim is left uncomputed.
+                    if (inReach && !u.IsReloading)
                     {
                         u.Attack(ShotAim.Direction(from, e));
                     }
@@ -133,6 +138,7 @@ public sealed partial class GroupController
 
         return u.AttackType switch
         {
+            AttackType.Range when distance > SHOOTER_STAND_SHARE * (u.Unit.rangeAttack + u.ColliderRadius + e.ColliderRadius) => e.Transform,
             AttackType.Range => u.Transform,
             AttackType.AoE when distance < u.Unit.rangeAttack + e.ColliderRadius - BLAST_HOLD_SLACK => u.Transform,
             _ => e.Transform,

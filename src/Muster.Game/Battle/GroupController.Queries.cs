@@ -194,6 +194,11 @@ public sealed partial class GroupController
         return _enemyGrid.FindNearest(point, distance + _nearbyMaxRadius, ref filter, out _) >= 0;
     }
 
+    /// <summary>
+    /// The centre of the army's standing units. A fallen unit lies where it fell, maybe across the field: counted,
+    /// it would pull the centre off its army and stretch the search circle over the arena. A fallen army (none
+    /// standing) has the centre of all its units, where its marker shows.
+    /// </summary>
     public Vector2 GetAverageVector()
     {
         var count = UnitController.Count;
@@ -202,30 +207,45 @@ public sealed partial class GroupController
             return Vector2.Zero;
         }
 
-        var sum = Vector2.Zero;
+        var all = Vector2.Zero;
+        var standing = Vector2.Zero;
+        var standingCount = 0;
         for (var i = 0; i < count; i++)
         {
-            var p = UnitController[i].Position;
-            sum += new Vector2(p.X, p.Y);
+            var unit = UnitController[i];
+            var p = unit.Position;
+            var at = new Vector2(p.X, p.Y);
+            all += at;
+            if (!unit.IsDied)
+            {
+                standing += at;
+                standingCount++;
+            }
         }
 
-        return sum / count;
+        return standingCount > 0 ? standing / standingCount : all / count;
     }
 
-    /// <summary>The radius around the centre that covers every unit's reach.</summary>
+    /// <summary>The radius around the centre that covers every standing unit's reach (every unit's, in a fallen army).</summary>
     public float GetMaximumDistanceFromCenter(Vector2 center)
     {
-        var max = 0f;
+        var all = 0f;
+        var standing = -1f;
         for (var i = 0; i < UnitController.Count; i++)
         {
             var unit = UnitController[i];
             var e = unit.ColliderRadius + unit.Unit.rangeAttack;
             var p = unit.Position;
             var moved = new Vector2(p.X < center.X ? p.X - e : p.X + e, p.Y < center.Y ? p.Y - e : p.Y + e);
-            max = MathF.Max(max, Vector2.Distance(center, moved));
+            var distance = Vector2.Distance(center, moved);
+            all = MathF.Max(all, distance);
+            if (!unit.IsDied)
+            {
+                standing = MathF.Max(standing, distance);
+            }
         }
 
-        return max;
+        return standing >= 0f ? standing : all;
     }
 
     /// <summary>The agent position of the unit farthest from the anchor (nothing in the game calls it).</summary>

@@ -233,8 +233,11 @@ public sealed partial class GroupManager : Component
             }
             else if (group.SpottedBy is { } finder)
             {
-                // An army whose search reaches this one: it goes to meet it rather than wander past.
+                // An army whose search reaches this one goes to meet it rather than wander past, at its units'
+                // pace: at a wanderer's pace it would trail an army walking off, in range and never in reach.
                 _groupPoints[i] = finder.AverageVector;
+                group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], step * Parameters.s_maxEnemySpeed), 0f);
+                continue;
             }
             else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
             {

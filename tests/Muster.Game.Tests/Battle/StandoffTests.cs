@@ -11,8 +11,8 @@ public class StandoffTests
 
     [Theory]
     [InlineData("warrior", "warrior", 0.75f, 0f)] // strikers close in
-    [InlineData("archer", "warrior", 3f, 2.2f)] // an archer closes in to its reach and stops there
-    [InlineData("archer", "warrior", 2f, 1.9f)] // in reach already: it stands and shoots, not walking into melee
+    [InlineData("archer", "warrior", 3f, 2f)] // an archer closes in to a little inside its reach and stops there
+    [InlineData("archer", "warrior", 2f, 1.9f)] // well in reach already: it stands and shoots, not walking into melee
     [InlineData("bomber", "warrior", 1.5f, 0.8f)] // a blaster stops where its blast reaches
     public void AUnitBesideAnEnemyOutOfReachClosesInUntilABlowLands(string attacker, string defender, float apart, float keeps)
     {
@@ -58,7 +58,7 @@ public class StandoffTests
         }, maxFrames: 3 * 60);
 
         Assert.True(struck, "a shot led onto the walking warrior lands");
-        Assert.True(Vector2.Distance(at, archer.Transform.Position2) < 0.1f, "the archer shot from where it stood");
+        Assert.True(Vector2.Distance(walker.Transform.Position2, archer.Transform.Position2) > 1.5f, "the archer kept its distance");
         Assert.False(walker.GroupController.NearbyEnemies.Count > 0, "the warrior's army never saw the archer");
     }
 
@@ -121,5 +121,90 @@ public class StandoffTests
         Assert.Same(Field.Player, enemies.SpottedBy);
         Assert.True(Vector2.Distance(Field.Manager.GroupPoints[index], Field.Player.AverageVector) < 0.05f,
             $"the army heads for {Field.Manager.GroupPoints[index]}, the player's army stands at {Field.Player.AverageVector}");
+    }
+
+    [Fact]
+    public void AShooterAtTheEdgeOfItsReachShootsAndStepsInBeforeItStands()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var at = Field.Player.Transform.Position2 + new Vector2(0f, 2f);
+        var there = at + new Vector2(2.5f, 0f);
+        var archer = Field.Refill(enemies, "archer", at)[0];
+        var target = Field.Refill(Field.Player, "warrior", there)[0];
+        Field.KeepThePlayerAlive();
+        var shotFrom = float.NaN;
+
+        field.Game.StepUntil(() =>
+        {
+            // The warrior is held where it stands, the archer's anchor where it started.
+            target.EnableAI(false);
+            Field.Place(target, there);
+            enemies.Transform.Position = new Vector3(at, 0f);
+            if (float.IsNaN(shotFrom) && archer.IsReloading)
+            {
+                shotFrom = Vector2.Distance(archer.Transform.Position2, there);
+            }
+
+            return false;
+        }, maxFrames: 2 * 60);
+
+        Assert.InRange(shotFrom, 2.3f, 2.6f);
+        Assert.InRange(Vector2.Distance(archer.Transform.Position2, there), 1.8f, 2.15f);
+    }
+
+    [Fact]
+    public void AnArmysFallenUnitsNeitherMoveItsCentreNorWidenItsSearch()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var at = Field.Player.Transform.Position2;
+
+        // A lone archer 5.5 from the player's army, beyond its reach and the player's search; its army's other
+        // archer fell beside the player's army.
+        var units = Field.Refill(enemies, "archer", at + new Vector2(5.5f, 0f), at + new Vector2(-0.5f, 0f));
+        units[1].SetDamage(1000f);
+        field.Step(2);
+
+        Assert.True(units[1].IsDied);
+        Assert.True(Vector2.Distance(enemies.AverageVector, units[0].Transform.Position2) < 0.01f,
+            $"the army's centre is {enemies.AverageVector}, its standing archer at {units[0].Transform.Position2}");
+        Assert.Empty(enemies.NearbyEnemies);
+    }
+
+    [Fact]
+    public void AnArmyGoingToMeetTheArmyThatFoundItCatchesUpWithOneWalkingAway()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var start = Field.Player.Transform.Position2;
+
+        // Warriors and, at the head of their way, an archer whose reach widens the army's search.
+        Field.Refill(Field.Player, "warrior", start, start + new Vector2(0.4f, 0f), start - new Vector2(0.4f, 0f));
+        var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
+        Field.Manager.SpawnUnits(archerOnly, Field.Player);
+        Field.Place(Field.Player.UnitController[^1], start - new Vector2(0f, 0.45f));
+        Field.KeepThePlayerAlive();
+        var frames = 0;
+
+        // The army walks off at a stroll, quicker than an army wanders.
+        void WalkOn()
+        {
+            frames++;
+            Field.Player.IsControled = true;
+            Field.Player.Transform.Position = new Vector3(start - new Vector2(0f, 0.6f + (1.2f * frames / 60f)), 0f);
+        }
+
+        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 60);
+        var warrior = Field.Refill(enemies, "warrior", Field.Player.AverageVector + new Vector2(0f, 3.2f))[0];
+        var first = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
+        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 90);
+        var last = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
+
+        Assert.Same(Field.Player, enemies.SpottedBy);
+        Assert.True(last < first - 0.2f, $"the warrior came from {first} to {last} of the army walking off");
     }
 }
