@@ -97,7 +97,7 @@ public sealed partial class GroupController
         // search stops there (it finds what the unbounded one finds whenever that one passes the leash).
         var within = IsControled ? Vector2.Distance(u.Transform.Position2, Transform.Position2) + STEERED_LEASH : float.PositiveInfinity;
         var nearest = GetNearestEnemyUnitController(u, within);
-        if (nearest != null && IsControled && !MayTurnTo(u, nearest.Transform.Position2))
+        if (nearest != null && IsControled && !MayTurnTo(u, nearest))
         {
             nearest = null;
         }
@@ -107,13 +107,15 @@ public sealed partial class GroupController
 
     /// <summary>
     /// An enemy a steered army's unit may turn to: near the anchor and, for a striker, not behind the army's way
-    /// (from its centre to the anchor), so a fleeing army is not pulled back into the enemy it runs from. A
-    /// shooter stops at its reach anyway, so it may turn to shoot a pursuer.
+    /// (from its centre to the anchor) unless its army is the smaller, so a fleeing army is not pulled back into
+    /// the army it runs from but cuts down a straggler on its heels. A shooter stops at its reach anyway, so it
+    /// may turn to shoot a pursuer.
     /// </summary>
-    private bool MayTurnTo(UnitController u, Vector2 enemy)
+    private bool MayTurnTo(UnitController u, UnitController enemy)
     {
         var anchor = Transform.Position2;
-        if (Vector2.DistanceSquared(enemy, anchor) > STEERED_LEASH * STEERED_LEASH)
+        var at = enemy.Transform.Position2;
+        if (Vector2.DistanceSquared(at, anchor) > STEERED_LEASH * STEERED_LEASH)
         {
             return false;
         }
@@ -121,7 +123,8 @@ public sealed partial class GroupController
         var way = anchor - _averageVector;
         return u.AttackType == AttackType.Range
             || way.LengthSquared() < STEERED_MIN_WAY * STEERED_MIN_WAY
-            || Vector2.Dot(enemy - _averageVector, way) >= 0f;
+            || Vector2.Dot(at - _averageVector, way) >= 0f
+            || enemy.GroupController.UnitController.Count < UnitController.Count;
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Muster.Engine.Timing;
+using Muster.Game.App;
 
 namespace Muster.Game.Battle;
 
@@ -34,5 +36,47 @@ public sealed partial class GroupController
                 last = army;
             }
         }
+    }
+
+    /// <summary>
+    /// A steered army found by an enemy whose search reaches farther than its own (an archer shooting from beyond
+    /// a warrior army's search) would stand there being shot: its units that may turn to that enemy go for the
+    /// finder's unit nearest the army's centre. Once near, the army's own search finds it.
+    /// </summary>
+    private void TurnOnFinder()
+    {
+        if (SpottedBy is not { } finder || NearestStanding(finder, _averageVector) is not { } quarry)
+        {
+            return;
+        }
+
+        for (var i = 0; i < UnitController.Count; i++)
+        {
+            var u = UnitController[i];
+            if (!u.IsDied && MayTurnTo(u, quarry))
+            {
+                Follow(u, quarry.Transform);
+                u.ChangeMaxSpeed(Parameters.s_maxPlayerSpeed);
+            }
+        }
+    }
+
+    private static UnitController? NearestStanding(GroupController army, Vector2 point)
+    {
+        UnitController? nearest = null;
+        var best = float.MaxValue;
+        var units = army.UnitController;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            var d = Vector2.DistanceSquared(unit.Transform.Position2, point);
+            if (!unit.IsDied && d < best)
+            {
+                best = d;
+                nearest = unit;
+            }
+        }
+
+        return nearest;
     }
 }

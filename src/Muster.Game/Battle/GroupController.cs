@@ -216,6 +216,10 @@ public sealed partial class GroupController : Component
         else
         {
             KeepTogether();
+            if (IsControled)
+            {
+                TurnOnFinder();
+            }
         }
     }
 }

@@ -63,12 +63,13 @@ public class StandoffTests
     }
 
     [Theory]
-    [InlineData("warrior", 1.5f, 1.5f, false, true)] // steered at the enemy: the army takes it on
-    [InlineData("warrior", 1.5f, -3.5f, false, false)] // steered far away: it keeps to its way
-    [InlineData("warrior", 1.5f, -0.8f, true, false)] // fleeing: a striker is not pulled back into its pursuer
-    [InlineData("archer", 2.75f, -0.6f, true, true)] // fleeing: a shooter turns to shoot it from its reach
-    public void ASteeredArmysUnitGoesOnlyForAnEnemyNearItsAnchorAndNotBehindItsWay(
-        string kind, float enemyAhead, float anchorAhead, bool anchorRunsAhead, bool turns)
+    [InlineData("warrior", 1.5f, 1.5f, false, 1, true)] // steered at the enemy: the army takes it on
+    [InlineData("warrior", 1.5f, -3.5f, false, 1, false)] // steered far away: it keeps to its way
+    [InlineData("warrior", 1.5f, -0.8f, true, 3, false)] // fleeing: a striker is not pulled back into a bigger army
+    [InlineData("warrior", 1.5f, -0.8f, true, 1, true)] // fleeing a lone pursuer: it turns and cuts it down
+    [InlineData("archer", 2.75f, -0.6f, true, 3, true)] // fleeing: a shooter turns to shoot it from its reach
+    public void ASteeredArmysUnitGoesOnlyForAnEnemyNearItsAnchorAndNotIntoABiggerArmyBehindItsWay(
+        string kind, float enemyAhead, float anchorAhead, bool anchorRunsAhead, int pursuers, bool turns)
     {
         using var field = new Field();
         var enemies = Field.Manager.GroupControllers[1];
@@ -77,13 +78,14 @@ public class StandoffTests
         var at = Field.Player.Transform.Position2;
         var there = at + new Vector2(enemyAhead, 0f);
 
-        // An archer's reach widens the army's search to the brute, which the unit watched does not reach.
+        // An archer's reach widens the army's search to the brutes, which the unit watched does not reach.
         var unit = Field.Refill(Field.Player, kind, at)[0];
         var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
         Field.Manager.SpawnUnits(archerOnly, Field.Player);
         Field.Place(Field.Player.UnitController[^1], at - new Vector2(0f, 0.45f));
-        var brute = Field.Refill(enemies, "brute", there)[0];
-        brute.MultipleHealth(1000);
+        var points = Enumerable.Range(0, pursuers).Select(i => there + new Vector2(0.4f * i, 0.4f * (i % 2))).ToArray();
+        var brutes = Field.Refill(enemies, "brute", points);
+        brutes.ForEach(b => b.MultipleHealth(1000));
         var found = false;
         var turned = false;
 
@@ -93,13 +95,41 @@ public class StandoffTests
             Field.Player.IsControled = true;
             Field.Player.Transform.Position = new Vector3(from + new Vector2(anchorAhead, 0f), 0f);
             enemies.Transform.Position = new Vector3(there, 0f);
-            found |= Field.Player.NearbyEnemies.Contains(brute);
-            turned |= unit.Setter.target == brute.Transform;
+            found |= brutes.Any(b => Field.Player.NearbyEnemies.Contains(b));
+            turned |= brutes.Any(b => unit.Setter.target == b.Transform);
             return false;
         }, maxFrames: 90);
 
-        Assert.True(found, "the army's search found the brute");
+        Assert.True(found, "the army's search found the brutes");
         Assert.Equal(turns, turned);
+    }
+
+    [Fact]
+    public void ASteeredArmyShotAtFromBeyondItsSearchGoesForTheShooter()
+    {
+        using var field = new Field();
+        var enemies = Field.Manager.GroupControllers[1];
+        Field.TakeOffTheField(enemies);
+        var at = Field.Player.Transform.Position2;
+
+        // Warriors only: their army's search reaches about 1.3 from its centre; the archer stands 2.6 off.
+        var warriors = Field.Refill(Field.Player, "warrior", at, at + new Vector2(0.4f, 0f), at - new Vector2(0.4f, 0f));
+        Field.KeepThePlayerAlive();
+        var there = at + new Vector2(0f, 2.6f);
+        var archer = Field.Refill(enemies, "archer", there)[0];
+        archer.MultipleHealth(1000);
+
+        var struck = field.Game.StepUntil(() =>
+        {
+            // The player's anchor stays put, the archer's army keeps its place and never walks in.
+            Field.Player.IsControled = true;
+            Field.Player.Transform.Position = new Vector3(at, 0f);
+            enemies.Transform.Position = new Vector3(there, 0f);
+            return archer.Health < archer.Unit.health * 1000;
+        }, maxFrames: 4 * 60);
+
+        Assert.True(struck, "the warriors went for the archer shooting at them and struck it");
+        Assert.Contains(warriors, w => Vector2.Distance(w.Transform.Position2, at) > 1f);
     }
 
     [Fact]
