@@ -222,6 +222,7 @@ public sealed partial class GroupManager : Component
             }
 
             var anchor = group.Transform.Position2;
+            var pace = step;
             if (group.IsGroupAttacking)
             {
                 // Onto the enemies it found: its own centre would hold it where it stands. An army struck
@@ -236,8 +237,7 @@ public sealed partial class GroupManager : Component
                 // An army whose search reaches this one goes to meet it rather than wander past, at its units'
                 // pace: at a wanderer's pace it would trail an army walking off, in range and never in reach.
                 _groupPoints[i] = finder.AverageVector;
-                group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], step * Parameters.s_maxEnemySpeed), 0f);
-                continue;
+                pace = step * Parameters.s_maxEnemySpeed;
             }
             else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
             {
@@ -246,7 +246,7 @@ public sealed partial class GroupManager : Component
                     : RandomArenaPoint();
             }
 
-            group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], step), 0f);
+            group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], pace), 0f);
         }
     }
 
