@@ -66,12 +66,4 @@ public static class FontLocator
 
         return problem == null;
     }
-
-    /// <summary>The file for "DejaVu Sans" or "DejaVu Sans:bold" (or what stands in for it); throws when there is none.</summary>
-    public static string Find(string pattern)
-    {
-        var files = Locate() ?? throw new FileNotFoundException(
-            $"No font for '{pattern}' was found in {string.Join(", ", FontFolders.ForThisMachine())} or through fontconfig.");
-        return pattern.EndsWith(BOLD_SUFFIX, StringComparison.Ordinal) ? files.Bold : files.Regular;
-    }
 }

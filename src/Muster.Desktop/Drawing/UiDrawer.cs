@@ -33,6 +33,8 @@ public sealed class UiDrawer
             return;
         }
 
+        // The screen does not change inside a draw: one scale for every sliced image.
+        var canvasScale = UiImageGeometry.DefaultCanvasScale;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         try
         {
@@ -45,7 +47,7 @@ public sealed class UiDrawer
                 }
                 else
                 {
-                    DrawImage(batch, command, screenHeight);
+                    DrawImage(batch, command, screenHeight, canvasScale);
                 }
             }
         }
@@ -55,7 +57,7 @@ public sealed class UiDrawer
         }
     }
 
-    private void DrawImage(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
+    private void DrawImage(SpriteBatch batch, in UiDrawCommand command, int screenHeight, float canvasScale)
     {
         if (command.Color.A <= 0f)
         {
@@ -67,13 +69,14 @@ public sealed class UiDrawer
         var pictureMissing = false;
         if (sprite != null)
         {
-            pictureMissing = ReferenceEquals(_textures.Get(sprite.Texture), _textures.Placeholder);
-            texture = command.Greyscale ? _textures.GetGreyscale(sprite.Texture) : _textures.Get(sprite.Texture);
+            var picture = _textures.Get(sprite.Texture);
+            pictureMissing = ReferenceEquals(picture, _textures.Placeholder);
+            texture = command.Greyscale ? _textures.GetGreyscale(sprite.Texture) : picture;
         }
 
         // The geometry owns the fill and slice arithmetic; here its quads only become sprite-batch calls.
         Span<UiQuad> quads = stackalloc UiQuad[UiImageGeometry.MAX_QUADS];
-        var count = UiImageGeometry.GetQuads(command, UiImageGeometry.DefaultCanvasScale, pictureMissing, quads);
+        var count = UiImageGeometry.GetQuads(command, canvasScale, pictureMissing, quads);
         var quad = new Quad(batch, texture, ColorConvert.ToPremultiplied(command.Color), command, screenHeight);
         for (var i = 0; i < count; i++)
         {

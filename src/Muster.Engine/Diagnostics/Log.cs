@@ -58,17 +58,19 @@ public static class Log
                 s_captured.Add(entry);
             }
 
+            // One line for every output it goes to.
+            string? line = null;
             if (WriteToConsole)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(Format(entry));
+                writer.WriteLine(line ??= Format(entry));
             }
 
             if (s_file != null)
             {
                 try
                 {
-                    s_file.WriteLine(Format(entry));
+                    s_file.WriteLine(line ?? Format(entry));
                     s_file.Flush();
                 }
                 catch (IOException)

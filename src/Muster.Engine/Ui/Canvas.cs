@@ -34,7 +34,7 @@ public sealed class Canvas : Component
             }
 
             _sortOrder = value;
-            UiCanvasRegistry.Resort(this);
+            Host.Canvases.Resort();
         }
     }
 
@@ -91,11 +91,11 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         _ = RectTransform;
-        UiCanvasRegistry.Register(this, Host);
+        Host.Canvases.Register(this);
         UiEventSystem.EnsureInstalled(Host);
     }
 
-    protected internal override void OnDisable() => UiCanvasRegistry.Unregister(this);
+    protected internal override void OnDisable() => Host.Canvases.Unregister(this);
 
     internal void PlaceOnScreen()
     {

@@ -25,10 +25,4 @@ public static class UiCanvasRegistry
         into.Clear();
         DebugText.CollectDrawCommands(into);
     }
-
-    internal static void Register(Canvas canvas, EngineHost host) => host.Canvases.Register(canvas);
-
-    internal static void Unregister(Canvas canvas) => canvas.Host.Canvases.Unregister(canvas);
-
-    internal static void Resort(Canvas canvas) => canvas.Host.Canvases.Resort();
 }

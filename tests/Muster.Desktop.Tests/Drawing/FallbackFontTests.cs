@@ -45,11 +45,11 @@ public sealed partial class FallbackFontTests
         var folder = Path.Combine(ContentFolder.Find()!, FallbackFontSource.FOLDER);
         // Measuring needs no pixels: a texture object that never reaches a device stands in for the atlas.
         var atlas = (Microsoft.Xna.Framework.Graphics.Texture2D)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Microsoft.Xna.Framework.Graphics.Texture2D));
-        foreach (var (file, pattern) in new[] { (FallbackFontSource.REGULAR, FontLocator.FAMILY), (FallbackFontSource.BOLD, FontLocator.FAMILY + FontLocator.BOLD_SUFFIX) })
+        foreach (var (file, systemFile) in new[] { (FallbackFontSource.REGULAR, MachineFonts.Regular), (FallbackFontSource.BOLD, MachineFonts.Bold) })
         {
             var fallback = FallbackFontSource.LoadWeight(folder, file, _ => atlas);
             using var system = new FontSystem();
-            system.AddFont(File.ReadAllBytes(FontLocator.Find(pattern)));
+            system.AddFont(File.ReadAllBytes(systemFile));
 
             var fallbackWidth = fallback.MeasureString(text).X * size / fallback.FontSize;
             var systemWidth = system.GetFont(size).MeasureString(text).X;

@@ -77,7 +77,7 @@ public sealed class FontLocatorTests : IDisposable
     [Fact]
     public void ADamagedFileIsSkippedWithAWarningForTheNextChoice()
     {
-        var whole = File.ReadAllBytes(FontLocator.Find(FontLocator.FAMILY));
+        var whole = File.ReadAllBytes(MachineFonts.Regular);
         var system = Folder("system");
         File.WriteAllBytes(Path.Combine(system, "DejaVuSans.ttf"), whole[..(whole.Length / 3)]);
         File.WriteAllBytes(Path.Combine(system, "LiberationSans-Regular.ttf"), whole);

@@ -9,9 +9,9 @@ public sealed class TextLayoutBuilderTests
     private static readonly Lazy<(FontSystem Regular, FontSystem Bold)> s_fonts = new(() =>
     {
         var regular = new FontSystem();
-        regular.AddFont(File.ReadAllBytes(FontLocator.Find(FontLocator.FAMILY)));
+        regular.AddFont(File.ReadAllBytes(MachineFonts.Regular));
         var bold = new FontSystem();
-        bold.AddFont(File.ReadAllBytes(FontLocator.Find(FontLocator.FAMILY + ":bold")));
+        bold.AddFont(File.ReadAllBytes(MachineFonts.Bold));
         return (regular, bold);
     });
 
