@@ -26,7 +26,7 @@ public static class AnalyticsConsent
         }
     });
 
-    public static string StoreKey => SlidingToggle.KEY_PREFIX + SWITCH_NAME;
+    public static string StoreKey => SlidingToggle.KeyFor(SWITCH_NAME);
 
     /// <summary>Read from the store on first use (the services read it on the main thread when they start).</summary>
     public static bool Granted
@@ -35,7 +35,7 @@ public static class AnalyticsConsent
         {
             lock (s_gate)
             {
-                return s_granted ??= Preferences.Current.GetInt(StoreKey, SlidingToggle.STORED_ON) == SlidingToggle.STORED_ON;
+                return s_granted ??= SlidingToggle.ReadStored(StoreKey);
             }
         }
     }

@@ -22,20 +22,8 @@ public static class PlayerDataDeletion
             remoteConfig.ForgetKeptAnswer();
         }
 
-        DeleteFile(AnalyticsServices.KeptRemoteConfigPath);
-        DeleteFile(ProductAnalyticsManager.TestsFilePath);
+        FileDeletion.TryDelete(AnalyticsServices.KeptRemoteConfigPath, "Analytics:");
+        FileDeletion.TryDelete(ProductAnalyticsManager.TestsFilePath, "Analytics:");
         Log.Info($"Analytics: the player's data is deleted from '{AppPlatform.Current.DataFolderPath}'.");
-    }
-
-    private static void DeleteFile(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Analytics: '{path}' cannot be deleted ({e.Message}).");
-        }
     }
 }

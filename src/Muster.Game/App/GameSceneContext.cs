@@ -13,8 +13,8 @@ public sealed record GameSceneContext
 {
     public GameManager GameManager { get; set; } = null!;
 
-    /// <summary>The content read before anything was built; the battle's step reads it itself when null.</summary>
-    public Muster.Game.Content.GameContent? Content { get; set; }
+    /// <summary>The content read before anything was built.</summary>
+    public required Muster.Game.Content.GameContent Content { get; init; }
 
     public GroupManager? GroupManager { get; set; }
 

@@ -37,7 +37,7 @@ public static class BattleSceneSetup
 
     public static void Build(Scene scene, GameSceneContext context)
     {
-        var content = context.Content ?? LoadContent();
+        var content = context.Content;
         ContentSprites.Bind(content, name => SpriteLibrary.Current.Get(name));
         LastContent = content;
         PerformanceLevers.ApplyTo(Muster.Engine.Hosting.EngineHost.Current.Physics);

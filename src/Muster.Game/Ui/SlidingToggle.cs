@@ -56,7 +56,13 @@ public class SlidingToggle : Component, IPointerClickHandler
     }
 
     /// <summary>The store key of this toggle.</summary>
-    public string StorageKey => KEY_PREFIX + (storageName ?? SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture));
+    public string StorageKey => KeyFor(storageName ?? SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The store key of the toggle stored under that name.</summary>
+    public static string KeyFor(string name) => KEY_PREFIX + name;
+
+    /// <summary>What the store holds for the toggle under that key; one never stored reads as on.</summary>
+    public static bool ReadStored(string key) => Preferences.Current.GetInt(key, STORED_ON) == STORED_ON;
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -97,7 +103,7 @@ public class SlidingToggle : Component, IPointerClickHandler
     /// <summary>A toggle stored as on keeps its authored look until the first click.</summary>
     protected override void OnStart()
     {
-        var wanted = Preferences.Current.GetInt(StorageKey, STORED_ON) == STORED_ON;
+        var wanted = ReadStored(StorageKey);
         if (wanted != m_value)
         {
             m_value = wanted;

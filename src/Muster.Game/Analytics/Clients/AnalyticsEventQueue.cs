@@ -264,15 +264,5 @@ internal sealed partial class AnalyticsEventQueue : IDisposable
 
     private static long ByteCount(string line) => System.Text.Encoding.UTF8.GetByteCount(line);
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Analytics: '{path}' cannot be deleted ({e.Message}).");
-        }
-    }
+    private static void TryDelete(string path) => FileDeletion.TryDelete(path, "Analytics:", LogLevel.Warning);
 }

@@ -125,14 +125,7 @@ internal sealed class AnalyticsPipeline : IDisposable
 
         if (_sink is LocalFileAnalyticsSink local && File.Exists(local.Path))
         {
-            try
-            {
-                File.Delete(local.Path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"{_logName}: the local event file '{local.Path}' cannot be deleted ({e.Message}).");
-            }
+            FileDeletion.TryDelete(local.Path, $"{_logName}: the local event file");
         }
 
         Log.Info($"{_logName}: the queued events, the install identifier and the local event file are deleted.");

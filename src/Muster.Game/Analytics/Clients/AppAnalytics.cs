@@ -15,9 +15,6 @@ public static class AppAnalytics
     public static IAppAnalyticsClient DefaultInstance =>
         s_default ?? throw new InvalidOperationException("AppAnalytics.Configure must run before the client is used.");
 
-    /// <summary>Deletes what the client keeps about the player; nothing when it is not configured.</summary>
-    public static void DeleteLocalData() => s_default?.DeleteLocalData();
-
     /// <summary>The quit path: stops uploads and writes the queue through to disk.</summary>
     public static void Shutdown() => Interlocked.Exchange(ref s_default, null)?.Dispose();
 }

@@ -11,9 +11,6 @@ namespace Muster.Game.Analytics.Clients;
 /// </summary>
 internal sealed class HttpAnalyticsSink : IAnalyticsSink
 {
-    // The body is never read; this only bounds what the handler may buffer.
-    private const int MAX_ANSWER_BYTES = 64 * 1024;
-
     private readonly Uri _endpoint;
     private readonly TimeSpan _timeout;
     private readonly TimeProvider _time;
@@ -27,7 +24,6 @@ internal sealed class HttpAnalyticsSink : IAnalyticsSink
         _http = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout, AllowAutoRedirect = false })
         {
             Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MAX_ANSWER_BYTES,
         };
     }
 

@@ -51,14 +51,6 @@ internal static class InstallId
     /// <summary>Removes the stored identifier; the next one made is unrelated to it.</summary>
     public static void Delete(string folder, string logName)
     {
-        var path = Path.Combine(folder, FILE_NAME);
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{logName}: the install identifier '{path}' cannot be deleted ({e.Message}).");
-        }
+        FileDeletion.TryDelete(Path.Combine(folder, FILE_NAME), $"{logName}: the install identifier");
     }
 }

@@ -42,7 +42,6 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
         {
             // The fetch carries its own timeout on the given clock.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MAX_ANSWER_BYTES,
         };
     }
 
@@ -84,14 +83,7 @@ public sealed partial class RemoteConfigClient : IRemoteConfigClient, IDisposabl
     public void ForgetKeptAnswer()
     {
         _keepForbidden = true;
-        try
-        {
-            File.Delete(_options.CacheFilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Muster.Engine.Diagnostics.Log.Error($"{LOG_TAG} The kept answer '{_options.CacheFilePath}' cannot be deleted: {e.Message}");
-        }
+        FileDeletion.TryDelete(_options.CacheFilePath, $"{LOG_TAG} The kept answer");
     }
 
     public bool HasKey(string key) => _values.HasKey(key);
