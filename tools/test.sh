@@ -14,8 +14,8 @@ status=0
 dotnet build Muster.sln -c Release -nologo -v q 2>&1 | tail -n 3 || status=1
 built=$status
 
-# The committed art and sound are exactly what their generators make: regenerate into a scratch folder and
-# fail on any byte of difference (or a file only one side has).
+# The committed art is exactly what its generator makes: regenerate into a scratch folder and fail on any byte
+# of difference (or a file only one side has).
 check_generated() {
   local name=$1 tool=$2 committed=$3 scratch
   scratch=$(mktemp -d)
@@ -31,8 +31,8 @@ check_generated() {
   rm -rf "$scratch"
 }
 if [ $built -eq 0 ]; then
+  # content/audio is compared file for file by the sound generator's own tests.
   check_generated Muster.ArtGen tools/Muster.ArtGen/bin/Release/net10.0/Muster.ArtGen.dll content/art
-  check_generated Muster.SoundGen tools/Muster.SoundGen/bin/Release/net10.0/Muster.SoundGen.dll content/audio
 fi
 
 if [ $built -eq 0 ]; then

@@ -19,7 +19,7 @@ public sealed class RegenerationTests
         }
 
         var expected = s_generated.Value.Select(f => f.Path).ToHashSet();
-        var extra = Directory.GetFiles(folder, "*.wav", SearchOption.AllDirectories)
+        var extra = Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))
             .Where(f => !expected.Contains(f));
         Assert.Empty(extra);

@@ -42,14 +42,21 @@ internal sealed class Field : IDisposable
 
         group.UnitController.Clear();
         group.Transform.Position = new Vector3(points[0], 0f);
+        return Add(group, kind, points);
+    }
+
+    /// <summary>The army gets one more unit of the kind at each point, through the manager's own spawning.</summary>
+    public static List<UnitController> Add(GroupController group, string kind, params Vector2[] points)
+    {
+        var first = group.UnitController.Count;
         var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { (byte)points.Length }, MaxValueSpawn = new[] { (byte)points.Length } };
         Manager.SpawnUnits(def, group);
         for (var i = 0; i < points.Length; i++)
         {
-            Place(group.UnitController[i], points[i]);
+            Place(group.UnitController[first + i], points[i]);
         }
 
-        return group.UnitController.ToList();
+        return group.UnitController.GetRange(first, points.Length);
     }
 
     /// <summary>The player's army outlives whatever the waves bring while a test waits (a lost game stops the clocks).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Muster.Game.Battle;
-using Muster.Game.Content;
 
 namespace Muster.Game.Tests.Battle;
 
@@ -80,9 +79,7 @@ public class StandoffTests
 
         // An archer's reach widens the army's search to the brutes, which the unit watched does not reach.
         var unit = Field.Refill(Field.Player, kind, at)[0];
-        var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
-        Field.Manager.SpawnUnits(archerOnly, Field.Player);
-        Field.Place(Field.Player.UnitController[^1], at - new Vector2(0f, 0.45f));
+        Field.Add(Field.Player, "archer", at - new Vector2(0f, 0.45f));
         var points = Enumerable.Range(0, pursuers).Select(i => there + new Vector2(0.4f * i, 0.4f * (i % 2))).ToArray();
         var brutes = Field.Refill(enemies, "brute", points);
         brutes.ForEach(b => b.MultipleHealth(1000));
@@ -214,9 +211,7 @@ public class StandoffTests
 
         // Warriors and, at the head of their way, an archer whose reach widens the army's search.
         Field.Refill(Field.Player, "warrior", start, start + new Vector2(0.4f, 0f), start - new Vector2(0.4f, 0f));
-        var archerOnly = new GroupDef { UnitGroup = { Field.Kind("archer") }, MinValueSpawn = new byte[] { 1 }, MaxValueSpawn = new byte[] { 1 } };
-        Field.Manager.SpawnUnits(archerOnly, Field.Player);
-        Field.Place(Field.Player.UnitController[^1], start - new Vector2(0f, 0.45f));
+        Field.Add(Field.Player, "archer", start - new Vector2(0f, 0.45f));
         Field.KeepThePlayerAlive();
         var frames = 0;
 

@@ -12,8 +12,6 @@ public sealed class RemoteConfigClientTests : IDisposable
     private const string ENVIRONMENT_ID = "a7c2d9f0-3b6e-4f18-9d25-6e0b1c7a4f93";
     private const string FRESH_ANSWER = """{"test_id": "group_b", "background_type": 3}""";
 
-    private static readonly TimeSpan s_timeout = TimeSpan.FromMilliseconds(300);
-
     private readonly TempFolder _folder = new();
     private readonly FakeTimeProvider _time = new();
     private readonly TestMainThread _mainThread = new();
@@ -119,7 +117,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         if (failure == Failure.Timeout)
         {
             await server.WaitForRequestAsync();
-            _time.Advance(s_timeout);
+            _time.Advance(TestClients.Timeout);
         }
 
         _mainThread.RunNext();
