@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Game;
-using Muster.Game.Ui;
 using Muster.Playtest;
 
 namespace Muster.Bench;
@@ -15,7 +14,6 @@ namespace Muster.Bench;
 /// </summary>
 public static class GameRun
 {
-    private const int START_FRAME_LIMIT = 10;
     private const int FRAMES_PER_MINUTE = 3600;
 
     public static IEnumerable<SizeResult> Run(BenchOptions options, TextWriter log, List<string> notes)
@@ -32,13 +30,9 @@ public static class GameRun
 
         var field = new FieldView(scenario.Engine);
         var hands = new PlayerHands(scenario.Host);
-        if (ButtonTaps.IsOpen<StartScreen>())
-        {
-            new ButtonTaps(scenario.Host, hands).TapUntilOpen<GameScreen>(() => ButtonTaps.ScreenOf<StartScreen>()._startGameButton, "start");
-        }
-
+        GameEntry.PassStartScreen(scenario.Host, hands);
         var bot = new SmartBot(options.Seed, stopRaisingAt: null);
-        PressStart(scenario, field, hands);
+        GameEntry.PressStick(scenario.Host, hands, field);
 
         var play = new PlayTally(new PhysicsStepTimer(scenario.Engine));
         scenario.BeforeFrame = () =>
@@ -122,22 +116,6 @@ public static class GameRun
 
     /// <summary>The faster-growing variant: more enemy armies in play at once, so there is more to raise.</summary>
     public const int GROWTH_ARMIES = 12;
-
-    private static void PressStart(BattleScenario scenario, FieldView field, PlayerHands hands)
-    {
-        var centre = field.StickCentre ?? throw new InvalidOperationException("The game screen shows no joystick to press.");
-        for (var i = 0; i < START_FRAME_LIMIT && !GameManager.s_isStarted; i++)
-        {
-            hands.Tap(centre);
-            scenario.RunFrame();
-            hands.AfterFrame();
-        }
-
-        if (!GameManager.s_isStarted)
-        {
-            throw new InvalidOperationException("A press on the stick did not start the game.");
-        }
-    }
 
     /// <summary>Every frame of play timed and counted; only the engine's frame is inside the counts.</summary>
     private sealed class PlayTally

@@ -1,10 +1,14 @@
 using Muster.Engine.Hosting;
 using Muster.Game.App;
 using Muster.Game.Game;
+using Muster.Game.Ui;
 
 namespace Muster.Playtest;
 
-/// <summary>The two steps every played game begins with: the launch through the loading screen, and the stick's first press.</summary>
+/// <summary>
+/// The steps every played game begins with: the launch through the loading screen, the start screen's start
+/// button, and the stick's first press.
+/// </summary>
 public static class GameEntry
 {
     private const int LOADING_FRAME_LIMIT = 60 * 10;
@@ -21,6 +25,15 @@ public static class GameEntry
         }
 
         host.Step();
+    }
+
+    /// <summary>A launch opens on the start screen; its start button opens the game.</summary>
+    public static void PassStartScreen(HeadlessHost host, PlayerHands hands)
+    {
+        if (ButtonTaps.IsOpen<StartScreen>())
+        {
+            new ButtonTaps(host, hands).TapUntilOpen<GameScreen>(() => ButtonTaps.ScreenOf<StartScreen>()._startGameButton, "start");
+        }
     }
 
     /// <summary>The one press every bot makes: on the resting stick's visual centre, as a player starts the game.</summary>

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Game.App;
 using Muster.Game.Game;
-using Muster.Game.Ui;
 using Muster.Testing;
 
 namespace Muster.Playtest;
@@ -71,12 +70,7 @@ public sealed class PlaytestRun
         PlayerPrefsManager.SetUserData(GameManager.GAME_MODE_KEY, (int)mode);
 
         GameEntry.Launch(Host);
-
-        // A launch opens on the start screen; its start button opens the game.
-        if (ButtonTaps.IsOpen<StartScreen>())
-        {
-            new ButtonTaps(Host, _hands).TapUntilOpen<GameScreen>(() => ButtonTaps.ScreenOf<StartScreen>()._startGameButton, "start");
-        }
+        GameEntry.PassStartScreen(Host, _hands);
 
         var wanted = mode;
         if (GameManager.GameMode != wanted)
