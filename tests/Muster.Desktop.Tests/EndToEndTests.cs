@@ -62,7 +62,7 @@ public sealed class EndToEndTests : IDisposable
 
         // The pause button opens the pause window and the armies hold still under it.
         Click(window, game.Element("GameScreen", "PauseButton"));
-        WaitForCount(game, PAUSE_OPENED, 1);
+        game.WaitForCount(PAUSE_OPENED, 1);
         game.WaitCameraSettled(); // the camera's last easing step and the held units' slide settle first
         var paused = Shot(game, window, "e2e-03-paused-by-button.png");
         game.WaitFrames(48);
@@ -70,7 +70,7 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(PanelShows(paused), "the pause window should show");
         Assert.True(WorldChange(paused, stillPaused) < 1.0, "nothing should move while paused");
         Click(window, game.Element("PauseWindow", "ContinueButton"));
-        WaitForCount(game, PAUSE_CLOSED, 1);
+        game.WaitForCount(PAUSE_CLOSED, 1);
         Assert.False(PanelShows(Shot(game, window, "e2e-05-continued.png")), "continue should close the pause window");
 
         // Losing the focus pauses by itself; coming back keeps the window until the player continues.
@@ -78,7 +78,7 @@ public sealed class EndToEndTests : IDisposable
         {
             _xdo.Focus(thief.Window);
             game.WaitForLine("Application focus lost");
-            WaitForCount(game, PAUSE_OPENED, 2);
+            game.WaitForCount(PAUSE_OPENED, 2);
             _xdo.Focus(window);
             game.WaitForLine("Application focus gained");
         }
@@ -87,25 +87,25 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(PanelShows(Shot(game, window, "e2e-06-paused-by-focus-loss.png")), "the pause window should stay open after the focus comes back");
         Assert.Equal(1, Count(game, PAUSE_CLOSED));
         Click(window, game.Element("PauseWindow", "Close"));
-        WaitForCount(game, PAUSE_CLOSED, 2);
+        game.WaitForCount(PAUSE_CLOSED, 2);
 
         // Esc is the keyboard's pause button, and pressed again it continues.
         _xdo.Key("Escape");
-        WaitForCount(game, PAUSE_OPENED, 3);
+        game.WaitForCount(PAUSE_OPENED, 3);
         _xdo.Key("Escape");
-        WaitForCount(game, PAUSE_CLOSED, 3);
+        game.WaitForCount(PAUSE_CLOSED, 3);
 
         // The back button asks before it leaves the run: cancel keeps the run, confirming starts a fresh game scene.
         Click(window, game.Element("GameScreen", "BackButton"));
-        WaitForCount(game, CONFIRM_OPENED, 1);
+        game.WaitForCount(CONFIRM_OPENED, 1);
         Assert.True(PanelShows(Shot(game, window, "e2e-07-restart-asked.png")), "the restart question should show");
         Click(window, game.Element("ConfirmWindow", "CancelButton"));
-        WaitForCount(game, CONFIRM_CLOSED, 1);
+        game.WaitForCount(CONFIRM_CLOSED, 1);
         Click(window, game.Element("GameScreen", "BackButton"));
-        WaitForCount(game, CONFIRM_OPENED, 2);
+        game.WaitForCount(CONFIRM_OPENED, 2);
         Assert.Equal(1, Count(game, GAME_SCREEN_OPENED));
         Click(window, game.Element("ConfirmWindow", "ConfirmButton"));
-        WaitForCount(game, GAME_SCREEN_OPENED, 2);
+        game.WaitForCount(GAME_SCREEN_OPENED, 2);
         game.WaitCameraSettled();
         Assert.True(TutorialShows(Shot(game, window, "e2e-08-restarted.png"), game.Element("GameScreen", "TutorialText")), "the restarted game should show its tutorial text");
 
@@ -148,13 +148,13 @@ public sealed class EndToEndTests : IDisposable
         _xdo.Press();
         _xdo.DragBy(40, -20, 10);
         _xdo.Release();
-        WaitForCount(game, FAILED_OPENED, 1, timeoutMs: 30000);
+        game.WaitForCount(FAILED_OPENED, 1, timeoutMs: 30000);
         game.WaitFrames(10);
         var failed = Shot(game, window, "e2e-21-failed.png");
         Assert.True(PanelShows(failed), "the failure screen should show its card");
 
         Click(window, game.Element("FailedScreen", "RestartButton"));
-        WaitForCount(game, GAME_SCREEN_OPENED, 2);
+        game.WaitForCount(GAME_SCREEN_OPENED, 2);
         game.WaitCameraSettled();
         var fresh = Shot(game, window, "e2e-22-fresh-game.png");
         Assert.False(PanelShows(fresh), "the fresh game should have no card over it");
@@ -165,18 +165,16 @@ public sealed class EndToEndTests : IDisposable
 
     private static int Count(GameProcess game, string text) => game.CountLines(text);
 
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS) => game.WaitForCount(text, count, timeoutMs);
-
     /// <summary>The launch opens the start screen; its start button opens the game.</summary>
     private string Ready(GameProcess game)
     {
         var window = game.WaitUntilReady();
         var (width, height) = game.WindowSize();
         _areas = new WindowAreas(width, height);
-        WaitForCount(game, START_SCREEN_OPENED, 1);
+        game.WaitForCount(START_SCREEN_OPENED, 1);
         _xdo.Focus(window);
         Click(window, game.Element("StartScreen", "StartGameButton"));
-        WaitForCount(game, GAME_SCREEN_OPENED, 1);
+        game.WaitForCount(GAME_SCREEN_OPENED, 1);
         _xdo.Focus(window);
         game.WaitCameraSettled(); // the scene's first frames: the camera settles on the army
         return window;

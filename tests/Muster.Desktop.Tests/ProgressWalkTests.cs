@@ -37,14 +37,14 @@ public sealed class ProgressWalkTests : IDisposable
         using (var game = GameProcess.StartFirstLaunch(_display, _data.Path, "--test-scenario", TestScenario.QUICK_RESULTS))
         {
             var window = game.WaitUntilReady();
-            WaitForCount(game, START_OPENED, 1);
+            game.WaitForCount(START_OPENED, 1);
             _xdo.Focus(window);
             Shot(game, window, "walk-01-first-launch-start-screen.png");
             Assert.False(game.HasLine("[UI] OfflineEarningsWindow opened"), "a first launch offers no offline earnings\n" + game.Output);
 
             // Level 1: won and paid.
             Click(game, window, "StartScreen", "StartGameButton");
-            WaitForCount(game, GAME_OPENED, 1);
+            game.WaitForCount(GAME_OPENED, 1);
             PlayUntil(game, window, "[UI] WinLevelScreen opened", 1);
             Shot(game, window, "walk-02-level-1-won.png");
             var store = Store();
@@ -53,18 +53,18 @@ public sealed class ProgressWalkTests : IDisposable
 
             // Level 2: lost.
             Click(game, window, "WinLevelScreen", "NextLevelButton");
-            WaitForCount(game, GAME_OPENED, 2);
+            game.WaitForCount(GAME_OPENED, 2);
             PlayUntil(game, window, "[UI] FailedLevelScreen opened", 1);
             Shot(game, window, "walk-03-level-2-lost.png");
 
             // Back to the start screen, over to Sandbox, and a lost Sandbox game.
             Click(game, window, "FailedLevelScreen", "MenuButton");
-            WaitForCount(game, START_OPENED, 2);
+            game.WaitForCount(START_OPENED, 2);
             Click(game, window, "StartScreen", "ChangeModeButton");
-            WaitForCount(game, START_OPENED, 3);
+            game.WaitForCount(START_OPENED, 3);
             Shot(game, window, "walk-04-start-screen-sandbox.png");
             Click(game, window, "StartScreen", "StartGameButton");
-            WaitForCount(game, GAME_OPENED, 3);
+            game.WaitForCount(GAME_OPENED, 3);
             PlayUntil(game, window, "[UI] FailedScreen opened", 1);
             Shot(game, window, "walk-05-sandbox-defeat-records.png");
             store = Store();
@@ -81,7 +81,7 @@ public sealed class ProgressWalkTests : IDisposable
         using (var again = GameProcess.StartFirstLaunch(_display, _data.Path))
         {
             var window = again.WaitUntilReady();
-            WaitForCount(again, START_OPENED, 1);
+            again.WaitForCount(START_OPENED, 1);
             Shot(again, window, "walk-06-relaunch-start-screen.png");
             var store = Store();
             Assert.Equal("50", store.GetString(EconomicManager.COINS_COUNT_KEY));
@@ -107,11 +107,9 @@ public sealed class ProgressWalkTests : IDisposable
         _xdo.Press();
         _xdo.DragBy(0, -60, 10);
         _xdo.Release();
-        WaitForCount(game, screenOpened, count, timeoutMs: 30000);
+        game.WaitForCount(screenOpened, count, timeoutMs: 30000);
         game.WaitFrames(20);
     }
-
-    private static void WaitForCount(GameProcess game, string text, int count, int timeoutMs = WaitStep.DEFAULT_TIMEOUT_MS) => game.WaitForCount(text, count, timeoutMs);
 
     /// <summary>Clicks the element where the game reports it on the screen or window last opened.</summary>
     private void Click(GameProcess game, string window, string owner, string element)

@@ -81,28 +81,16 @@ public sealed class FontLocatorTests : IDisposable
         var system = Folder("system");
         File.WriteAllBytes(Path.Combine(system, "DejaVuSans.ttf"), whole[..(whole.Length / 3)]);
         File.WriteAllBytes(Path.Combine(system, "LiberationSans-Regular.ttf"), whole);
-        var warnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        void OnWritten(LogEntry e)
-        {
-            if (e.Level == LogLevel.Warning && e.Message.Contains(system, StringComparison.Ordinal))
-            {
-                warnings.Enqueue(e.Message);
-            }
-        }
-
-        Log.Written += OnWritten;
         FontFiles? found;
-        try
+        string[] warnings;
+        using (var log = new LogRecorder())
         {
             found = FontLocator.Locate([system], Fontconfig(Path.Combine(system, "DejaVuSans.ttf")), FontLocator.IsWholeFont);
-        }
-        finally
-        {
-            Log.Written -= OnWritten;
+            warnings = log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains(system, StringComparison.Ordinal)).Select(e => e.Message).ToArray();
         }
 
         Assert.Equal(Path.Combine(system, "LiberationSans-Regular.ttf"), found!.Regular);
-        Assert.Equal(2, warnings.Count); // once found in the folder, once offered by fontconfig
+        Assert.Equal(2, warnings.Length); // once found in the folder, once offered by fontconfig
         Assert.All(warnings, w => Assert.Contains("DejaVuSans.ttf' is skipped: a table runs past the end", w, StringComparison.Ordinal));
     }
 

@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using Muster.Engine.Diagnostics;
 
-namespace Muster.Game.Tests.Analytics.Clients;
+namespace Muster.Testing;
 
 /// <summary>
 /// Records log lines written while it lives. Unlike the shared capture it cannot be cleared by a test
 /// running in parallel; lines of other tests may show up, so assertions look for text only this test writes.
 /// </summary>
-internal sealed class LogRecorder : IDisposable
+public sealed class LogRecorder : IDisposable
 {
     private readonly ConcurrentQueue<LogEntry> _entries = new();
 
