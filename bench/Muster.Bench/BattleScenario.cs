@@ -22,7 +22,7 @@ public sealed class BattleScenario : IDisposable
     private const int ENTRY_FRAME_LIMIT = 600;
     private readonly HeadlessGameSession _session;
     private readonly List<UnitController> _sampled = new();
-    private readonly List<PhysicsBody> _sampledBodies = new();
+    private readonly List<Muster.Engine.Crowds.CrowdBody> _sampledBodies = new();
 
     /// <summary>A game built up to the given live units at once (the big battle).</summary>
     public BattleScenario(int liveUnits, int seed, Action? configure = null)
@@ -117,14 +117,14 @@ public sealed class BattleScenario : IDisposable
         _sampledBodies.Clear();
         foreach (var unit in AllUnits())
         {
-            if (unit.IsDied || !unit.Collider2D.IsInWorld)
+            if (unit.IsDied || !unit.Body.IsInCrowd)
             {
                 continue;
             }
 
             _sampled.Add(unit);
-            _sampledBodies.Add(unit.SceneObject.GetComponent<PhysicsBody>()!);
-            samples.Add(new BodySample(unit.Transform.Position2, unit.Collider2D.Radius, unit.SceneObject.Layer));
+            _sampledBodies.Add(unit.Body);
+            samples.Add(new BodySample(unit.Transform.Position2, unit.ColliderRadius, unit.SceneObject.Layer));
         }
 
         return samples;
@@ -149,7 +149,7 @@ public sealed class BattleScenario : IDisposable
                     var unit = _sampled[i];
                     var agent = unit.PathAI;
                     var state = unit.IsDied || !unit.SceneObject.ActiveInHierarchy ? MoveRecording.GONE
-                        : _sampledBodies[i].Anchored ? MoveRecording.ANCHORED
+                        : _sampledBodies[i].Weight == Muster.Engine.Crowds.CrowdWeight.Fixed ? MoveRecording.ANCHORED
                         : agent.Enabled ? MoveRecording.MOVE
                         : MoveRecording.STILL;
                     recording.Set(step, i, state, new Vector2(agent.Position.X, agent.Position.Y));

@@ -103,11 +103,11 @@ public static class GameRun
     /// </summary>
     private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
     {
-        PerformanceLevers.StopAtCrowdEdge = false;
+        PerformanceLevers.WaitInCrowd = false;
         play.Measure(scenario, LEVER_SETTLE_FRAMES);
         var off = play.Measure(scenario, LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
-        PerformanceLevers.StopAtCrowdEdge = true;
+        PerformanceLevers.WaitInCrowd = true;
         play.Measure(scenario, LEVER_SETTLE_FRAMES);
         var on = play.Measure(scenario, LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
