@@ -11,7 +11,7 @@ namespace Muster.Engine.Crowds;
 /// </summary>
 public sealed partial class CrowdWorld
 {
-    public const int DEFAULT_SEPARATION_PASSES = 2;
+    public const int DEFAULT_SEPARATION_PASSES = 4;
 
     // A body's heavy share against a free one: the free one takes (almost) all of the overlap.
     private const float HEAVY_INVERSE_WEIGHT = 1e-6f;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Muster.Engine.Crowds;
+using Muster.Engine.Timing;
 using Muster.Game.Battle;
 
 namespace Custom.AI;
 
 /// <summary>
-/// Waiting in the crowd: a unit walking to its own army's anchor stands while a unit of its army touches it
-/// from the way ahead, and walks on the step that one moves off. So a crowd packs round its anchor instead of
-/// pressing into it, and a marching army moves from its front, rank after rank, with a step's delay each.
+/// Waiting in the crowd: a unit walking to its own army's anchor, inside the disc its army covers packed side
+/// by side, waits while a unit of its army touches it from the way ahead: it keeps its place in the crowd
+/// (moves as the anchor moves) and walks on once the way is clear. So a crowd packs round its anchor instead
+/// of pressing into it, and follows its anchor as one. A standing or waiting unit is heavy: units that walk
+/// into it give way, so the packed crowd is not squeezed together.
 /// </summary>
 public sealed partial class AIPath
 {
@@ -20,7 +23,12 @@ public sealed partial class AIPath
     // Touching: a hair of a gap still counts, so a rank does not creep into the one ahead.
     private const float TOUCH_SLACK = 0.01f;
 
+    // Faster than any anchor walks (the player's chases its lead at up to ~15 units a second).
+    private const float JUMP_SPEED = 30f;
+
     private bool _waiting;
+    private Vector2 _lastDestination;
+    private bool _hasLastDestination;
 
     /// <summary>Units crowding round the destination (the unit's own army, while it walks to the anchor); 0: none.</summary>
     public int CrowdUnits;
@@ -44,13 +52,38 @@ public sealed partial class AIPath
     /// <summary>The radius of the disc the crowd round the destination covers (the unit's own size stands for every unit's).</summary>
     public float CrowdRadius => CrowdUnits <= 1 || WallMargin <= 0f ? 0f : WallMargin * MathF.Sqrt(CrowdUnits / PACKED_SHARE);
 
-    private bool WaitsBehindOwnArmy(CrowdBody body, Vector2 way, float length)
+    /// <summary>A unit of its own army touching it from the way ahead, while it walks to its army's anchor.</summary>
+    private CrowdBody? OwnBlockerAhead(CrowdBody body, Vector2 way, float length)
     {
         if (CrowdUnits <= 1 || !PerformanceLevers.WaitInCrowd)
         {
-            return false;
+            return null;
         }
 
-        return Host.Crowd.BlockerToward(body, way * length, AHEAD_COSINE, TOUCH_SLACK, body.Group) != null;
+        return Host.Crowd.BlockerToward(body, way * length, AHEAD_COSINE, TOUCH_SLACK, body.Group);
+    }
+
+    /// <summary>How fast the destination moved since the last step, no faster than the unit walks.</summary>
+    private Vector2 AnchorVelocity()
+    {
+        var moved = _hasLastDestination ? destination - _lastDestination : Vector2.Zero;
+        _lastDestination = destination;
+        _hasLastDestination = true;
+        var step = Time.Delta;
+        if (step <= 0f || CrowdUnits <= 1)
+        {
+            return Vector2.Zero;
+        }
+
+        var v = moved / step;
+        var speed = v.Length();
+
+        // A new destination is a jump, not a walk.
+        if (speed > JUMP_SPEED)
+        {
+            return Vector2.Zero;
+        }
+
+        return speed > maxSpeed ? v * (maxSpeed / speed) : v;
     }
 }

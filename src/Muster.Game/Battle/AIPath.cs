@@ -70,22 +70,37 @@ public sealed partial class AIPath : Component
         }
 
         var way = d / length;
-        if (WaitsBehindOwnArmy(body, way, length))
+        var anchorVelocity = AnchorVelocity();
+        var blocker = OwnBlockerAhead(body, way, length);
+        if (blocker != null && length <= CrowdRadius)
         {
-            Stand(body);
+            // Packed in, it keeps its place in the crowd as the anchor moves.
             _waiting = true;
+            velocity = anchorVelocity == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(anchorVelocity);
+            body.Velocity = anchorVelocity;
+            body.Weight = CrowdWeight.Heavy;
             return;
         }
 
         _waiting = false;
         velocity = way;
-        body.Velocity = way * MathF.Min(maxSpeed, length / Time.Delta);
+        var walk = way * MathF.Min(maxSpeed, length / Time.Delta);
+        if (blocker != null)
+        {
+            // On the march, it keeps pace with the one in front instead of pressing into it.
+            var along = Vector2.Dot(blocker.Velocity, way);
+            walk = along > 0f ? way * MathF.Min(along, walk.Length()) : Vector2.Zero;
+        }
+
+        body.Velocity = walk;
+        body.Weight = CrowdWeight.Free;
     }
 
     private void Stand(CrowdBody body)
     {
         velocity = Vector2.Zero;
         body.Velocity = Vector2.Zero;
+        body.Weight = CrowdWeight.Heavy;
         _waiting = false;
     }
 }

@@ -51,6 +51,7 @@ public static class BattleSceneSetup
         grid._upgrades = content.Upgrades;
         ArenaView.Build(scene, content.Arena.SandboxGridSize);
         scene.CreateObject<CrowdWalls>("CrowdWalls");
+        scene.CreateObject<ArenaGrowth>("ArenaGrowth");
 
         var unitPool = scene.CreateObject<UnitPool>("UnitPool");
         unitPool._autoExpand = content.Pools.Units.AutoExpand;

@@ -49,8 +49,14 @@ internal sealed class Field : IDisposable
     public static List<UnitController> Add(GroupController group, string kind, params Vector2[] points)
     {
         var first = group.UnitController.Count;
-        var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { (byte)points.Length }, MaxValueSpawn = new[] { (byte)points.Length } };
-        Manager.SpawnUnits(def, group);
+        for (var left = points.Length; left > 0; left -= byte.MaxValue)
+        {
+            // A spawn's count is a byte: big armies come in batches.
+            var batch = (byte)Math.Min(left, byte.MaxValue);
+            var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { batch }, MaxValueSpawn = new[] { batch } };
+            Manager.SpawnUnits(def, group);
+        }
+
         for (var i = 0; i < points.Length; i++)
         {
             Place(group.UnitController[first + i], points[i]);
