@@ -60,7 +60,7 @@ public sealed partial class AIPath : Component
             return;
         }
 
-        var p = body.Position;
+        var p = KeepInsideWalls(body.Position);
         var d = destination - p;
         var length = d.Length();
         if (length <= MIN_DISTANCE_TO_FOLLOW)
@@ -83,7 +83,6 @@ public sealed partial class AIPath : Component
         }
 
         _waiting = false;
-        velocity = way;
         var walk = way * MathF.Min(maxSpeed, length / Time.Delta);
         if (blocker != null)
         {
@@ -92,6 +91,7 @@ public sealed partial class AIPath : Component
             walk = along > 0f ? way * MathF.Min(along, walk.Length()) : Vector2.Zero;
         }
 
+        velocity = walk == Vector2.Zero ? Vector2.Zero : way;
         body.Velocity = walk;
         body.Weight = CrowdWeight.Free;
     }

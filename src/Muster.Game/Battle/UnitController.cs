@@ -49,6 +49,7 @@ public sealed partial class UnitController : Component, IUnit
     private readonly Action _updateAnimation;
     private readonly Action _resetReloadingTimer;
     private readonly Action _resetPath;
+    private bool _held;
 
     public UnitController()
     {
@@ -72,7 +73,7 @@ public sealed partial class UnitController : Component, IUnit
     public bool IsPushing => Body.IsPushed;
 
     /// <summary>Held so that no enemy shoves it (fixed, or heavy while its army still settles).</summary>
-    public bool IsImmovable => Body.Weight != CrowdWeight.Free;
+    public bool IsImmovable => _held;
 
     public SpriteRenderer SpriteRenderer => _spriteRenderer;
 
@@ -225,14 +226,18 @@ public sealed partial class UnitController : Component, IUnit
     /// Held bodies are not shoved. They are fixed outright; a fresh army before the start must still part the
     /// clump it was spawned in, so its bodies are held heavy instead: only its own units move them.
     /// </summary>
-    public void SetImmovable(bool immovable, bool settling = false) =>
+    public void SetImmovable(bool immovable, bool settling = false)
+    {
+        _held = immovable;
         Body.Weight = !immovable ? CrowdWeight.Free : settling ? CrowdWeight.Heavy : CrowdWeight.Fixed;
+    }
 
     /// <summary>True when the unit's body overlaps the circle.</summary>
     public bool OverlapsCircle(Vector2 center, float radius)
     {
+        // A fallen unit's body has left the crowd: nothing finds it.
         var reach = radius + ColliderRadius;
-        return Vector2.DistanceSquared(Body.Position, center) < reach * reach;
+        return Body.IsInCrowd && Vector2.DistanceSquared(Body.Position, center) < reach * reach;
     }
 
     public void SetUpper(bool upper)

@@ -225,6 +225,9 @@ public class StandoffTests
 
         field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 60);
         var warrior = Field.Refill(enemies, "warrior", Field.Player.AverageVector + new Vector2(0f, 3.2f))[0];
+
+        // Its anchor first has to get ahead of it (the arrival radius) before the warrior walks.
+        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 20);
         var first = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
         field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 90);
         var last = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
