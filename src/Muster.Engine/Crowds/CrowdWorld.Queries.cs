@@ -45,8 +45,13 @@ public sealed partial class CrowdWorld
     /// A body of the group that touches the body (within slack) inside the cone round the direction (its
     /// cosine), nearest the direction's line first; null when none stands that way.
     /// </summary>
-    public CrowdBody? BlockerToward(CrowdBody body, Vector2 direction, float cosine, float slack, int group)
+    public CrowdBody? BlockerToward(CrowdBody body, Vector2 direction, float cosine, float slack, int group) =>
+        BlockerToward(body, direction, cosine, slack, group, out _);
+
+    /// <summary>As above, with the cosine between the direction and the way to the blocker found.</summary>
+    public CrowdBody? BlockerToward(CrowdBody body, Vector2 direction, float cosine, float slack, int group, out float foundCosine)
     {
+        foundCosine = -1f;
         var length = direction.Length();
         if (length <= 0f || body.Index < 0)
         {
@@ -94,6 +99,7 @@ public sealed partial class CrowdWorld
             }
         }
 
+        foundCosine = best == null ? -1f : bestCosine;
         return best;
     }
 

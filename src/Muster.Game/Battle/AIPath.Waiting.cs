@@ -17,14 +17,16 @@ public sealed partial class AIPath
     // Side-by-side discs fill about nine tenths of the ground they stand on.
     private const float PACKED_SHARE = 0.9f;
 
-    // Within 45° of the way to the destination, a touching body is in the way.
-    private const float AHEAD_COSINE = 0.7071f;
+    // Within 66° of the way to the destination, a touching body is in the way: a unit resting in the hollow
+    // between two others (60° to each side) stands there instead of pressing into it for ever.
+    private const float AHEAD_COSINE = 0.4f;
 
     // Touching: a hair of a gap still counts, so a rank does not creep into the one ahead.
     private const float TOUCH_SLACK = 0.01f;
 
     // Faster than any anchor walks (the player's chases its lead at up to ~15 units a second).
     private const float JUMP_SPEED = 30f;
+    private const float CREEP_SPEED = 0.1f;
 
     private bool _waiting;
     private Vector2 _lastDestination;
@@ -60,7 +62,10 @@ public sealed partial class AIPath
             return null;
         }
 
-        return Host.Crowd.BlockerToward(body, way * length, AHEAD_COSINE, TOUCH_SLACK, body.Group);
+        // A unit of its army standing anywhere on its front half blocks it too: pressing past it, the walker
+        // would only be pushed back out, step after step.
+        var blocker = Host.Crowd.BlockerToward(body, way * length, 0f, TOUCH_SLACK, body.Group, out var cosine);
+        return blocker != null && (cosine >= AHEAD_COSINE || blocker.Velocity == Vector2.Zero) ? blocker : null;
     }
 
     /// <summary>How fast the destination moved since the last step, no faster than the unit walks.</summary>
@@ -78,8 +83,9 @@ public sealed partial class AIPath
         var v = moved / step;
         var speed = v.Length();
 
-        // A new destination is a jump, not a walk.
-        if (speed > JUMP_SPEED)
+        // A new destination is a jump, not a walk; an anchor settling on its crowd's centre only creeps, and a
+        // crowd that followed the creep would never stand still.
+        if (speed > JUMP_SPEED || speed < CREEP_SPEED)
         {
             return Vector2.Zero;
         }

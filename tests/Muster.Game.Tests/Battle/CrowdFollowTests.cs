@@ -25,20 +25,17 @@ public class CrowdFollowTests
         using var field = new Field();
         Field.TakeOffTheField(Field.Player);
         var units = Field.Refill(Field.Player, "warrior", CrowdMeasure.Packed(new Vector2(0f, -4f), size, 0.2f));
+        Field.GrowTheArena();
         Field.KeepThePlayerAlive();
-        field.Step(120);
+        field.Step(180);
         var rest = CrowdMeasure.Measure(units);
 
         var start = CrowdMeasure.Centre(units);
-        field.Game.Headless.Input.FeedGamepadStick(Vector2.UnitY);
+        var moved = field.Game.Engine.Crowd.LastMoved;
         for (var i = 0; i < 180; i++)
         {
             field.Game.Headless.Input.FeedGamepadStick(Vector2.UnitY);
             field.Step();
-            if (i % 20 == 0)
-            {
-                _output.WriteLine($"frame {i}: centre {CrowdMeasure.Centre(units)} anchor {Field.Player.Transform.Position2} walking {units.Count(u => u.PathAI.velocity != Vector2.Zero)} waiting {units.Count(u => u.PathAI.IsResting)} speed {units[0].PathAI.maxSpeed}");
-            }
         }
 
         var held = CrowdMeasure.Centre(units);
@@ -55,5 +52,6 @@ public class CrowdFollowTests
         Assert.True(rest.MeanShare < 0.05, $"at rest touching units overlap {rest.MeanShare:P1}");
         Assert.True(moving.MeanShare < 0.05, $"on the move touching units overlap {moving.MeanShare:P1}");
         Assert.True(Vector2.Distance(released, after) < 0.3f, "a second after the stick is let go the army stands");
+        Assert.True(moved < size / 10, $"{moved} of {size} units still moved in a settled crowd");
     }
 }

@@ -74,6 +74,17 @@ internal sealed class Field : IDisposable
         }
     }
 
+    /// <summary>The arena grows now for the armies on it, as the game's own check would within a quarter second.</summary>
+    public static void GrowTheArena()
+    {
+        var grown = ArenaGrowth.GrownSize(Parameters.s_gridSise, ArenaGrowth.NeededArea(Player, Manager));
+        if (grown != Parameters.s_gridSise)
+        {
+            Parameters.s_gridSise = grown;
+            Muster.Game.Game.LevelsEventList.GridSizeUpdated.Raise();
+        }
+    }
+
     public static void Place(UnitController unit, Vector2 at)
     {
         unit.Transform.Position = new Vector3(at, 0f);
