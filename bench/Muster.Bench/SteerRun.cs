@@ -29,7 +29,11 @@ public static class SteerRun
         var player = GameStartup.s_instance.PlayerGroupController;
         var centre = Centre(player);
         ArmySetup.Fill(player, units, ArmySetup.s_warriors);
-        // A frame for the game to take its new army in (a game that grows its field for it does so here).
+        // Packed before any step: spawned units stand within half a unit of the anchor, and a step with them
+        // stacked would leave the physics a contact for nearly every pair. Then a frame for the game to take
+        // its new army in (a game that grows its field for it does so here), and packed again inside the walls
+        // as they are now.
+        ArmySetup.Pack(player, centre);
         scenario.Step();
         ArmySetup.Pack(player, centre);
         log.WriteLine(BenchReport.Inv($"{tag} {player.UnitController.Count} units packed around ({centre.X:0.00}, {centre.Y:0.00}) on a {Parameters.s_gridSise.X:0.0} x {Parameters.s_gridSise.Y:0.0} field; settling {SETTLE_FRAMES} frames"));
