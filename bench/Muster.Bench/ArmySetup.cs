@@ -1,20 +1,16 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
 
 /// <summary>
-/// Arranges a started game for a measure: enemy armies taken off the field, an army filled to a size through
-/// the group manager's own spawning and packed on a hexagonal lattice around a point. Set-up code, outside
-/// every measure (it allocates freely).
+/// Arranges a started game for a measure: enemy armies taken off the field, new ones brought in. Set-up
+/// code, outside every measure (it allocates freely).
 /// </summary>
 public static class ArmySetup
 {
-    public static readonly (string Kind, int Weight)[] s_warriors = { ("warrior", 1) };
-
-    // The sandbox's own army size, so no single spawn call builds a crowd the spawner was never meant for.
-    private const int BATCH = 40;
     private const int CLEAR_FRAME_LIMIT = 600;
 
     private static GroupManager Manager => GameStartup.s_instance.GroupManager;
@@ -51,51 +47,12 @@ public static class ArmySetup
         }
     }
 
-    /// <summary>Spawns units of the mix into the army until it has count units (none taken away).</summary>
-    public static void Fill(GroupController group, int count, (string Kind, int Weight)[] mix)
-    {
-        var content = BattleSceneSetup.LastContent ?? throw new InvalidOperationException("The game scene loaded no content.");
-        while (group.UnitController.Count < count)
-        {
-            var size = Math.Min(BATCH, count - group.UnitController.Count);
-            Manager.SpawnUnits(BigBattleArmies.Army(content, mix, size, "bench army"), group);
-        }
-    }
-
     /// <summary>A new enemy army anchored at a point (the manager's own spawning), filled with count units.</summary>
     public static GroupController EnemyArmy(Vector2 at, int count, (string Kind, int Weight)[] mix)
     {
         var group = Manager.SpawnGroupController();
         group.Transform.Position = new Vector3(at, 0f);
-        Fill(group, count, mix);
+        PackedArmy.Fill(group, count, mix);
         return group;
     }
-
-    /// <summary>
-    /// Lays every unit of the army on the lattice around the centre, one widest diameter apart, nearest first,
-    /// each kept inside the walls (a crowd bigger than the field is pressed against them, as the game would).
-    /// </summary>
-    public static void Pack(GroupController group, Vector2 centre)
-    {
-        var units = group.UnitController;
-        var widest = 0f;
-        foreach (var unit in units)
-        {
-            widest = MathF.Max(widest, unit.ColliderRadius);
-        }
-
-        var points = HexPacking.Around(centre, units.Count, 2f * widest);
-        for (var i = 0; i < units.Count; i++)
-        {
-            var at = new Vector3(ArenaBounds.Clamp(points[i], units[i].ColliderRadius), 0f);
-            units[i].Transform.Position = at;
-            units[i].PathAI.Position = at;
-        }
-
-        group.Transform.Position = new Vector3(centre, 0f);
-    }
-
-    /// <summary>The radius of the disc a packed army of count units of this radius covers.</summary>
-    public static float PackedRadius(int count, float unitRadius) =>
-        2f * unitRadius * MathF.Sqrt(count * MathF.Sqrt(3f) / 2f / MathF.PI);
 }

@@ -4,6 +4,8 @@ using Muster.Game.Battle;
 using Muster.Game.Game;
 using Muster.Playtest;
 
+using Muster.Testing.Scenarios;
+
 namespace Muster.Bench;
 
 /// <summary>
@@ -32,7 +34,7 @@ public static class FightRun
         ArmySetup.ClearEnemies(scenario);
         var player = GameStartup.s_instance.PlayerGroupController;
         var half = units / 2;
-        ArmySetup.Fill(player, half, BigBattleArmies.s_playerMix);
+        PackedArmy.Fill(player, half, BigBattleArmies.s_playerMix);
         var enemies = new List<GroupController>();
         var left = units - player.UnitController.Count;
         for (var a = 0; a < ENEMY_ARMIES && left > 0; a++)
@@ -42,15 +44,15 @@ public static class FightRun
             enemies.Add(ArmySetup.EnemyArmy(Vector2.Zero, size, BigBattleArmies.s_enemyMix));
         }
 
-        var inner = ArmySetup.PackedRadius(player.UnitController.Count, Widest(player));
-        var outer = enemies.Max(e => ArmySetup.PackedRadius(e.UnitController.Count, Widest(e)));
+        var inner = PackedArmy.PackedRadius(player.UnitController.Count, Widest(player));
+        var outer = enemies.Max(e => PackedArmy.PackedRadius(e.UnitController.Count, Widest(e)));
         var ring = inner + outer + GAP;
         FitRing(ring + outer + WALL_ROOM);
-        ArmySetup.Pack(player, Vector2.Zero);
+        PackedArmy.Pack(player, Vector2.Zero);
         for (var a = 0; a < enemies.Count; a++)
         {
             var angle = (a + 0.5f) * 2f * MathF.PI / enemies.Count;
-            ArmySetup.Pack(enemies[a], new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring);
+            PackedArmy.Pack(enemies[a], new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ring);
         }
 
         log.WriteLine(BenchReport.Inv($"{tag} {FieldView.Living(player)} in the player's army against {enemies.Count} armies of {enemies.Sum(FieldView.Living)} on a ring of radius {ring:0.0}, field {Parameters.s_gridSise.X:0.0} x {Parameters.s_gridSise.Y:0.0}"));

@@ -5,6 +5,7 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Physics;
 using Muster.Engine.Scenes;
 using Muster.Engine.Timing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 
+using Muster.Testing.Scenarios;
+
 namespace Muster.Bench;
 
 /// <summary>
@@ -27,19 +29,19 @@ public static class SteerRun
         var scenario = game.Scenario;
         ArmySetup.ClearEnemies(scenario);
         var player = GameStartup.s_instance.PlayerGroupController;
-        var centre = Centre(player);
-        ArmySetup.Fill(player, units, ArmySetup.s_warriors);
+        var centre = PackedArmy.Centre(player);
+        PackedArmy.Fill(player, units, PackedArmy.s_warriors);
         // Packed before any step: spawned units stand within half a unit of the anchor, and a step with them
         // stacked would leave the physics a contact for nearly every pair. Then a frame for the game to take
         // its new army in (a game that grows its field for it does so here), and packed again inside the walls
         // as they are now.
-        ArmySetup.Pack(player, centre);
+        PackedArmy.Pack(player, centre);
         scenario.Step();
-        ArmySetup.Pack(player, centre);
+        PackedArmy.Pack(player, centre);
         log.WriteLine(BenchReport.Inv($"{tag} {player.UnitController.Count} units packed around ({centre.X:0.00}, {centre.Y:0.00}) on a {Parameters.s_gridSise.X:0.0} x {Parameters.s_gridSise.Y:0.0} field; settling {SETTLE_FRAMES} frames"));
         scenario.Step(SETTLE_FRAMES);
 
-        var start = Centre(player);
+        var start = PackedArmy.Centre(player);
         var towards = start.Length() < AT_MIDDLE ? Vector2.UnitY : Vector2.Normalize(-start);
         var across = new Vector2(-towards.Y, towards.X);
         var meter = new FrameMeter(scenario, 2 * LEG_FRAMES);
@@ -49,19 +51,19 @@ public static class SteerRun
             meter.Frame();
         }
 
-        var turn = Centre(player);
+        var turn = PackedArmy.Centre(player);
         game.Hands.Steer(across);
         for (var i = 0; i < LEG_FRAMES; i++)
         {
             meter.Frame();
         }
 
-        var end = Centre(player);
+        var end = PackedArmy.Centre(player);
         var timed = meter.Series(0, meter.Count);
         var overlap = ScenarioEnd.Overlap();
         game.Hands.Steer(Vector2.Zero);
         scenario.Step(RELEASE_FRAMES);
-        var stopped = Centre(player);
+        var stopped = PackedArmy.Centre(player);
 
         var walk = Parameters.s_maxPlayerSpeed * scenario.Host.FrameSeconds * LEG_FRAMES;
         var first = Vector2.Distance(start, turn);
@@ -78,22 +80,5 @@ public static class SteerRun
             Legs = legs,
         };
         return ScenarioEnd.Finish(row, overlap, scenario, options, log, tag);
-    }
-
-    /// <summary>The mean position of the army's living units (what a player sees as where the army is).</summary>
-    public static Vector2 Centre(GroupController group)
-    {
-        var sum = Vector2.Zero;
-        var count = 0;
-        foreach (var unit in group.UnitController)
-        {
-            if (!unit.IsDied)
-            {
-                sum += unit.Transform.Position2;
-                count++;
-            }
-        }
-
-        return count == 0 ? Vector2.Zero : sum / count;
     }
 }

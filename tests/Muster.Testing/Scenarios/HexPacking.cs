@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Muster.Bench;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// Points of a hexagonal lattice, nearest to a centre first: the densest way to pack equal discs, so an army
