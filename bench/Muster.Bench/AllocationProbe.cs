@@ -20,6 +20,15 @@ public sealed class AllocationProbe : EventListener
     public IEnumerable<(string Type, long Bytes)> Top(int count) =>
         _bytes.OrderByDescending(p => p.Value).Take(count).Select(p => (p.Key, p.Value));
 
+    /// <summary>The types that took the most, one line each.</summary>
+    public void Report(TextWriter log, string tag)
+    {
+        foreach (var (type, bytes) in Top(15))
+        {
+            log.WriteLine($"{tag}   allocated (sampled) {bytes,10} B  {type}");
+        }
+    }
+
     protected override void OnEventSourceCreated(EventSource source)
     {
         if (source.Name == "Microsoft-Windows-DotNETRuntime")

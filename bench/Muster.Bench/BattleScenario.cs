@@ -21,8 +21,6 @@ public sealed class BattleScenario : IDisposable
 {
     private const int ENTRY_FRAME_LIMIT = 600;
     private readonly HeadlessGameSession _session;
-    private readonly List<UnitController> _sampled = new();
-    private readonly List<Muster.Engine.Crowds.CrowdBody> _sampledBodies = new();
 
     /// <summary>A game built up to the given live units at once (the big battle).</summary>
     public BattleScenario(int liveUnits, int seed, Action? configure = null)
@@ -109,79 +107,7 @@ public sealed class BattleScenario : IDisposable
         return count + Manager.GetEnemyUnitsCountImmidiately();
     }
 
-    /// <summary>The unit bodies in the world now; <see cref="RecordMoves"/> follows the same units in the same order.</summary>
-    public List<BodySample> SampleBodies()
-    {
-        var samples = new List<BodySample>();
-        _sampled.Clear();
-        _sampledBodies.Clear();
-        foreach (var unit in AllUnits())
-        {
-            if (unit.IsDied || !unit.Body.IsInCrowd)
-            {
-                continue;
-            }
-
-            _sampled.Add(unit);
-            _sampledBodies.Add(unit.Body);
-            samples.Add(new BodySample(unit.Transform.Position2, unit.ColliderRadius, unit.SceneObject.Layer));
-        }
-
-        return samples;
-    }
-
-    /// <summary>
-    /// Runs the battle on (untimed) and records, at every physics step, what each sampled unit's movement agent
-    /// asked of its body: the point it moved to, no move, or gone (fallen, put away).
-    /// </summary>
-    public MoveRecording RecordMoves(int frames)
-    {
-        var steps = (int)Math.Ceiling(frames * Host.FrameSeconds / Muster.Engine.Timing.Time.FixedDelta) + 2;
-        var recording = new MoveRecording(_sampled.Count, steps);
-        var inner = Engine.PhysicsStep!;
-        var step = 0;
-        Engine.PhysicsStep = delta =>
-        {
-            if (step < steps)
-            {
-                for (var i = 0; i < _sampled.Count; i++)
-                {
-                    var unit = _sampled[i];
-                    var agent = unit.PathAI;
-                    var state = unit.IsDied || !unit.SceneObject.ActiveInHierarchy ? MoveRecording.GONE
-                        : _sampledBodies[i].Weight == Muster.Engine.Crowds.CrowdWeight.Fixed ? MoveRecording.ANCHORED
-                        : agent.Enabled ? MoveRecording.MOVE
-                        : MoveRecording.STILL;
-                    recording.Set(step, i, state, new Vector2(agent.Position.X, agent.Position.Y));
-                }
-
-                step++;
-            }
-
-            inner(delta);
-        };
-        Step(frames);
-        Engine.PhysicsStep = inner;
-        return recording;
-    }
-
     public void Dispose() => _session.Dispose();
-
-    private static IEnumerable<UnitController> AllUnits()
-    {
-        foreach (var unit in Player.UnitController)
-        {
-            yield return unit;
-        }
-
-        foreach (var group in Manager.GroupControllers)
-        {
-            foreach (var unit in group.UnitController)
-            {
-                yield return unit;
-            }
-        }
-    }
 
     private static void Build(int target) => BigBattleArmies.Build(target);
 }

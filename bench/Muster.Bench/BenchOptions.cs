@@ -7,29 +7,42 @@ public sealed class BenchOptions
 {
     public const string USAGE = """
         Usage: dotnet run --project bench/Muster.Bench -c Release -- [options]
-          --scenario <name>     game (the smart bot plays the real game), big-battle (armies built at once),
-                                or all (default)
-          --sizes <a,b,...>     sizes: army sizes the bot passes / live units to build (default 250,1000,2000,4000,8000)
+          --scenario <name>     steer (the army alone, the stick held), game (the smart bot plays the real
+                                game), fight (two sides of half the units each, timed while units fall), or
+                                all (default)
+          --sizes <a,b,...>     units per size (default 50,500,2000,4000,8000; add 16000 on request)
+          --quick               a smoke run: sizes 50,500 unless given, few frames, a short game and fight
           --game-minutes <n>    the longest the bot plays (default 30 simulated minutes)
           --game-frames <n>     frames measured at each army size the bot passes (default 900)
+          --fight-seconds <n>   the longest a fight runs (default 30 simulated seconds)
           --faster-growth       the bot's game keeps more enemy armies in play (for sizes the shipped game
                                 reaches too slowly)
           --levers              also measure each performance lever as a ratio at 2,000 units
           --game-levers         at each army size of the game, stopping at the crowd's edge off, then on again
           --micro [args]        run the micro-benchmarks (BenchmarkDotNet; the rest goes to its switcher)
-          --frames <n>          measured frames of 1/60 s per size (default 3600, at least 1800)
-          --warmup <n>          frames run before measuring (default 120; a throwaway battle warms the compiler first)
+          --frames <n>          measured frames per lever (default 1800)
           --seed <n>            the battle's seed (default 1)
           --out <folder>        where results go (default bench/results beside the sources)
           --no-write            print only
-          --alloc-profile       sample what the measured battle frames allocate, by type
+          --alloc-profile       sample what the timed steer and fight frames allocate, by type
         """;
 
-    public int[] Sizes { get; private set; } = { 250, 1000, 2000, 4000, 8000 };
+    private const int QUICK_GAME_MINUTES = 3;
+    private const int QUICK_GAME_FRAMES = 120;
+    private const int QUICK_FIGHT_SECONDS = 5;
+    private static readonly int[] s_quickSizes = { 50, 500 };
+
+    public int[] Sizes { get; private set; } = { 50, 500, 2000, 4000, 8000 };
+
+    public bool Steer { get; private set; } = true;
 
     public bool Game { get; private set; } = true;
 
-    public bool BigBattle { get; private set; } = true;
+    public bool Fight { get; private set; } = true;
+
+    public bool Quick { get; private set; }
+
+    public int FightSeconds { get; private set; } = 30;
 
     public int GameMinutes { get; private set; } = 30;
 
@@ -45,9 +58,7 @@ public sealed class BenchOptions
 
     public string[] MicroArgs { get; private set; } = Array.Empty<string>();
 
-    public int Frames { get; private set; } = 3600;
-
-    public int WarmUpFrames { get; private set; } = 120;
+    public int Frames { get; private set; } = 1800;
 
     public int Seed { get; private set; } = 1;
 
@@ -62,18 +73,27 @@ public sealed class BenchOptions
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
+        var sizesGiven = false;
+        var minutesGiven = false;
+        var framesGiven = false;
+        var fightGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--sizes":
                     options.Sizes = Value(args, ref i).Split(',').Select(Number).ToArray();
+                    sizesGiven = true;
                     break;
                 case "--frames":
                     options.Frames = Math.Max(1, Number(Value(args, ref i)));
                     break;
-                case "--warmup":
-                    options.WarmUpFrames = Math.Max(0, Number(Value(args, ref i)));
+                case "--quick":
+                    options.Quick = true;
+                    break;
+                case "--fight-seconds":
+                    options.FightSeconds = Number(Value(args, ref i));
+                    fightGiven = true;
                     break;
                 case "--seed":
                     options.Seed = Number(Value(args, ref i));
@@ -83,9 +103,10 @@ public sealed class BenchOptions
                     break;
                 case "--scenario":
                     var name = Value(args, ref i);
+                    options.Steer = name is "steer" or "all";
                     options.Game = name is "game" or "all";
-                    options.BigBattle = name is "big-battle" or "all";
-                    if (!options.Game && !options.BigBattle)
+                    options.Fight = name is "fight" or "all";
+                    if (!options.Steer && !options.Game && !options.Fight)
                     {
                         throw new ArgumentException($"There is no scenario '{name}'.");
                     }
@@ -93,9 +114,11 @@ public sealed class BenchOptions
                     break;
                 case "--game-minutes":
                     options.GameMinutes = Number(Value(args, ref i));
+                    minutesGiven = true;
                     break;
                 case "--game-frames":
                     options.GameFrames = Number(Value(args, ref i));
+                    framesGiven = true;
                     break;
                 case "--faster-growth":
                     options.FasterGrowth = true;
@@ -123,6 +146,14 @@ public sealed class BenchOptions
                 default:
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
+        }
+
+        if (options.Quick)
+        {
+            options.Sizes = sizesGiven ? options.Sizes : s_quickSizes;
+            options.GameMinutes = minutesGiven ? options.GameMinutes : QUICK_GAME_MINUTES;
+            options.GameFrames = framesGiven ? options.GameFrames : QUICK_GAME_FRAMES;
+            options.FightSeconds = fightGiven ? options.FightSeconds : QUICK_FIGHT_SECONDS;
         }
 
         return options;

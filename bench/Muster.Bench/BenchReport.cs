@@ -6,16 +6,22 @@ namespace Muster.Bench;
 /// <summary>The printed tables, the targets checked against them, and the same as a Markdown file.</summary>
 public static class BenchReport
 {
-    private const double BYTES_PER_MIB = 1024.0 * 1024.0;
-    private const double FRAME_60 = 16.7;
+    private const double BYTES_PER_KIB = 1024.0;
 
-    public static string Build(IReadOnlyList<SizeResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes)
+    private static readonly Dictionary<string, string> s_titles = new(StringComparer.Ordinal)
+    {
+        ["steer"] = "Steer: the army alone, packed, the stick held towards the middle 3 s then across 3 s (timed while held)",
+        ["game"] = "The real game, played by the smart bot, timed as the army passes each size",
+        ["fight"] = "Fight: half the units in the player's army, half in enemy armies placed to meet (timed while both sides stand and units fall)",
+    };
+
+    public static string Build(IReadOnlyList<ScenarioResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes)
     {
         var s = new StringBuilder();
-        s.AppendLine(Inv($"# Muster benchmark, {utc:yyyy-MM-dd HH:mm} UTC"));
+        s.AppendLine(Inv($"# Muster benchmark, {utc:yyyy-MM-dd HH:mm} UTC{(options.Quick ? " (quick run)" : "")}"));
         s.AppendLine();
         s.AppendLine(Inv($"Machine: {machine.Cores} cores, {machine.CpuModel}; {machine.Runtime}; {machine.Os}."));
-        s.AppendLine(Inv($"Run: seed {options.Seed}, {options.Frames} measured frames of 1/60 s per size, Release, workstation GC, one simulation thread."));
+        s.AppendLine(Inv($"Run: seed {options.Seed}, frames of 1/60 s, Release, workstation GC, one simulation thread; every step, task, tween and physics step, no drawing."));
         foreach (var note in notes)
         {
             s.AppendLine();
@@ -24,8 +30,7 @@ public static class BenchReport
 
         foreach (var scenario in results.Select(r => r.Scenario).Distinct())
         {
-            var rows = results.Where(r => r.Scenario == scenario).ToList();
-            AppendScenario(s, scenario, rows);
+            AppendScenario(s, scenario, results.Where(r => r.Scenario == scenario).ToList());
         }
 
         s.AppendLine();
@@ -39,71 +44,76 @@ public static class BenchReport
         return s.ToString();
     }
 
-    private static void AppendScenario(StringBuilder s, string scenario, List<SizeResult> rows)
+    private static void AppendScenario(StringBuilder s, string scenario, List<ScenarioResult> rows)
     {
-        var game = scenario == "game";
         s.AppendLine();
-        s.AppendLine(game
-            ? "## The real game, played by the smart bot (every step, tasks, tweens and physics; no drawing)"
-            : "## Big battle: armies built at once, spread without overlap (every step, tasks, tweens and physics; no drawing)");
+        s.AppendLine("## " + s_titles.GetValueOrDefault(scenario, scenario));
         s.AppendLine();
-        s.AppendLine(game
-            ? "| army passed | army | live (min/median/max) | median ms | p95 ms | max ms | physics part ms | B/frame | GC 0/1/2 | peak WS MiB | heap MiB |"
-            : "| units built | army | live (min/median/max) | median ms | p95 ms | max ms | physics part ms | B/frame | GC 0/1/2 | peak WS MiB | heap MiB |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        s.AppendLine("| units | army | live | frames | median ms | p95 ms | p99 ms | max ms | physics ms | moving | follow | overlap | contacts | B/frame | GC | heap KiB/unit | floor ms | median / floor |");
+        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
-            var b = r.Battle;
-            s.AppendLine(Inv($"| {r.TargetUnits} | {r.ArmyUnits} | {b.LiveMin}/{b.LiveMedian:0}/{b.LiveMax} | {b.Median:0.000} | {b.P95:0.000} | {b.Max:0.000} | {b.PartMedian:0.000} | {b.BytesPerFrame:0.0} | {b.Gen0}/{b.Gen1}/{b.Gen2} | {b.PeakWorkingSetBytes / BYTES_PER_MIB:0} | {b.HeapBytes / BYTES_PER_MIB:0.0} |"));
+            var t = r.Timed;
+            var frames = r.FramesRun is { } run ? Inv($"{t.Frames} of {run}") : Inv($"{t.Frames}");
+            var follow = r.FollowRatio is { } f ? Inv($"{f:0.00}") : "–";
+            s.AppendLine(Inv($"| {r.Units} | {r.ArmyUnits} | {t.LiveMedian:0} | {frames} | {t.Median:0.000} | {t.P95:0.000} | {t.P99:0.000} | {t.Max:0.000} | {t.PartMedian:0.000} | {t.MovingShare:P0} | {follow} | {r.OverlapMean:P1} | {r.Contacts} | {t.BytesPerFrame:0.0} | {t.Collections} | {r.HeapBytesPerUnit / BYTES_PER_KIB:0.0} | {r.FloorMarchingMs:0.000} | {t.Median / r.FloorMarchingMs:0.00} |"));
         }
 
-        if (rows.Any(r => r.Opening != null))
+        if (scenario == "steer")
         {
             s.AppendLine();
-            s.AppendLine(Inv($"First {BenchRunner.OPENING_FRAMES} frames after building (not in the table above): the first contacts, the first melee, the pools' first use."));
+            s.AppendLine("Distance the army's centre covered in each held stretch (of a unit's walk), and after letting go:");
             s.AppendLine();
-            s.AppendLine("| units built | contacts at build | median ms | p95 ms | max ms | frame 1 ms | frames over 16.7 ms | B/frame |");
-            s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
-            foreach (var r in rows.Where(r => r.Opening != null))
+            foreach (var r in rows)
             {
-                var o = r.Opening!;
-                s.AppendLine(Inv($"| {r.BuiltUnits} | {r.BuildContacts} | {o.Median:0.000} | {o.P95:0.000} | {o.Max:0.000} | {o.Milliseconds[0]:0.000} | {o.FramesOver(FRAME_60)} | {o.BytesPerFrame:0.0} |"));
+                s.AppendLine(Inv($"- {r.Units}: {r.Legs}; {r.StopDistance:0.00} in the second after"));
             }
         }
 
         s.AppendLine();
-        s.AppendLine("Bare physics floor: the battle's unit bodies as they stood at the end of its measure (true radii, same layers), in a world of their own, given the move requests the battle's agents went on to make.");
-        s.AppendLine();
-        s.AppendLine("| size | bodies | contacts (battle / floor) | floor median ms | floor p95 ms | battle median / floor median |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in rows)
-        {
-            s.AppendLine(Inv($"| {r.TargetUnits} | {r.FloorBodies} | {r.BattleContacts} / {r.FloorContacts} | {r.Floor.Median:0.000} | {r.Floor.P95:0.000} | {r.FloorRatio:0.00} |"));
-        }
+        s.AppendLine("Moving: live units whose position changed in a frame. Overlap: over touching pairs of one army at the end of the timed frames, overlap depth over summed radii. Floor: bare Aether, as many bodies of the units' radius packed the same way, all walking together at the units' speed, in a world with the game's solver settings; median step.");
     }
 
-    public static IEnumerable<string> TargetLines(IReadOnlyList<SizeResult> results)
+    public static IEnumerable<string> TargetLines(IReadOnlyList<ScenarioResult> results)
     {
-        foreach (var scenario in results.Select(r => r.Scenario).Distinct())
+        var steer8000 = results.FirstOrDefault(r => r.Scenario == "steer" && r.Units == 8000);
+        if (steer8000 != null)
         {
-            var rows = results.Where(r => r.Scenario == scenario).ToList();
-            var at8000 = rows.FirstOrDefault(r => r.TargetUnits == 8000);
-            var at4000 = rows.FirstOrDefault(r => r.TargetUnits == 4000);
-            if (at8000 != null)
-            {
-                yield return Verdict(at8000.Battle.Median <= 16.7, Inv($"{scenario}, 8,000: median frame at most 16.7 ms: {at8000.Battle.Median:0.00} ms"));
-            }
-
-            if (at4000 != null)
-            {
-                yield return Verdict(at4000.Battle.Median <= 6, Inv($"{scenario}, 4,000: median frame at most 6 ms: {at4000.Battle.Median:0.00} ms"));
-                yield return Verdict(at4000.FloorRatio <= 1.25, Inv($"{scenario}, 4,000: battle at most 1.25 x the corrected floor: {at4000.Battle.Median:0.00} / {at4000.Floor.Median:0.00} ms = {at4000.FloorRatio:0.00} x"));
-            }
-
-            var collections = rows.Sum(r => r.Battle.Collections);
-            var bytes = string.Join(", ", rows.Select(r => Inv($"{r.TargetUnits}: {r.Battle.BytesPerFrame:0.0}")));
-            yield return Verdict(collections == 0, Inv($"{scenario}: no collection in the measured frames: {collections}; bytes per steady frame {bytes}"));
+            var t = steer8000.Timed;
+            yield return Verdict(steer8000.FollowRatio >= 0.5, Inv($"steer, 8,000: follow ratio at least 0.5: {steer8000.FollowRatio:0.00}"));
+            yield return Verdict(t.Median <= 8 && t.P99 <= 16.7, Inv($"steer, 8,000: median at most 8 ms, p99 at most 16.7 ms: {t.Median:0.00} / {t.P99:0.00} ms"));
+            yield return Verdict(t.Median <= steer8000.FloorMarchingMs, Inv($"steer, 8,000: median at most the marching floor: {t.Median:0.00} / {steer8000.FloorMarchingMs:0.00} ms"));
         }
+
+        foreach (var r in results.Where(r => r.Scenario == "steer" && r.Units != 8000))
+        {
+            yield return Verdict(r.FollowRatio >= 0.5, Inv($"steer, {r.Units:N0}: follow ratio at least 0.5: {r.FollowRatio:0.00}"));
+        }
+
+        var fight8000 = results.FirstOrDefault(r => r.Scenario == "fight" && r.Units == 8000);
+        if (fight8000 != null)
+        {
+            yield return Verdict(fight8000.Timed.Median <= 12 && fight8000.Timed.P99 <= 25, Inv($"fight, 8,000: median at most 12 ms, p99 at most 25 ms: {fight8000.Timed.Median:0.00} / {fight8000.Timed.P99:0.00} ms ({fight8000.Timed.Frames} frames)"));
+        }
+
+        var fight4000 = results.FirstOrDefault(r => r.Scenario == "fight" && r.Units == 4000);
+        if (fight4000 != null)
+        {
+            yield return Verdict(fight4000.Timed.P99 <= 10, Inv($"fight, 4,000: p99 at most 10 ms: {fight4000.Timed.P99:0.00} ms ({fight4000.Timed.Frames} frames)"));
+        }
+
+        foreach (var r in results.Where(r => r.Units == 8000))
+        {
+            yield return Verdict(r.HeapBytesPerUnit <= 30 * BYTES_PER_KIB, Inv($"{r.Scenario}, 8,000: heap per live unit at most 30 KiB: {r.HeapBytesPerUnit / BYTES_PER_KIB:0.0} KiB"));
+        }
+
+        foreach (var r in results)
+        {
+            yield return Verdict(r.OverlapMean < 0.05, Inv($"{r.Scenario}, {r.Units:N0}: mean overlap under 5 %: {r.OverlapMean:P1}"));
+        }
+
+        var collections = results.Sum(r => r.Timed.Collections);
+        yield return Verdict(collections == 0, Inv($"no collection in the timed frames: {collections}"));
     }
 
     private static string Verdict(bool holds, string text) => (holds ? "[met] " : "[MISSED] ") + text;

@@ -1,38 +1,28 @@
 using BenchmarkDotNet.Attributes;
+using Muster.Engine.Core;
 
 namespace Muster.Bench;
 
 /// <summary>
-/// The bare physics floor's frame: a big battle's bodies after some seconds of fighting, replaying the move
-/// requests its agents made. Each iteration starts from the same bodies and the same first recorded steps.
+/// The bare physics floor's frame: as many packed bodies as the battle has units, marching together, in a
+/// world with the battle's solver settings. Each iteration starts from a fresh floor.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 public class FloorStepBenchmarks : BigBattleBenchmark
 {
-    private const int RECORDED_FRAMES = 700;
     private const int FRAMES_PER_ITERATION = 60;
-    private List<BodySample> _bodies = new();
-    private MoveRecording? _moves;
-    private bool[,] _layers = new bool[32, 32];
-    private PhysicsFloor? _floor;
+    private const float RADIUS = 0.2f;
+    private const float SPEED = 2.2f;
+    private MarchingFloor? _floor;
 
     protected override void Settled()
     {
-        _layers = PhysicsFloor.ReadLayerCollisions(Scenario.Engine.Physics);
-        _bodies = Scenario.SampleBodies();
-        _moves = Scenario.RecordMoves(RECORDED_FRAMES);
     }
 
     [IterationSetup]
-    public void NewFloor() => _floor = new PhysicsFloor(_bodies, _moves!, _layers, 1, Scenario.Engine.Physics);
+    public void NewFloor() => _floor = new MarchingFloor(Units, RADIUS, Layers.UNIT, SPEED, 1, Scenario.Engine.Physics);
 
     [Benchmark(OperationsPerInvoke = FRAMES_PER_ITERATION)]
-    public void FloorFrame()
-    {
-        for (var i = 0; i < FRAMES_PER_ITERATION; i++)
-        {
-            _floor!.RunFrame();
-        }
-    }
+    public void FloorFrame() => _floor!.Step(FRAMES_PER_ITERATION);
 }

@@ -2,48 +2,38 @@ using ScottPlot;
 
 namespace Muster.Bench;
 
-/// <summary>The PNG: every measured steady frame's time against the live units at that frame, battle and physics floor.</summary>
+/// <summary>The PNG: every timed frame's time against the live units at that frame, with each scenario's medians and the marching floor.</summary>
 public static class FramePlot
 {
-    public static void Save(string path, IReadOnlyList<SizeResult> results, string title)
+    private static readonly Color[] s_colors = { Colors.C0, Colors.C2, Colors.C3, Colors.C4 };
+
+    public static void Save(string path, IReadOnlyList<ScenarioResult> results, string title)
     {
         var plot = new Plot();
-        var battleColor = Colors.C0;
-        var floorColor = Colors.C1;
-        var first = true;
-        foreach (var result in results)
+        var scenarios = results.Select(r => r.Scenario).Distinct().ToList();
+        for (var k = 0; k < scenarios.Count; k++)
         {
-            var battle = plot.Add.ScatterPoints(ToDoubles(result.Battle.LiveUnits), result.Battle.Milliseconds);
-            battle.MarkerSize = 2;
-            battle.Color = battleColor.WithAlpha(0.35);
-            var floor = plot.Add.ScatterPoints(Repeat(result.FloorBodies, result.Floor.Frames), result.Floor.Milliseconds);
-            floor.MarkerSize = 2;
-            floor.Color = floorColor.WithAlpha(0.35);
-            if (first)
+            var color = s_colors[k % s_colors.Length];
+            var rows = results.Where(r => r.Scenario == scenarios[k] && r.Timed.Frames > 0).ToList();
+            foreach (var r in rows)
             {
-                battle.LegendText = "battle frame";
-                floor.LegendText = "bare physics, same bodies";
-                first = false;
+                var frames = plot.Add.ScatterPoints(r.Timed.LiveUnits.Select(v => (double)v).ToArray(), r.Timed.Milliseconds);
+                frames.MarkerSize = 2;
+                frames.Color = color.WithAlpha(0.3);
             }
-        }
 
-        // One pair of median lines per scenario: the game and the big battle are different curves.
-        foreach (var scenario in results.Select(r => r.Scenario).Distinct())
-        {
-            var rows = results.Where(r => r.Scenario == scenario).ToList();
-            var medians = plot.Add.Scatter(rows.Select(r => r.Battle.LiveMedian).ToArray(), rows.Select(r => r.Battle.Median).ToArray());
-            medians.Color = battleColor;
+            var medians = plot.Add.Scatter(rows.Select(r => r.Timed.LiveMedian).ToArray(), rows.Select(r => r.Timed.Median).ToArray());
+            medians.Color = color;
             medians.LineWidth = 2;
             medians.MarkerSize = 8;
-            medians.LinePattern = scenario == "game" ? LinePattern.Solid : LinePattern.Dotted;
-            medians.LegendText = $"{scenario} median";
-            var floorMedians = plot.Add.Scatter(rows.Select(r => (double)r.FloorBodies).ToArray(), rows.Select(r => r.Floor.Median).ToArray());
-            floorMedians.Color = floorColor;
-            floorMedians.LineWidth = 2;
-            floorMedians.MarkerSize = 8;
-            floorMedians.LinePattern = medians.LinePattern;
-            floorMedians.LegendText = $"{scenario} physics floor median";
+            medians.LegendText = $"{scenarios[k]} median";
         }
+
+        var floors = results.Where(r => double.IsFinite(r.FloorMarchingMs)).OrderBy(r => r.FloorBodies).ToList();
+        var floor = plot.Add.ScatterPoints(floors.Select(r => (double)r.FloorBodies).ToArray(), floors.Select(r => r.FloorMarchingMs).ToArray());
+        floor.Color = Colors.C1;
+        floor.MarkerSize = 8;
+        floor.LegendText = "bare physics, same crowd marching";
 
         var budget = plot.Add.HorizontalLine(16.7);
         budget.Color = Colors.Red.WithAlpha(0.6);
@@ -56,8 +46,4 @@ public static class FramePlot
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1200, 800);
     }
-
-    private static double[] ToDoubles(int[] values) => values.Select(v => (double)v).ToArray();
-
-    private static double[] Repeat(int value, int count) => Enumerable.Repeat((double)value, count).ToArray();
 }

@@ -40,6 +40,11 @@ public sealed class FrameSeries
 
     public double P95 => Percentile(0.95);
 
+    public double P99 => Percentile(0.99);
+
+    /// <summary>The share of live units whose position changed in a frame, averaged over the frames.</summary>
+    public double MovingShare { get; set; }
+
     public double Max => Frames == 0 ? 0 : Milliseconds.Max();
 
     /// <summary>Collections of any generation (the counts are per generation collected).</summary>

@@ -16,9 +16,9 @@ public static class GameRun
 {
     private const int FRAMES_PER_MINUTE = 3600;
 
-    public static IEnumerable<SizeResult> Run(BenchOptions options, TextWriter log, List<string> notes)
+    public static IEnumerable<ScenarioResult> Run(BenchOptions options, TextWriter log, List<string> notes)
     {
-        var results = new List<SizeResult>();
+        var results = new List<ScenarioResult>();
         // The mode a player picked earlier (a fresh profile starts in Levels); the launch opens on the start screen.
         using var scenario = new BattleScenario(options.Seed, start: false, fromEntry: true,
             configure: () => PlayerPrefsManager.SetUserData(GameManager.GAME_MODE_KEY, (int)GameMode.Sandbox));
@@ -34,7 +34,7 @@ public static class GameRun
         var bot = new SmartBot(options.Seed, stopRaisingAt: null);
         GameEntry.PressStick(scenario.Host, hands, field);
 
-        var play = new PlayTally(new PhysicsStepTimer(scenario.Engine));
+        var play = new PlayTally(new FrameMeter(scenario, options.GameFrames));
         scenario.BeforeFrame = () =>
         {
             bot.Act(field, hands, (float)(play.Frames / 60.0));
@@ -69,9 +69,10 @@ public static class GameRun
             var tag = $"[game {sizes[next]}]";
             log.WriteLine($"{tag} army passed {sizes[next]} at minute {play.Frames / (double)FRAMES_PER_MINUTE:0.0}: {army} units, {scenario.LiveUnits()} live");
             var steady = play.Measure(scenario, options.GameFrames);
-            log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections");
+            var overlap = ScenarioEnd.Overlap();
+            log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, p99 {steady.P99:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections, moving {steady.MovingShare:P0}, overlap {overlap.OverlapMean:P1} over {overlap.Contacts} contacts");
             log.WriteLine($"{tag} the army at the end: {ArmyPosture.Describe(scenario)}");
-            results.Add(BenchRunner.MeasureFloor(scenario, options, log, tag, "game", sizes[next], army, null, steady));
+            results.Add(ScenarioEnd.Finish(new ScenarioResult("game", sizes[next], army, steady), overlap, scenario, options, log, tag));
             if (options.GameLevers)
             {
                 notes.Add(CrowdEdgeInPlay(scenario, play, log, tag, sizes[next]));
@@ -120,9 +121,9 @@ public static class GameRun
     /// <summary>Every frame of play timed and counted; only the engine's frame is inside the counts.</summary>
     private sealed class PlayTally
     {
-        private readonly PhysicsStepTimer _physics;
+        private readonly FrameMeter _meter;
 
-        public PlayTally(PhysicsStepTimer physics) => _physics = physics;
+        public PlayTally(FrameMeter meter) => _meter = meter;
 
         public int Frames { get; set; }
 
@@ -136,52 +137,33 @@ public static class GameRun
 
         public double BytesPerFrame => FramesCounted == 0 ? 0 : (double)Bytes / FramesCounted;
 
-        public void Frame(BattleScenario scenario) => Timed(scenario, out _, out _, out _);
+        public void Frame(BattleScenario scenario)
+        {
+            _meter.Reset();
+            Timed();
+        }
 
         public FrameSeries Measure(BattleScenario scenario, int frames)
         {
-            var series = new FrameSeries(frames);
-            long bytes = 0;
-            _physics.TakeMilliseconds();
+            _meter.Reset();
             for (var i = 0; i < frames; i++)
             {
-                series.Milliseconds[i] = Timed(scenario, out var allocated, out var gen0, out var gen12);
-                series.PartMilliseconds[i] = _physics.TakeMilliseconds();
-                series.LiveUnits[i] = scenario.LiveUnits();
-                bytes += allocated;
-                series.Gen0 += gen0 - gen12;
-                series.Gen1 += gen12;
+                Timed();
             }
 
-            series.AllocatedBytes = bytes;
-            using var process = Process.GetCurrentProcess();
-            series.PeakWorkingSetBytes = process.PeakWorkingSet64;
-            series.HeapBytes = GC.GetGCMemoryInfo().HeapSizeBytes;
-            return series;
+            return _meter.Series(0, _meter.Count);
         }
 
-        private double Timed(BattleScenario scenario, out long allocated, out int gen0, out int gen12)
+        private void Timed()
         {
-            scenario.BeforeFrame?.Invoke();
-            var c0 = GC.CollectionCount(0);
-            var c12 = GC.CollectionCount(1);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            scenario.RunFrame();
-            var end = Stopwatch.GetTimestamp();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            gen0 = GC.CollectionCount(0) - c0;
-            gen12 = GC.CollectionCount(1) - c12;
-            scenario.AfterFrame?.Invoke();
+            _meter.Frame();
             FramesCounted++;
-            Bytes += allocated;
-            Collections += gen0;
+            Bytes += _meter.LastBytes;
+            Collections += _meter.LastCollections;
             if (Frames <= 10 * FRAMES_PER_MINUTE)
             {
-                CollectionsFirstTenMinutes += gen0;
+                CollectionsFirstTenMinutes += _meter.LastCollections;
             }
-
-            return (end - start) * 1000.0 / Stopwatch.Frequency;
         }
     }
 }

@@ -13,6 +13,9 @@ namespace Muster.Bench;
 public static class LeverRun
 {
     public const int UNITS = 2000;
+
+    /// <summary>The first seconds after building (first contacts, first melee), measured apart.</summary>
+    public const int OPENING_FRAMES = 180;
     private const int CHECK_EVERY = 10;
 
     private static readonly (string Name, Action Off)[] s_levers =
@@ -31,11 +34,11 @@ public static class LeverRun
     public static string Run(BenchOptions options, TextWriter log)
     {
         var frames = Math.Min(options.Frames, 1800);
-        log.WriteLine($"[levers] all on, {UNITS} units, {frames} frames after the first {BenchRunner.OPENING_FRAMES}");
+        log.WriteLine($"[levers] all on, {UNITS} units, {frames} frames after the first {OPENING_FRAMES}");
         var (baseline, baseOpening) = Measure(null, options.Seed, frames, out var check);
         log.WriteLine($"[levers] all on: median {baseline.Median:0.000} ms; search check {check}");
         var s = new StringBuilder();
-        s.AppendLine(BenchReport.Inv($"## Levers at {UNITS:N0} units (big battle, seed {options.Seed}, {frames} frames after the first {BenchRunner.OPENING_FRAMES}; one run)"));
+        s.AppendLine(BenchReport.Inv($"## Levers at {UNITS:N0} units (big battle, seed {options.Seed}, {frames} frames after the first {OPENING_FRAMES}; one run)"));
         s.AppendLine();
         s.AppendLine("| lever | median ms, lever off | p95 ms | first 3 s median / max ms | ratio (off / all on) |");
         s.AppendLine("|---|---:|---:|---:|---:|");
@@ -55,7 +58,7 @@ public static class LeverRun
     private static (FrameSeries Steady, FrameSeries Opening) Measure(Action? configure, int seed, int frames, out string check)
     {
         using var scenario = new BattleScenario(UNITS, seed, configure);
-        var opening = FrameSampler.Measure(BenchRunner.OPENING_FRAMES, scenario.RunFrame, scenario.LiveUnits, collectFirst: false);
+        var opening = FrameSampler.Measure(OPENING_FRAMES, scenario.RunFrame, scenario.LiveUnits, collectFirst: false);
         var steady = FrameSampler.Measure(frames, scenario.RunFrame, scenario.LiveUnits);
         var comparison = new SearchCheck();
         if (configure == null)

@@ -29,12 +29,20 @@ if (options.Micro)
 }
 
 Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel}, {machine.Runtime}");
-BenchRunner.WarmCompiler(options, Console.Out);
-var results = new List<SizeResult>();
+CompilerWarmUp.Run(options, Console.Out);
+var results = new List<ScenarioResult>();
 var notes = new List<string>();
 if (options.Levers)
 {
     notes.Add(LeverRun.Run(options, Console.Out));
+}
+
+if (options.Steer)
+{
+    foreach (var size in options.Sizes)
+    {
+        results.Add(SteerRun.RunSize(size, options, Console.Out));
+    }
 }
 
 if (options.Game)
@@ -42,11 +50,11 @@ if (options.Game)
     results.AddRange(GameRun.Run(options, Console.Out, notes));
 }
 
-if (options.BigBattle)
+if (options.Fight)
 {
     foreach (var size in options.Sizes)
     {
-        results.Add(BenchRunner.RunSize(size, options, Console.Out));
+        results.Add(FightRun.RunSize(size, options, Console.Out));
     }
 }
 

@@ -20,6 +20,8 @@ public sealed class TestLaunchOptions
                                      army lies fallen beside yours, its revive marker showing;
                                      "last-stand": your army is down to one unit beside an enemy army;
                                      "big-battle-1000" … "big-battle-8000": that many live units at once;
+                                     "sandbox-army-2000", "-4000", "-8000": a Sandbox game with the
+                                     player's army filled to that many warriors;
                                      "quick-results": every game decided a moment after play starts,
                                      level 1 won, other levels and Sandbox games lost)
         """;

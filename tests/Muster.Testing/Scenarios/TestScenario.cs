@@ -22,17 +22,28 @@ public static class TestScenario
     public const string BIG_BATTLE_8000 = "big-battle-8000";
     private const string BIG_BATTLE_PREFIX = "big-battle-";
 
+    /// <summary>A Sandbox game with the player's army filled to 2,000 … 8,000 warriors (the window's frame-rate figure).</summary>
+    public const string SANDBOX_ARMY_2000 = "sandbox-army-2000";
+    public const string SANDBOX_ARMY_4000 = "sandbox-army-4000";
+    public const string SANDBOX_ARMY_8000 = "sandbox-army-8000";
+    private const string SANDBOX_ARMY_PREFIX = "sandbox-army-";
+
     /// <summary>Every game decided a moment after play starts: level 1 won, other levels and Sandbox lost.</summary>
     public const string QUICK_RESULTS = "quick-results";
 
-    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, BIG_BATTLE_4000, BIG_BATTLE_8000, QUICK_RESULTS };
+    public static IReadOnlyList<string> Known { get; } = new[] { FALLEN_ARMY, LAST_STAND, BIG_BATTLE_1000, BIG_BATTLE_2000, BIG_BATTLE_4000, BIG_BATTLE_8000, SANDBOX_ARMY_2000, SANDBOX_ARMY_4000, SANDBOX_ARMY_8000, QUICK_RESULTS };
 
     public static bool IsKnown(string name) => Known.Contains(name);
 
     /// <summary>The live units of a big-battle scenario's name, or null for any other name.</summary>
-    public static int? BigBattleUnits(string? name) =>
-        name != null && name.StartsWith(BIG_BATTLE_PREFIX, StringComparison.Ordinal) && Known.Contains(name)
-            ? int.Parse(name.AsSpan(BIG_BATTLE_PREFIX.Length), CultureInfo.InvariantCulture)
+    public static int? BigBattleUnits(string? name) => UnitsAfter(BIG_BATTLE_PREFIX, name);
+
+    /// <summary>The army size of a sandbox-army scenario's name, or null for any other name.</summary>
+    public static int? SandboxArmyUnits(string? name) => UnitsAfter(SANDBOX_ARMY_PREFIX, name);
+
+    private static int? UnitsAfter(string prefix, string? name) =>
+        name != null && name.StartsWith(prefix, StringComparison.Ordinal) && Known.Contains(name)
+            ? int.Parse(name.AsSpan(prefix.Length), CultureInfo.InvariantCulture)
             : null;
 
     /// <summary>Adds the named scenario's object to a game scene being built; an unknown name adds nothing.</summary>
@@ -53,6 +64,10 @@ public static class TestScenario
         else if (BigBattleUnits(name) is { } units)
         {
             scene.CreateObject<BigBattleScenario>(nameof(BigBattleScenario)).Units = units;
+        }
+        else if (SandboxArmyUnits(name) is { } army)
+        {
+            scene.CreateObject<SandboxArmyScenario>(nameof(SandboxArmyScenario)).Units = army;
         }
     }
 }
