@@ -13,7 +13,7 @@ public sealed class CrowdBody : Component
     public float Radius = 0.2f;
     public CrowdWeight Weight;
 
-    /// <summary>Bodies of one group may wait behind each other (<see cref="CrowdWorld.BlockerToward"/>).</summary>
+    /// <summary>Bodies of one group may wait behind each other (<see cref="CrowdWorld.BlockerToward(CrowdBody, Vector2, float, float, int)"/>).</summary>
     public int Group;
 
     /// <summary>What a query hands back for this body (the game's unit).</summary>
@@ -22,11 +22,9 @@ public sealed class CrowdBody : Component
     /// <summary>The walk asked for this step, in units a second.</summary>
     public Vector2 Velocity;
 
-    internal Vector2 At;
-    internal Vector2 Written;
-    internal int SeenChange = -1;
+    internal CrowdWorld? World;
     internal int Index = -1;
-    internal bool Awake;
+    internal int SeenChange = -1;
     internal Vector2 PushVelocity;
     internal float PushSeconds;
 
@@ -39,21 +37,22 @@ public sealed class CrowdBody : Component
     {
         get
         {
-            if (Index < 0 || Transform.ChangeCount != SeenChange)
+            if (Index < 0)
             {
-                At = Transform.Position2;
-                SeenChange = Transform.ChangeCount;
+                return Transform.Position2;
             }
 
-            return At;
+            TakeCodeMove();
+            return World!.At(Index);
         }
         set
         {
             Transform.Position2 = value;
-            At = value;
             SeenChange = Transform.ChangeCount;
-            Written = value;
-            Awake = true;
+            if (Index >= 0)
+            {
+                World!.Place(Index, value);
+            }
         }
     }
 
@@ -78,20 +77,29 @@ public sealed class CrowdBody : Component
         PushSeconds = 0f;
     }
 
+    /// <summary>A move of the transform by code since the crowd last wrote it moves the disc there.</summary>
+    internal void TakeCodeMove()
+    {
+        var changes = Transform.ChangeCount;
+        if (changes != SeenChange)
+        {
+            SeenChange = changes;
+            World!.Place(Index, Transform.Position2);
+        }
+    }
+
     protected internal override void OnEnable()
     {
-        At = Transform.Position2;
-        Written = At;
         SeenChange = Transform.ChangeCount;
-        Host.Crowd.Add(this);
+        Host.Crowd.Add(this, Transform.Position2);
     }
 
     protected internal override void OnDisable()
     {
         Velocity = Vector2.Zero;
         StopPush();
-        Host.Crowd.Remove(this);
+        World?.Remove(this);
     }
 
-    protected internal override void OnDestroy() => Host.Crowd.Remove(this);
+    protected internal override void OnDestroy() => World?.Remove(this);
 }

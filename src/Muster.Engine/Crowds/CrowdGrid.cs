@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Muster.Engine.Crowds;
 
 /// <summary>
-/// The crowd's bodies sorted into square cells one body-diameter wide (a counting sort, so the order inside
-/// a cell is the crowd's order): every overlap of a body lies in its own cell and the eight around it.
-/// Storage grows to the largest crowd and is then reused.
+/// The crowd's bodies sorted into square cells one body-diameter wide (a counting sort, so the order inside a
+/// cell is the crowd's order): every overlap of a body lies in its own cell and the eight around it. Slots
+/// are the bodies in cell order; <see cref="Order"/> names each slot's body. Storage grows to the largest
+/// crowd and is then reused.
 /// </summary>
 internal sealed class CrowdGrid
 {
@@ -15,25 +16,26 @@ internal sealed class CrowdGrid
     private int[] _cellStart = new int[2];
     private int[] _cellOf = Array.Empty<int>();
     private int[] _cursor = Array.Empty<int>();
-    private CrowdBody[] _items = Array.Empty<CrowdBody>();
     private Vector2 _min;
     private float _inverseCell = 1f;
-    private int _columns = 1;
-    private int _rows = 1;
-    private int _count;
 
-    public float CellSize { get; private set; } = 1f;
+    /// <summary>Slot → body index, in cell order.</summary>
+    public int[] Order = Array.Empty<int>();
 
-    public int Count => _count;
+    public int Columns { get; private set; } = 1;
 
-    public void Build(List<CrowdBody> bodies, float cellSize)
+    public int Rows { get; private set; } = 1;
+
+    /// <summary>Bodies sorted by the last build.</summary>
+    public int Count { get; private set; }
+
+    public void Build(Vector2[] at, int count, float cellSize)
     {
-        var count = bodies.Count;
-        _count = count;
-        if (_items.Length < count)
+        Count = count;
+        if (Order.Length < count)
         {
-            var room = Math.Max(count, _items.Length * 2);
-            _items = new CrowdBody[room];
+            var room = Math.Max(count, Order.Length * 2);
+            Order = new int[room];
             _cellOf = new int[room];
         }
 
@@ -41,9 +43,8 @@ internal sealed class CrowdGrid
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < count; i++)
         {
-            var p = bodies[i].At;
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            min = Vector2.Min(min, at[i]);
+            max = Vector2.Max(max, at[i]);
         }
 
         if (count == 0)
@@ -59,21 +60,25 @@ internal sealed class CrowdGrid
             cell *= 2f;
         }
 
-        CellSize = cell;
         _inverseCell = 1f / cell;
         _min = min;
-        _columns = (int)(size.X * _inverseCell) + 1;
-        _rows = (int)(size.Y * _inverseCell) + 1;
-        var cells = _columns * _rows;
+        Columns = (int)(size.X * _inverseCell) + 1;
+        Rows = (int)(size.Y * _inverseCell) + 1;
+        var cells = Columns * Rows;
         if (_cellStart.Length < cells + 1)
         {
             _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
         }
 
+        if (_cursor.Length < cells)
+        {
+            _cursor = new int[_cellStart.Length];
+        }
+
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < count; i++)
         {
-            var c = CellOf(bodies[i].At);
+            var c = CellOf(at[i]);
             _cellOf[i] = c;
             _cellStart[c + 1]++;
         }
@@ -83,38 +88,20 @@ internal sealed class CrowdGrid
             _cellStart[c + 1] += _cellStart[c];
         }
 
-        if (_cursor.Length < cells)
-        {
-            _cursor = new int[_cellStart.Length];
-        }
-
         Array.Copy(_cellStart, _cursor, cells);
         for (var i = 0; i < count; i++)
         {
-            _items[_cursor[_cellOf[i]]++] = bodies[i];
+            Order[_cursor[_cellOf[i]]++] = i;
         }
     }
 
-    public int Column(float x) => Math.Clamp((int)((x - _min.X) * _inverseCell), 0, _columns - 1);
+    public int Column(float x) => Math.Clamp((int)((x - _min.X) * _inverseCell), 0, Columns - 1);
 
-    public int Row(float y) => Math.Clamp((int)((y - _min.Y) * _inverseCell), 0, _rows - 1);
+    public int Row(float y) => Math.Clamp((int)((y - _min.Y) * _inverseCell), 0, Rows - 1);
 
-    public int Columns => _columns;
+    public int Start(int column, int row) => _cellStart[(row * Columns) + column];
 
-    public int Rows => _rows;
+    public int End(int column, int row) => _cellStart[(row * Columns) + column + 1];
 
-    public int Start(int column, int row) => _cellStart[(row * _columns) + column];
-
-    public int End(int column, int row) => _cellStart[(row * _columns) + column + 1];
-
-    public CrowdBody Item(int slot) => _items[slot];
-
-    /// <summary>Drops the references, so a finished scene's bodies are not kept alive.</summary>
-    public void Clear()
-    {
-        Array.Clear(_items, 0, _items.Length);
-        _count = 0;
-    }
-
-    private int CellOf(Vector2 p) => (Row(p.Y) * _columns) + Column(p.X);
+    private int CellOf(Vector2 p) => (Row(p.Y) * Columns) + Column(p.X);
 }

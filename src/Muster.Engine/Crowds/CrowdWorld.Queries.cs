@@ -4,36 +4,39 @@ namespace Muster.Engine.Crowds;
 
 public sealed partial class CrowdWorld
 {
+    /// <summary>The body at a place in the crowd's order (null: one removed since the last step).</summary>
+    public CrowdBody? this[int index] => index < _count ? _bodies[index] : null;
+
     /// <summary>
-    /// Fills results (cleared first) with the bodies whose disc overlaps the circle, in the grid's order;
-    /// returns the count. Reads the bodies where they stand now.
+    /// Fills results (cleared first) with the bodies whose disc overlaps the circle, in cell order; returns
+    /// the count. Reads the bodies where they stand now.
     /// </summary>
     public int OverlapCircle(Vector2 center, float radius, List<CrowdBody> results)
     {
         results.Clear();
-        if (_bodies.Count == 0)
+        if (Count == 0)
         {
             return 0;
         }
 
         EnsureGrid();
         var grid = _grid;
+        var order = grid.Order;
         var reach = radius + _largestRadius;
         var lastColumn = grid.Column(center.X + reach);
+        var firstColumn = grid.Column(center.X - reach);
         var lastRow = grid.Row(center.Y + reach);
         for (var y = grid.Row(center.Y - reach); y <= lastRow; y++)
         {
-            for (var x = grid.Column(center.X - reach); x <= lastColumn; x++)
+            var end = grid.End(lastColumn, y);
+            for (var slot = grid.Start(firstColumn, y); slot < end; slot++)
             {
-                var end = grid.End(x, y);
-                for (var slot = grid.Start(x, y); slot < end; slot++)
+                var i = order[slot];
+                var body = _bodies[i];
+                var r = radius + _radius[i];
+                if (body != null && Vector2.DistanceSquared(_at[i], center) < r * r)
                 {
-                    var body = grid.Item(slot);
-                    var r = radius + body.Radius;
-                    if (body.Index >= 0 && Vector2.DistanceSquared(body.Position, center) < r * r)
-                    {
-                        results.Add(body);
-                    }
+                    results.Add(body);
                 }
             }
         }
@@ -52,8 +55,9 @@ public sealed partial class CrowdWorld
     public CrowdBody? BlockerToward(CrowdBody body, Vector2 direction, float cosine, float slack, int group, out float foundCosine)
     {
         foundCosine = -1f;
+        var self = body.Index;
         var length = direction.Length();
-        if (length <= 0f || body.Index < 0)
+        if (length <= 0f || self < 0 || body.World != this)
         {
             return null;
         }
@@ -61,63 +65,67 @@ public sealed partial class CrowdWorld
         EnsureGrid();
         var way = direction / length;
         var grid = _grid;
-        var at = body.At;
+        var order = grid.Order;
+        var at = _at[self];
+        var ownRadius = _radius[self];
         var column = grid.Column(at.X);
         var row = grid.Row(at.Y);
-        CrowdBody? best = null;
+        var best = -1;
         var bestCosine = cosine;
+        var firstColumn = Math.Max(column - 1, 0);
         var lastColumn = Math.Min(column + 1, grid.Columns - 1);
         var lastRow = Math.Min(row + 1, grid.Rows - 1);
         for (var y = Math.Max(row - 1, 0); y <= lastRow; y++)
         {
-            for (var x = Math.Max(column - 1, 0); x <= lastColumn; x++)
+            var end = grid.End(lastColumn, y);
+            for (var slot = grid.Start(firstColumn, y); slot < end; slot++)
             {
-                var end = grid.End(x, y);
-                for (var slot = grid.Start(x, y); slot < end; slot++)
+                var j = order[slot];
+                if (j == self || _group[j] != group || _bodies[j] == null)
                 {
-                    var other = grid.Item(slot);
-                    if (other == body || other.Index < 0 || other.Group != group)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    var d = other.At - at;
-                    var reach = body.Radius + other.Radius + slack;
-                    var distanceSquared = d.LengthSquared();
-                    if (distanceSquared >= reach * reach || distanceSquared <= 0f)
-                    {
-                        continue;
-                    }
+                var d = _at[j] - at;
+                var reach = ownRadius + _radius[j] + slack;
+                var distanceSquared = d.LengthSquared();
+                if (distanceSquared >= reach * reach || distanceSquared <= 0f)
+                {
+                    continue;
+                }
 
-                    var c = Vector2.Dot(d, way) / MathF.Sqrt(distanceSquared);
-                    if (c > bestCosine)
-                    {
-                        bestCosine = c;
-                        best = other;
-                    }
+                var c = Vector2.Dot(d, way) / MathF.Sqrt(distanceSquared);
+                if (c > bestCosine)
+                {
+                    bestCosine = c;
+                    best = j;
                 }
             }
         }
 
-        foundCosine = best == null ? -1f : bestCosine;
-        return best;
+        if (best < 0)
+        {
+            return null;
+        }
+
+        foundCosine = bestCosine;
+        return _bodies[best];
     }
 
     private void EnsureGrid()
     {
-        if (!_gridStale)
+        if (!_gridStale && _grid.Count == _count)
         {
             return;
         }
 
         _largestRadius = 0f;
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            _ = _bodies[i].Position;
-            _largestRadius = MathF.Max(_largestRadius, _bodies[i].Radius);
+            _largestRadius = MathF.Max(_largestRadius, _radius[i]);
         }
 
-        _grid.Build(_bodies, 2f * _largestRadius);
+        _grid.Build(_at, _count, 2f * _largestRadius);
         _gridStale = false;
     }
 }

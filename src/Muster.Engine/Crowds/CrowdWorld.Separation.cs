@@ -4,68 +4,116 @@ namespace Muster.Engine.Crowds;
 
 public sealed partial class CrowdWorld
 {
+    // A body's heavy share against a free one: the free one takes (almost) all of the overlap.
+    private const float HEAVY_INVERSE_WEIGHT = 1e-6f;
+
     // Two bodies on the very same point part along a direction taken from their places in the crowd.
     private const float COINCIDENT = 1e-6f;
+
+    // The passes' copy of the crowd in cell order.
+    private Vector2[] _sortedAt = Array.Empty<Vector2>();
+    private float[] _sortedRadius = Array.Empty<float>();
+    private float[] _sortedInverse = Array.Empty<float>();
+    private bool[] _sortedHeavy = Array.Empty<bool>();
+    private bool[] _sortedAwake = Array.Empty<bool>();
 
     /// <summary>Pushes overlapping pairs apart; returns the overlapping pairs of the first pass.</summary>
     private int Separate()
     {
+        var count = _count;
+        Gather(count);
         var contacts = 0;
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
-            var found = 0;
-            var anyMoved = false;
-            for (var i = 0; i < _bodies.Count; i++)
-            {
-                var body = _bodies[i];
-                if (!body.Awake)
-                {
-                    continue;
-                }
-
-                found += SeparateAround(body, ref anyMoved);
-            }
-
+            var found = SeparationPass();
             if (pass == 0)
             {
                 contacts = found;
             }
 
-            if (!anyMoved)
+            if (found == 0)
             {
                 break;
             }
         }
 
+        var order = _grid.Order;
+        for (var slot = 0; slot < count; slot++)
+        {
+            var i = order[slot];
+            _at[i] = _sortedAt[slot];
+            _awake[i] = _sortedAwake[slot];
+        }
+
         return contacts;
     }
 
-    private int SeparateAround(CrowdBody body, ref bool anyMoved)
+    private void Gather(int count)
+    {
+        if (_sortedAt.Length < count)
+        {
+            var room = Math.Max(count, _sortedAt.Length * 2);
+            _sortedAt = new Vector2[room];
+            _sortedRadius = new float[room];
+            _sortedInverse = new float[room];
+            _sortedHeavy = new bool[room];
+            _sortedAwake = new bool[room];
+        }
+
+        var order = _grid.Order;
+        for (var slot = 0; slot < count; slot++)
+        {
+            var i = order[slot];
+            _sortedAt[slot] = _at[i];
+            _sortedRadius[slot] = _radius[i];
+            var weight = _weight[i];
+            _sortedInverse[slot] = weight == CrowdWeight.Free ? 1f : weight == CrowdWeight.Heavy ? HEAVY_INVERSE_WEIGHT : 0f;
+            _sortedHeavy[slot] = weight == CrowdWeight.Heavy;
+            _sortedAwake[slot] = _awake[i];
+        }
+    }
+
+    /// <summary>One pass over the cells in order; returns the overlapping pairs it parted.</summary>
+    private int SeparationPass()
     {
         var grid = _grid;
-        var column = grid.Column(body.At.X);
-        var row = grid.Row(body.At.Y);
+        var columns = grid.Columns;
+        var rows = grid.Rows;
         var found = 0;
-        var lastColumn = Math.Min(column + 1, grid.Columns - 1);
-        var lastRow = Math.Min(row + 1, grid.Rows - 1);
-        for (var y = Math.Max(row - 1, 0); y <= lastRow; y++)
+        for (var row = 0; row < rows; row++)
         {
-            for (var x = Math.Max(column - 1, 0); x <= lastColumn; x++)
+            var firstRow = Math.Max(row - 1, 0);
+            var lastRow = Math.Min(row + 1, rows - 1);
+            for (var column = 0; column < columns; column++)
             {
-                var end = grid.End(x, y);
-                for (var slot = grid.Start(x, y); slot < end; slot++)
+                var end = grid.End(column, row);
+                var start = grid.Start(column, row);
+                if (start == end)
                 {
-                    var other = grid.Item(slot);
-                    // An awake pair is solved once, from its first body in the crowd's order.
-                    if (other == body || other.Index < 0 || (other.Awake && other.Index < body.Index))
+                    continue;
+                }
+
+                var firstColumn = Math.Max(column - 1, 0);
+                var lastColumn = Math.Min(column + 1, columns - 1);
+                for (var a = start; a < end; a++)
+                {
+                    if (!_sortedAwake[a])
                     {
                         continue;
                     }
 
-                    if (Part(body, other))
+                    for (var r = firstRow; r <= lastRow; r++)
                     {
-                        found++;
-                        anyMoved = true;
+                        // The three cells of a row are neighbours in the cell order too.
+                        var to = grid.End(lastColumn, r);
+                        for (var b = grid.Start(firstColumn, r); b < to; b++)
+                        {
+                            // An awake pair is parted once, from its first body in cell order.
+                            if (b != a && !(b < a && _sortedAwake[b]) && Part(a, b))
+                            {
+                                found++;
+                            }
+                        }
                     }
                 }
             }
@@ -74,19 +122,21 @@ public sealed partial class CrowdWorld
         return found;
     }
 
-    private bool Part(CrowdBody a, CrowdBody b)
+    private bool Part(int a, int b)
     {
-        var d = b.At - a.At;
-        var reach = a.Radius + b.Radius;
+        var pa = _sortedAt[a];
+        var pb = _sortedAt[b];
+        var d = pb - pa;
+        var reach = _sortedRadius[a] + _sortedRadius[b];
         var distanceSquared = d.LengthSquared();
         if (distanceSquared >= reach * reach)
         {
             return false;
         }
 
-        var wa = InverseWeight(a.Weight);
-        var wb = InverseWeight(b.Weight);
-        if (a.Weight == CrowdWeight.Heavy && b.Weight == CrowdWeight.Heavy)
+        var wa = _sortedInverse[a];
+        var wb = _sortedInverse[b];
+        if (_sortedHeavy[a] && _sortedHeavy[b])
         {
             wa = wb = 1f;
         }
@@ -105,15 +155,15 @@ public sealed partial class CrowdWorld
         }
         else
         {
-            var angle = ((a.Index * 7919) + (b.Index * 104729)) % 6283 * 0.001f;
+            var angle = (((a * 7919) + (b * 104729)) % 6283) * 0.001f;
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
 
-        var overlap = reach - distance;
-        a.At = KeepInside(a.At - (normal * (overlap * wa / sum)), a.Radius);
-        b.At = KeepInside(b.At + (normal * (overlap * wb / sum)), b.Radius);
-        a.Awake = true;
-        b.Awake = true;
+        var push = normal * ((reach - distance) / sum);
+        _sortedAt[a] = KeepInside(pa - (push * wa), _sortedRadius[a]);
+        _sortedAt[b] = KeepInside(pb + (push * wb), _sortedRadius[b]);
+        _sortedAwake[a] = true;
+        _sortedAwake[b] = true;
         return true;
     }
 }

@@ -6,18 +6,26 @@ namespace Muster.Engine.Crowds;
 /// <summary>
 /// The host's crowd: discs that walk and never pile into each other. Each fixed step moves every body by its
 /// walk and its push, then pushes overlapping pairs apart on a grid of one-diameter cells (a few in-place
-/// passes in the crowd's own order, so a seeded battle replays exactly), then keeps every body inside the
-/// walls. Bodies that did not move and were not touched by one that did cost one look each.
+/// passes in a fixed order, so a seeded battle replays exactly), then keeps every body inside the walls.
+/// Bodies that did not move and were not touched by one that did cost one look each.
 /// </summary>
 public sealed partial class CrowdWorld
 {
     public const int DEFAULT_SEPARATION_PASSES = 4;
 
-    // A body's heavy share against a free one: the free one takes (almost) all of the overlap.
-    private const float HEAVY_INVERSE_WEIGHT = 1e-6f;
+    // PERF: the bodies' state sits in arrays by body (the step's order) and, for the separation passes, is
+    // copied into arrays in cell order, so a pass reads neighbours that sit side by side in memory.
+    private CrowdBody?[] _bodies = new CrowdBody?[64];
+    private Vector2[] _at = new Vector2[64];
+    private Vector2[] _written = new Vector2[64];
+    private float[] _radius = new float[64];
+    private CrowdWeight[] _weight = new CrowdWeight[64];
+    private int[] _group = new int[64];
+    private bool[] _awake = new bool[64];
+    private int _count;
+    private int _holes;
 
     private readonly EngineHost _host;
-    private readonly List<CrowdBody> _bodies = new();
     private readonly CrowdGrid _grid = new();
     private bool _gridStale = true;
     private float _largestRadius;
@@ -27,13 +35,14 @@ public sealed partial class CrowdWorld
         _host = host;
     }
 
-    /// <summary>Separation passes a step; more leave less overlap behind in a pressing crowd.</summary>
+    /// <summary>Separation passes a step at most; more leave less overlap behind in a pressing crowd.</summary>
     public int SeparationPasses { get; set; } = DEFAULT_SEPARATION_PASSES;
 
     /// <summary>Half the walled rectangle round the origin that bodies stay inside (their radius in); zero: no walls.</summary>
     public Vector2 WallsHalf { get; set; }
 
-    public int Count => _bodies.Count;
+    /// <summary>Bodies in the crowd.</summary>
+    public int Count => _count - _holes;
 
     /// <summary>Overlapping pairs the last step found.</summary>
     public int LastContacts { get; private set; }
@@ -41,35 +50,54 @@ public sealed partial class CrowdWorld
     /// <summary>Bodies the last step moved.</summary>
     public int LastMoved { get; private set; }
 
-    public CrowdBody this[int index] => _bodies[index];
+    internal Vector2 At(int index) => _at[index];
 
-    internal void Add(CrowdBody body)
+    /// <summary>A move by code: the body stands there from now on and is looked at in the next step.</summary>
+    internal void Place(int index, Vector2 at)
+    {
+        _at[index] = at;
+        _written[index] = at;
+        _awake[index] = true;
+        _gridStale = true;
+    }
+
+    internal void Add(CrowdBody body, Vector2 at)
     {
         if (body.Index >= 0)
         {
             return;
         }
 
-        body.Index = _bodies.Count;
-        body.Awake = true;
-        _bodies.Add(body);
+        if (_count == _bodies.Length)
+        {
+            Grow();
+        }
+
+        var i = _count++;
+        _bodies[i] = body;
+        _at[i] = at;
+        _written[i] = at;
+        _radius[i] = body.Radius;
+        _weight[i] = body.Weight;
+        _group[i] = body.Group;
+        _awake[i] = true;
+        body.World = this;
+        body.Index = i;
         _gridStale = true;
     }
 
     internal void Remove(CrowdBody body)
     {
-        var index = body.Index;
-        if (index < 0)
+        var i = body.Index;
+        if (i < 0 || body.World != this)
         {
             return;
         }
 
-        // Swapped out: the order stays a pure function of the adds and removes, so replays match.
-        var last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[index] = moved;
-        moved.Index = index;
-        _bodies.RemoveAt(last);
+        // A hole until the next step closes the ranks: the order of the others never changes, and the
+        // queries in between still find every other body where the grid put it.
+        _bodies[i] = null;
+        _holes++;
         body.Index = -1;
         body.MovedLastStep = false;
     }
@@ -77,10 +105,10 @@ public sealed partial class CrowdWorld
     /// <summary>One crowd step: walks and pushes, separation, walls, transforms.</summary>
     public void Step(float delta)
     {
-        var count = _bodies.Count;
+        CloseRanks();
+        var count = _count;
         if (count == 0)
         {
-            _grid.Clear();
             LastContacts = 0;
             LastMoved = 0;
             return;
@@ -90,35 +118,38 @@ public sealed partial class CrowdWorld
         _largestRadius = 0f;
         for (var i = 0; i < count; i++)
         {
-            var body = _bodies[i];
-            _ = body.Position; // takes a code move of the transform
-            _largestRadius = MathF.Max(_largestRadius, body.Radius);
-            var velocity = body.Velocity;
+            var body = _bodies[i]!;
+            body.TakeCodeMove();
+            var radius = body.Radius;
+            _radius[i] = radius;
+            _weight[i] = body.Weight;
+            _group[i] = body.Group;
+            _largestRadius = MathF.Max(_largestRadius, radius);
+            var at = _at[i];
+            var moved = _awake[i];
             if (body.PushSeconds > 0f && pushesRun)
             {
-                var seconds = MathF.Min(delta, body.PushSeconds);
-                body.At += body.PushVelocity * seconds;
+                at += body.PushVelocity * MathF.Min(delta, body.PushSeconds);
                 body.PushSeconds -= delta;
-                body.Awake = true;
+                moved = true;
                 if (body.PushSeconds <= 0f)
                 {
                     body.StopPush();
                 }
             }
 
+            var velocity = body.Velocity;
             if (velocity != Vector2.Zero)
             {
-                body.At += velocity * delta;
-                body.Awake = true;
+                at += velocity * delta;
+                moved = true;
             }
 
-            if (body.Awake)
-            {
-                body.At = KeepInside(body.At, body.Radius);
-            }
+            _at[i] = moved ? KeepInside(at, radius) : at;
+            _awake[i] = moved;
         }
 
-        _grid.Build(_bodies, 2f * _largestRadius);
+        _grid.Build(_at, count, 2f * _largestRadius);
         _gridStale = false;
         LastContacts = Separate();
         WriteBack();
@@ -139,30 +170,76 @@ public sealed partial class CrowdWorld
     private void WriteBack()
     {
         var moved = 0;
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            var body = _bodies[i];
-            var changed = body.At != body.Written;
+            var body = _bodies[i]!;
+            var at = _at[i];
+            var changed = at != _written[i];
             body.MovedLastStep = changed;
-            body.Awake = changed;
+            _awake[i] = changed;
             if (!changed)
             {
                 continue;
             }
 
             moved++;
-            body.Written = body.At;
-            body.Transform.SetPositionSilently(body.At);
-            body.SeenChange = body.Transform.ChangeCount;
+            _written[i] = at;
+            var transform = body.Transform;
+            transform.SetPositionSilently(at);
+            body.SeenChange = transform.ChangeCount;
         }
 
         LastMoved = moved;
     }
 
-    private static float InverseWeight(CrowdWeight weight) => weight switch
+    /// <summary>Closes the holes removals left, keeping the order of the bodies that stay.</summary>
+    private void CloseRanks()
     {
-        CrowdWeight.Free => 1f,
-        CrowdWeight.Heavy => HEAVY_INVERSE_WEIGHT,
-        _ => 0f,
-    };
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var body = _bodies[i];
+            if (body == null)
+            {
+                continue;
+            }
+
+            if (kept != i)
+            {
+                _bodies[kept] = body;
+                _at[kept] = _at[i];
+                _written[kept] = _written[i];
+                _radius[kept] = _radius[i];
+                _weight[kept] = _weight[i];
+                _group[kept] = _group[i];
+                _awake[kept] = _awake[i];
+                body.Index = kept;
+            }
+
+            kept++;
+        }
+
+        // The scene's old bodies must not stay reachable from the crowd.
+        Array.Clear(_bodies, kept, _count - kept);
+        _count = kept;
+        _holes = 0;
+        _gridStale = true;
+    }
+
+    private void Grow()
+    {
+        var room = _bodies.Length * 2;
+        Array.Resize(ref _bodies, room);
+        Array.Resize(ref _at, room);
+        Array.Resize(ref _written, room);
+        Array.Resize(ref _radius, room);
+        Array.Resize(ref _weight, room);
+        Array.Resize(ref _group, room);
+        Array.Resize(ref _awake, room);
+    }
 }
