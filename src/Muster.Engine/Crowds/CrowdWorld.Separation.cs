@@ -10,6 +10,10 @@ public sealed partial class CrowdWorld
     // Two bodies on the very same point part along a direction taken from their places in the crowd.
     private const float COINCIDENT = 1e-6f;
 
+    // An overlap this small is left alone: parting it only rounds the pair back into it, and a standing
+    // crowd would never stop moving.
+    private const float SLOP = 1e-4f;
+
     // The passes' copy of the crowd in cell order.
     private Vector2[] _sortedAt = Array.Empty<Vector2>();
     private float[] _sortedRadius = Array.Empty<float>();
@@ -129,7 +133,8 @@ public sealed partial class CrowdWorld
         var d = pb - pa;
         var reach = _sortedRadius[a] + _sortedRadius[b];
         var distanceSquared = d.LengthSquared();
-        if (distanceSquared >= reach * reach)
+        var apart = reach - SLOP;
+        if (distanceSquared >= apart * apart)
         {
             return false;
         }
