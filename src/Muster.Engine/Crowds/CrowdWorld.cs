@@ -11,7 +11,7 @@ namespace Muster.Engine.Crowds;
 /// </summary>
 public sealed partial class CrowdWorld
 {
-    public const int DEFAULT_SEPARATION_PASSES = 4;
+    public const int DEFAULT_SEPARATION_PASSES = 6;
 
     // PERF: the bodies' state sits in arrays by body (the step's order) and, for the separation passes, is
     // copied into arrays in cell order, so a pass reads neighbours that sit side by side in memory.

@@ -71,24 +71,25 @@ public sealed partial class AIPath : Component
 
         var way = d / length;
         var anchorVelocity = AnchorVelocity();
-        var blocker = OwnBlockerAhead(body, way, length);
+        var blocker = OwnBlockerAhead(body, way * length);
         if (blocker != null && length <= CrowdRadius)
         {
-            // Packed in, it keeps its place in the crowd as the anchor moves.
+            // Packed in, it keeps its place in the crowd as the anchor moves, as far as the crowd ahead that
+            // way and the walls let it.
             _waiting = true;
-            velocity = anchorVelocity == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(anchorVelocity);
-            body.Velocity = anchorVelocity;
+            var carry = AlongWalls(p, anchorVelocity);
+            velocity = carry == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(carry);
+            body.Velocity = carry;
             body.Weight = CrowdWeight.Heavy;
             return;
         }
 
         _waiting = false;
-        var walk = way * MathF.Min(maxSpeed, length / Time.Delta);
+        var walk = AlongWalls(p, way * MathF.Min(maxSpeed, length / Time.Delta));
         if (blocker != null)
         {
             // On the march, it keeps pace with the one in front instead of pressing into it.
-            var along = Vector2.Dot(blocker.Velocity, way);
-            walk = along > 0f ? way * MathF.Min(along, walk.Length()) : Vector2.Zero;
+            walk = Slowest(walk, blocker);
         }
 
         velocity = walk == Vector2.Zero ? Vector2.Zero : way;
