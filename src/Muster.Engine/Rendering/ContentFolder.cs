@@ -16,6 +16,13 @@ public static class ContentFolder
             return beside;
         }
 
+        // A macOS app keeps the program in Contents/MacOS and what it reads in Contents/Resources.
+        var bundled = Path.GetFullPath(Path.Combine(startFolder, "..", "Resources", "content"));
+        if (File.Exists(Path.Combine(bundled, MANIFEST_RELATIVE_PATH)))
+        {
+            return bundled;
+        }
+
         for (var dir = new DirectoryInfo(startFolder); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
