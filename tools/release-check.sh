@@ -3,8 +3,8 @@
 # release.sh and reports their sizes (the Linux archive at most 25 MB); checks the macOS app (Info.plist with
 # the version, its program, icon and content) and the Windows program's DPI manifest; unpacks the Linux one in
 # an empty folder, adds its desktop entry, and starts the entry's program under Xvfb with no dotnet on the PATH,
-# no DOTNET_ROOT (and, as root, the machine's .NET hidden). Passes when the start screen opens, nothing is
-# logged as an error, and Ctrl+Q closes the game cleanly. As root, it also starts the program with libicu hidden:
+# no DOTNET_ROOT (and, as root, the machine's .NET hidden). Passes when the start screen opens, Start starts a
+# game that can be steered, nothing is logged as an error, and Ctrl+Q closes the game cleanly. As root, it also starts the program with libicu hidden:
 # it must write its log, not abort for want of culture data.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -121,6 +121,26 @@ if [ -z "$window" ]; then
   window=$(DISPLAY="$display" xdotool search --name "Muster $version" 2>/dev/null | head -n 1)
 fi
 [ -n "$window" ] || fail "no window titled 'Muster $version'"
+# Play a little on the trimmed build: press Start (found by its green in the lower part of the window) and steer.
+shot="$work/start.png"
+DISPLAY="$display" import -window root "$shot" 2>/dev/null || fail "no screenshot could be taken (ImageMagick's import)"
+start_at=$(convert "$shot" txt:- 2>/dev/null | awk -F'[ ,:]+' '/#78CE5C/ { x[n] = $1; y[n] = $2; if ($2 > low) low = $2; n++ }
+  END { for (i = 0; i < n; i++) if (y[i] > low - 60) { sx += x[i]; sy += y[i]; m++ } if (m > 500) printf "%d %d", sx / m, sy / m }')
+[ -n "$start_at" ] || fail "no Start button on the start screen (see its picture: $shot)"
+DISPLAY="$display" xdotool mousemove $start_at
+sleep 0.2
+DISPLAY="$display" xdotool mousedown 1
+sleep 0.1
+DISPLAY="$display" xdotool mouseup 1
+for _ in $(seq 100); do grep -q "\[UI\] GameScreen opened" "$log" && break; sleep 0.1; done
+grep -q "\[UI\] GameScreen opened" "$log" || fail "pressing Start at $start_at did not start the game"
+DISPLAY="$display" xdotool windowfocus --sync "$window" keydown Right
+sleep 2
+DISPLAY="$display" xdotool keyup Right
+sleep 1
+kill -0 "$game_pid" 2>/dev/null || fail "the game stopped while played. Output:
+$(cat "$work/output.txt")"
+
 DISPLAY="$display" xdotool windowfocus --sync "$window" key --delay 100 ctrl+q
 for _ in $(seq 100); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
 kill -0 "$game_pid" 2>/dev/null && fail "Ctrl+Q did not close the game"
@@ -166,4 +186,4 @@ $(head -n 20 "$work/icu-output.txt")"
   icu=", started and logged with libicu hidden"
 fi
 
-echo "release check: Muster $version for linux-x64 started without .NET$hidden, opened the start screen, closed cleanly$icu ($(( $(date +%s) - started )) s)"
+echo "release check: Muster $version for linux-x64 started without .NET$hidden, opened the start screen, played, closed cleanly$icu ($(( $(date +%s) - started )) s)"
