@@ -4,8 +4,8 @@
 # the version, its program, icon and content) and the Windows program's DPI manifest; unpacks the Linux one in
 # an empty folder, adds its desktop entry, and starts the entry's program under Xvfb with no dotnet on the PATH,
 # no DOTNET_ROOT (and, as root, the machine's .NET hidden). Passes when the start screen opens, Start starts a
-# game that can be steered, nothing is logged as an error, and Ctrl+Q closes the game cleanly. As root, it also starts the program with libicu hidden:
-# it must write its log, not abort for want of culture data.
+# game that can be steered, nothing is logged as an error, and Ctrl+Q closes the game cleanly. As root, it also
+# starts the program with libicu hidden: it must write its log, not abort for want of culture data.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 started=$(date +%s)
