@@ -11,8 +11,8 @@ namespace Muster.Desktop.Drawing;
 
 /// <summary>
 /// Draws text commands with FontStashSharp: the game's own regular and bold fonts (<see cref="ShippedFonts"/>),
-/// or the baked dot font when those files are missing or damaged. Layouts are cached per text, size and width, so a steady
-/// label costs no allocation per frame.
+/// or the baked dot font when those files are missing or damaged. Layouts are cached per text, size and width,
+/// so a steady label costs no allocation per frame.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
