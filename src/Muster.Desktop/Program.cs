@@ -44,6 +44,7 @@ public static class Program
         var platform = AppPlatform.Current;
         Log.OpenFile(Path.Combine(platform.DataFolderPath, LOG_FILE_NAME));
         Log.Info($"{NameAndVersion} starting; data folder {platform.DataFolderPath}");
+        (platform as DesktopPlatform)?.DataFolderMove.WriteToLog();
 
         Screen.Width = options.WindowWidth;
         Screen.Height = options.WindowHeight;

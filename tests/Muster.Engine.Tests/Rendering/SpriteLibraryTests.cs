@@ -127,6 +127,17 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Null(ContentFolder.Find(_folder.File("art")));
     }
 
+    [Fact]
+    public void InAMacAppTheContentIsFoundInTheBundlesResources()
+    {
+        var contents = _folder.File("Muster.app/Contents");
+        Directory.CreateDirectory(Path.Combine(contents, "Resources", "content", "art"));
+        File.WriteAllText(Path.Combine(contents, "Resources", "content", "art", "sprites.json"), """{"sprites":[]}""");
+        var program = Directory.CreateDirectory(Path.Combine(contents, "MacOS")).FullName;
+
+        Assert.Equal(Path.Combine(contents, "Resources", "content"), ContentFolder.Find(program));
+    }
+
     private SpriteLibrary Load(string json) => SpriteLibrary.Load(WriteManifest(json));
 
     private string WriteManifest(string json)

@@ -2,14 +2,14 @@ using FontStashSharp;
 
 namespace Muster.Desktop.Drawing;
 
-/// <summary>Fonts rasterised from system font files by FontStashSharp.</summary>
-public sealed class SystemFontSource : ITextFontSource
+/// <summary>Fonts rasterised from font files by FontStashSharp.</summary>
+public sealed class FontFileSource : ITextFontSource
 {
     private readonly FontSystem _regular = new();
     private readonly FontSystem _bold = new();
 
-    /// <summary>Throws <see cref="InvalidDataException"/> for a file that is no whole font (it may have changed since it was found).</summary>
-    public SystemFontSource(FontFiles files)
+    /// <summary>Throws <see cref="InvalidDataException"/> for a file that is no whole font, or the IO error of one that cannot be read.</summary>
+    public FontFileSource(FontFiles files)
     {
         var regular = Read(files.Regular);
         var bold = Read(files.Bold);
