@@ -21,15 +21,33 @@ public sealed partial class CrowdWorld
     private bool[] _sortedHeavy = Array.Empty<bool>();
     private bool[] _sortedAwake = Array.Empty<bool>();
 
+    // Pairs this near are parted by every pass of the step, so one parted by an earlier pass is held apart.
+    private const float PAIR_MARGIN = 0.12f;
+
+    // PERF: the grid is searched once a step for the pairs near enough to touch; the passes then run over
+    // that list only, in its order, instead of searching the grid again each pass.
+    private int[] _pairA = new int[256];
+    private int[] _pairB = new int[256];
+    private int _pairs;
+
     /// <summary>Pushes overlapping pairs apart; returns the overlapping pairs of the first pass.</summary>
     private int Separate()
     {
         var count = _count;
         Gather(count);
+        FindPairs();
         var contacts = 0;
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
-            var found = SeparationPass();
+            var found = 0;
+            for (var k = 0; k < _pairs; k++)
+            {
+                if (Part(_pairA[k], _pairB[k]))
+                {
+                    found++;
+                }
+            }
+
             if (pass == 0)
             {
                 contacts = found;
@@ -77,13 +95,13 @@ public sealed partial class CrowdWorld
         }
     }
 
-    /// <summary>One pass over the cells in order; returns the overlapping pairs it parted.</summary>
-    private int SeparationPass()
+    /// <summary>The pairs near enough to touch in this step, each once, at least one of them awake, in cell order.</summary>
+    private void FindPairs()
     {
+        _pairs = 0;
         var grid = _grid;
         var columns = grid.Columns;
         var rows = grid.Rows;
-        var found = 0;
         for (var row = 0; row < rows; row++)
         {
             var firstRow = Math.Max(row - 1, 0);
@@ -106,24 +124,43 @@ public sealed partial class CrowdWorld
                         continue;
                     }
 
+                    var pa = _sortedAt[a];
+                    var ra = _sortedRadius[a] + PAIR_MARGIN;
                     for (var r = firstRow; r <= lastRow; r++)
                     {
                         // The three cells of a row are neighbours in the cell order too.
                         var to = grid.End(lastColumn, r);
                         for (var b = grid.Start(firstColumn, r); b < to; b++)
                         {
-                            // An awake pair is parted once, from its first body in cell order.
-                            if (b != a && !(b < a && _sortedAwake[b]) && Part(a, b))
+                            // An awake pair is listed once, from its first body in cell order.
+                            if (b == a || (b < a && _sortedAwake[b]))
                             {
-                                found++;
+                                continue;
+                            }
+
+                            var reach = ra + _sortedRadius[b];
+                            if (Vector2.DistanceSquared(pa, _sortedAt[b]) < reach * reach)
+                            {
+                                AddPair(a, b);
                             }
                         }
                     }
                 }
             }
         }
+    }
 
-        return found;
+    private void AddPair(int a, int b)
+    {
+        if (_pairs == _pairA.Length)
+        {
+            Array.Resize(ref _pairA, _pairs * 2);
+            Array.Resize(ref _pairB, _pairs * 2);
+        }
+
+        _pairA[_pairs] = a;
+        _pairB[_pairs] = b;
+        _pairs++;
     }
 
     private bool Part(int a, int b)
