@@ -57,6 +57,9 @@ public static class Program
 
         Log.OpenFile(Path.Combine(platform.DataFolderPath, LOG_FILE_NAME));
         Log.Info($"{NameAndVersion} starting; data folder {platform.DataFolderPath}");
+        CrashReport.TakePending(platform.DataFolderPath);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            CrashReport.Write(platform.DataFolderPath, platform.ApplicationVersion, e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"), platform.Clock);
 
         Screen.Width = options.WindowWidth;
         Screen.Height = options.WindowHeight;
@@ -82,6 +85,7 @@ public static class Program
         catch (Exception e)
         {
             Log.Exception(e, "The window stopped");
+            CrashReport.Write(platform.DataFolderPath, platform.ApplicationVersion, e, platform.Clock);
             game.Shutdown();
             return 1;
         }
