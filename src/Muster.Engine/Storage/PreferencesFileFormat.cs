@@ -20,6 +20,17 @@ internal static class PreferencesFileFormat
     /// <summary>The largest key or value an entry may have, in bytes as written; the game's are a few dozen.</summary>
     public const int MAX_ENTRY_BYTES = 64 * 1024;
 
+    // An entry's layout around its text: {"t":"string","v":""} with the writer's indentation.
+    private const int ENTRY_OVERHEAD = 64;
+
+    // The writer escapes every character outside ASCII as six bytes, so a text this short always fits.
+    private const int SURELY_FITTING_CHARS = (MAX_ENTRY_BYTES - ENTRY_OVERHEAD) / 6;
+
+    /// <summary>Whether a text, as the file writes it, stays within <see cref="MAX_ENTRY_BYTES"/> and so reads back.</summary>
+    public static bool Fits(string text) =>
+        text.Length <= SURELY_FITTING_CHARS
+        || (text.Length <= MAX_ENTRY_BYTES && JsonEncodedText.Encode(text).EncodedUtf8Bytes.Length + ENTRY_OVERHEAD <= MAX_ENTRY_BYTES);
+
     // The layout nests three deep; anything far deeper is damage, refused before it costs stack.
     private const int MAX_DEPTH = 16;
 

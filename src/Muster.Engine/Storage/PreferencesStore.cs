@@ -79,10 +79,10 @@ public sealed class PreferencesStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (value.Length > PreferencesFileFormat.MAX_ENTRY_BYTES)
+        if (!PreferencesFileFormat.Fits(value))
         {
             // It would be saved but skipped on the next start; refused now, where the caller is known.
-            Log.Error($"Preferences entry \"{Shorten(key)}\" not set: {value.Length} characters, more than an entry may hold ({PreferencesFileFormat.MAX_ENTRY_BYTES}); it keeps its value.");
+            Log.Error($"Preferences entry \"{Shorten(key)}\" not set: {value.Length} characters, more than an entry may hold ({PreferencesFileFormat.MAX_ENTRY_BYTES} bytes as written); it keeps its value.");
             return;
         }
 
@@ -159,6 +159,12 @@ public sealed class PreferencesStore
     private void Set(string key, PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!PreferencesFileFormat.Fits(key))
+        {
+            Log.Error($"Preferences entry \"{Shorten(key)}\" not set: its key has {key.Length} characters, more than an entry may hold ({PreferencesFileFormat.MAX_ENTRY_BYTES} bytes as written).");
+            return;
+        }
+
         _entries[key] = entry;
     }
 

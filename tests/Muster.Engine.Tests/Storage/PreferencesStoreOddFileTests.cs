@@ -95,15 +95,32 @@ public sealed class PreferencesStoreOddFileTests : IDisposable
         Assert.True(new FileInfo(path).Length < 1024);
     }
 
-    [Fact]
-    public void AValueTooLargeToReadBackIsNotSet()
+    public static TheoryData<string, int, bool> TextSizes() => new()
+    {
+        { "ASCII just within", PreferencesFileFormat.MAX_ENTRY_BYTES - 100, true },
+        { "ASCII past the limit", PreferencesFileFormat.MAX_ENTRY_BYTES + 1, false },
+        // Written as \uXXXX: six bytes a character.
+        { "Cyrillic, a third of the limit in characters", PreferencesFileFormat.MAX_ENTRY_BYTES / 3, false },
+        { "Cyrillic that fits", PreferencesFileFormat.MAX_ENTRY_BYTES / 7, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextSizes))]
+    public void OnlyATextThatReadsBackIsSet(string what, int length, bool fits)
     {
         var store = new PreferencesStore(_folder.Path);
         store.SetString("Note", "short");
+        var text = new string(what.StartsWith("Cyrillic", StringComparison.Ordinal) ? 'ж' : 'x', length);
 
-        store.SetString("Note", new string('x', PreferencesFileFormat.MAX_ENTRY_BYTES + 1));
+        store.SetString("Note", text);
+        store.SetInt(text, 1);
 
-        Assert.Equal("short", store.GetString("Note"));
-        Assert.Contains(_log.Lines(LogLevel.Error), e => e.Message.Contains("\"Note\" not set"));
+        Assert.Equal(fits ? text : "short", store.GetString("Note"));
+        Assert.Equal(fits, store.HasKey(text));
+        Assert.True(store.Save());
+        var reopened = new PreferencesStore(_folder.Path);
+        Assert.Equal(PreferencesFileState.Loaded, reopened.FileState);
+        Assert.Equal(fits ? text : "short", reopened.GetString("Note"));
+        Assert.Equal(fits, _log.Lines(LogLevel.Error).Count == 0);
     }
 }
