@@ -26,6 +26,7 @@ public sealed partial class CrowdWorld
 
     // PERF: the grid is searched once a step for the pairs near enough to touch; the passes then run over
     // that list only, in its order, instead of searching the grid again each pass.
+    private const int PAIRS_PER_BODY = 4;
     private int[] _pairA = new int[256];
     private int[] _pairB = new int[256];
     private int _pairs;
@@ -80,6 +81,13 @@ public sealed partial class CrowdWorld
             _sortedInverse = new float[room];
             _sortedHeavy = new bool[room];
             _sortedAwake = new bool[room];
+        }
+
+        // A packed crowd has three neighbours within reach a body; grown with the crowd, not in mid-battle.
+        if (_pairA.Length < count * PAIRS_PER_BODY)
+        {
+            _pairA = new int[count * PAIRS_PER_BODY];
+            _pairB = new int[count * PAIRS_PER_BODY];
         }
 
         var order = _grid.Order;
