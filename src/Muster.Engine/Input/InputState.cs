@@ -38,6 +38,17 @@ public sealed class InputState
     public Vector2 GamepadLeftStick { get; private set; }
 
     private Vector2 _fedStick;
+    private GamepadButtons _fedButtons;
+    private GamepadButtons _buttonsDown;
+    private GamepadButtons _buttonsPressed;
+
+    /// <summary>The gamepad buttons held this frame.</summary>
+    public GamepadButtons GamepadDown => _buttonsDown;
+
+    public bool IsGamepadDown(GamepadButtons button) => (_buttonsDown & button) != 0;
+
+    /// <summary>True in the frame a button went down (any of several, when given more).</summary>
+    public bool WasGamepadPressed(GamepadButtons button) => (_buttonsPressed & button) != 0;
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -77,6 +88,9 @@ public sealed class InputState
 
     public void FeedGamepadStick(Vector2 stick) => _fedStick = stick;
 
+    /// <summary>The buttons held now; a press shorter than a frame is only seen when the host feeds its edge.</summary>
+    public void FeedGamepadButtons(GamepadButtons held) => _fedButtons = held;
+
     /// <summary>Forgets held keys and the mouse button (focus lost).</summary>
     public void ReleaseAll()
     {
@@ -86,6 +100,7 @@ public sealed class InputState
         }
 
         _mouseDown = false;
+        _fedButtons = GamepadButtons.None;
         _mouseCancelled = true;
         _mousePressLatched = false;
     }
@@ -111,6 +126,8 @@ public sealed class InputState
 
         _keyEvents.Clear();
         GamepadLeftStick = _fedStick;
+        _buttonsPressed = _fedButtons & ~_buttonsDown;
+        _buttonsDown = _fedButtons;
         _touches.Clear();
         UpdateMouseTouch();
         _touches.AddRange(_fedTouches);

@@ -1,0 +1,402 @@
+using System.Numerics;
+using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
+using Muster.Engine.Input;
+using Muster.Engine.Rendering;
+
+namespace Muster.Engine.Ui;
+
+/// <summary>
+/// Keyboard and gamepad focus over the top-most <see cref="FocusScope"/> (the one drawn last): arrows, d-pad
+/// and stick move it to the nearest widget that way, Tab and Shift+Tab in reading order; Enter, Space and A
+/// press the focused widget (Start too, when something is focused); Esc and B call the scope's back action.
+/// It runs right after input, beside the pointer dispatch, so a press it makes lands where a click would.
+/// </summary>
+public sealed class UiFocus
+{
+    public const float STICK_PRESS = 0.6f;
+    public const float STICK_RELEASE = 0.3f;
+
+    // Reading order: rows from the top, then left to right (rows are the centres' whole pixels).
+    private static readonly Comparison<IFocusable> s_readingOrder = CompareReadingOrder;
+
+    private readonly EngineHost _host;
+    private readonly List<FocusScope> _scopes = new();
+    private readonly List<IFocusable> _candidates = new();
+    private FocusScope? _scope;
+    private IFocusable? _focused;
+    private bool _installed;
+    private bool _stickHeld;
+
+    internal UiFocus(EngineHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>The scope the keys act on now (the top-most enabled one).</summary>
+    public FocusScope? Scope => _scope;
+
+    public IFocusable? Focused => _focused;
+
+    /// <summary>The focused widget's object, when the ring shows (keys or gamepad used since the last pointer press).</summary>
+    public SceneObject? RingTarget => RingShown && _focused is Component { SceneObject: { } obj } ? obj : null;
+
+    /// <summary>Keys or gamepad moved or pressed since the last pointer press: the ring is drawn.</summary>
+    public bool RingShown { get; private set; }
+
+    /// <summary>This frame's keys or buttons did something here; the game's own keys leave them alone.</summary>
+    public bool HandledThisFrame { get; private set; }
+
+    public Color RingColor { get; set; } = new(1f, 0.82f, 0.18f);
+
+    public Color RingEdgeColor { get; set; } = new(0.12f, 0.1f, 0.2f);
+
+    /// <summary>Canvas units; the canvas scale applies.</summary>
+    public float RingWidth { get; set; } = 9f;
+
+    /// <summary>Focuses the widget (null: nothing) in the current scope.</summary>
+    public void Focus(IFocusable? focusable) => _focused = focusable;
+
+    public void Process()
+    {
+        HandledThisFrame = false;
+        var input = _host.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (input.GetTouch(i).Phase == TouchPhase.Began)
+            {
+                RingShown = false;
+            }
+        }
+
+        RefreshScope();
+        var command = ReadCommand(input);
+        if (command != FocusCommand.None)
+        {
+            HandledThisFrame = Execute(command);
+        }
+    }
+
+    /// <summary>Carries out one command on the current scope; false when it had nothing to act on.</summary>
+    public bool Execute(FocusCommand command)
+    {
+        var scope = _scope;
+        if (scope == null)
+        {
+            return false;
+        }
+
+        if (_focused != null && !IsValid(_focused, scope))
+        {
+            _focused = scope.FocusOnOpen ? PickDefault(scope) : null;
+        }
+
+        switch (command)
+        {
+            case FocusCommand.Back:
+                return Run(scope.Back, scope.SceneObject.Name);
+            case FocusCommand.Submit:
+                if (_focused == null)
+                {
+                    return false;
+                }
+
+                RingShown = true;
+                var focused = _focused;
+                return Run(focused.Submit, (focused as Component)?.SceneObject.Name ?? "widget");
+            case FocusCommand.None:
+                return false;
+            default:
+                RingShown = true;
+                _focused = _focused == null ? PickDefault(scope) : Move(scope, _focused, command) ?? _focused;
+                return true;
+        }
+    }
+
+    internal void Register(FocusScope scope)
+    {
+        if (!_scopes.Contains(scope))
+        {
+            _scopes.Add(scope);
+        }
+
+        if (!_installed)
+        {
+            _installed = true;
+            _host.AfterInput += Process;
+        }
+    }
+
+    internal void Unregister(FocusScope scope)
+    {
+        _scopes.Remove(scope);
+        if (scope == _scope)
+        {
+            _scope = null;
+            _focused = null;
+            RefreshScope();
+        }
+    }
+
+    private static bool Run(Action? action, string what)
+    {
+        if (action == null)
+        {
+            return false;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Focus press on '" + what + "'");
+        }
+
+        return true;
+    }
+
+    private void RefreshScope()
+    {
+        FocusScope? top = null;
+        for (var i = 0; i < _scopes.Count; i++)
+        {
+            var scope = _scopes[i];
+            if (scope.IsActiveAndEnabled && (top == null || DrawsAfter(scope, top)))
+            {
+                top = scope;
+            }
+        }
+
+        if (top == _scope)
+        {
+            return;
+        }
+
+        if (_scope != null)
+        {
+            _scope.Remembered = _focused;
+        }
+
+        _scope = top;
+        _focused = null;
+        if (top != null)
+        {
+            var remembered = top.Remembered;
+            _focused = remembered != null && IsValid(remembered, top) ? remembered : top.FocusOnOpen ? PickDefault(top) : null;
+        }
+    }
+
+    private FocusCommand ReadCommand(InputState input)
+    {
+        var stick = input.GamepadLeftStick;
+        var stickCommand = FocusCommand.None;
+        if (!_stickHeld && stick.Length() >= STICK_PRESS)
+        {
+            _stickHeld = true;
+            stickCommand = MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+                ? stick.X > 0f ? FocusCommand.Right : FocusCommand.Left
+                : stick.Y > 0f ? FocusCommand.Up : FocusCommand.Down;
+        }
+        else if (_stickHeld && stick.Length() < STICK_RELEASE)
+        {
+            _stickHeld = false;
+        }
+
+        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButtons.B))
+        {
+            return FocusCommand.Back;
+        }
+
+        // Alt+Enter is the window's fullscreen key.
+        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.NumpadEnter) || input.WasKeyPressed(Key.Space) ||
+            input.WasGamepadPressed(GamepadButtons.A) || (_focused != null && input.WasGamepadPressed(GamepadButtons.Start)))
+        {
+            return FocusCommand.Submit;
+        }
+
+        if (input.WasKeyPressed(Key.Tab))
+        {
+            return input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? FocusCommand.Previous : FocusCommand.Next;
+        }
+
+        if (_scope == null || !_scope.ArrowsMove)
+        {
+            return FocusCommand.None;
+        }
+
+        if (input.WasKeyPressed(Key.Up) || input.WasGamepadPressed(GamepadButtons.DPadUp))
+        {
+            return FocusCommand.Up;
+        }
+
+        if (input.WasKeyPressed(Key.Down) || input.WasGamepadPressed(GamepadButtons.DPadDown))
+        {
+            return FocusCommand.Down;
+        }
+
+        if (input.WasKeyPressed(Key.Left) || input.WasGamepadPressed(GamepadButtons.DPadLeft))
+        {
+            return FocusCommand.Left;
+        }
+
+        if (input.WasKeyPressed(Key.Right) || input.WasGamepadPressed(GamepadButtons.DPadRight))
+        {
+            return FocusCommand.Right;
+        }
+
+        return stickCommand;
+    }
+
+    private IFocusable? PickDefault(FocusScope scope)
+    {
+        var wanted = scope.DefaultFocus?.Invoke();
+        if (wanted != null && IsValid(wanted, scope))
+        {
+            return wanted;
+        }
+
+        Gather(scope);
+        return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private IFocusable? Move(FocusScope scope, IFocusable from, FocusCommand command)
+    {
+        Gather(scope);
+        if (_candidates.Count == 0)
+        {
+            return null;
+        }
+
+        if (command is FocusCommand.Next or FocusCommand.Previous)
+        {
+            var index = _candidates.IndexOf(from);
+            var step = command == FocusCommand.Next ? 1 : -1;
+            index = index < 0 ? 0 : (index + step + _candidates.Count) % _candidates.Count;
+            return _candidates[index];
+        }
+
+        var direction = command switch
+        {
+            FocusCommand.Up => new Vector2(0f, 1f),
+            FocusCommand.Down => new Vector2(0f, -1f),
+            FocusCommand.Left => new Vector2(-1f, 0f),
+            _ => new Vector2(1f, 0f),
+        };
+        var origin = CentreOf(from);
+        IFocusable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var candidate = _candidates[i];
+            if (candidate == from)
+            {
+                continue;
+            }
+
+            var offset = CentreOf(candidate) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            // Straight ahead wins over nearer but off to the side.
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The scope's focusable widgets in reading order, leaving out those of scopes nested in it.</summary>
+    private void Gather(FocusScope scope)
+    {
+        _candidates.Clear();
+        scope.Canvas?.UpdateLayout();
+        Collect(scope.Transform, scope);
+        _candidates.Sort(s_readingOrder);
+    }
+
+    private void Collect(Transform node, FocusScope scope)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusScope other && other != scope && other.IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IFocusable focusable && components[i].IsActiveAndEnabled && focusable.CanFocus &&
+                obj.GetComponent<RectTransform>() != null)
+            {
+                _candidates.Add(focusable);
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            Collect(node.GetChild(i), scope);
+        }
+    }
+
+    private static bool IsValid(IFocusable focusable, FocusScope scope) =>
+        focusable is Component component && SceneObject.IsAlive(component.SceneObject) && component.IsActiveAndEnabled &&
+        focusable.CanFocus && component.Transform.IsChildOf(scope.Transform);
+
+    private static Vector2 CentreOf(IFocusable focusable) =>
+        ((Component)focusable).SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+
+    private static int CompareReadingOrder(IFocusable a, IFocusable b)
+    {
+        var ca = CentreOf(a);
+        var cb = CentreOf(b);
+        var rowA = MathF.Round(ca.Y);
+        var rowB = MathF.Round(cb.Y);
+        return rowA != rowB ? rowB.CompareTo(rowA) : ca.X.CompareTo(cb.X);
+    }
+
+    private bool DrawsAfter(FocusScope a, FocusScope b)
+    {
+        if (a.Canvas != b.Canvas)
+        {
+            var canvases = _host.Canvases.Canvases;
+            var ia = a.Canvas == null ? -1 : IndexOf(canvases, a.Canvas);
+            var ib = b.Canvas == null ? -1 : IndexOf(canvases, b.Canvas);
+            return ia > ib;
+        }
+
+        return HierarchyOrder.Compare(a.Transform, b.Transform) > 0;
+    }
+
+    private static int IndexOf(IReadOnlyList<Canvas> canvases, Canvas canvas)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] == canvas)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
