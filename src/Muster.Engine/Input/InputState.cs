@@ -60,6 +60,21 @@ public sealed class InputState
 
     public bool AnyKeyDown => _down.Count > 0;
 
+    /// <summary>One key that went down this frame (the lowest when several did), for a "press a key" prompt.</summary>
+    public bool TryGetPressedKey(out Key key)
+    {
+        key = Key.None;
+        foreach (var pressed in _pressed)
+        {
+            if (key == Key.None || pressed < key)
+            {
+                key = pressed;
+            }
+        }
+
+        return key != Key.None;
+    }
+
     // ---- feeding (host side) ----
 
     /// <summary>The mouse in screen pixels (origin bottom left); presses outside the window or while inactive are ignored.</summary>

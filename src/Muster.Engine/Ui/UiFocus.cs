@@ -55,6 +55,9 @@ public sealed class UiFocus
     /// <summary>Canvas units; the canvas scale applies.</summary>
     public float RingWidth { get; set; } = 9f;
 
+    /// <summary>While set, keys and buttons are left to whoever set it (a "press a key" prompt); the pointer still works.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Focuses the widget (null: nothing) in the current scope.</summary>
     public void Focus(IFocusable? focusable) => _focused = focusable;
 
@@ -72,7 +75,7 @@ public sealed class UiFocus
 
         RefreshScope();
         var command = ReadCommand(input);
-        if (command != FocusCommand.None)
+        if (command != FocusCommand.None && !Suspended)
         {
             HandledThisFrame = Execute(command);
         }
