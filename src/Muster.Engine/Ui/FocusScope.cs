@@ -14,6 +14,9 @@ public sealed class FocusScope : Component
     /// <summary>The widget focused when the scope comes on top (null: the first in reading order).</summary>
     public Func<IFocusable?>? DefaultFocus { get; set; }
 
+    /// <summary>Widgets the first-in-reading-order default passes over (a window's corner close button).</summary>
+    public IReadOnlyList<IFocusable>? NotDefault { get; set; }
+
     /// <summary>
     /// Focus something as soon as the scope comes on top, so Enter presses it at once. Off, the first move
     /// focuses (a question that must not be answered by a stray Enter).

@@ -263,7 +263,29 @@ public sealed class UiFocus
         }
 
         Gather(scope);
+        var skip = scope.NotDefault;
+        for (var i = 0; i < _candidates.Count && skip != null; i++)
+        {
+            if (!Contains(skip, _candidates[i]))
+            {
+                return _candidates[i];
+            }
+        }
+
         return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private static bool Contains(IReadOnlyList<IFocusable> list, IFocusable item)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == item)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private IFocusable? Move(FocusScope scope, IFocusable from, FocusCommand command)

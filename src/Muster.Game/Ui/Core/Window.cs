@@ -43,6 +43,7 @@ public abstract class Window : Component, IWindow
         scope.Back = FocusBack;
         scope.DefaultFocus = () => DefaultFocus;
         scope.FocusOnOpen = FocusOnOpen;
+        scope.NotDefault = _closeButtons;
     }
 
     public virtual void SetListeners()

@@ -11,10 +11,10 @@ namespace Muster.Game.Ui.Layout;
 /// </summary>
 public static class KeyBindingsLayout
 {
-    public const float ROW = 135f;
+    public const float ROW = 125f;
     public static readonly Vector2 PanelSize = new(820f, 1200f);
-    public static readonly Vector2 KeyButtonSize = new(300f, 112f);
-    public static readonly Vector2 DefaultsButtonSize = new(460f, 140f);
+    public static readonly Vector2 KeyButtonSize = new(360f, 108f);
+    public static readonly Vector2 DefaultsButtonSize = new(460f, 130f);
 
     /// <summary>The settings window's keys button: the panel's top-left corner, as the pause window's menu button.</summary>
     public static readonly Vector2 SettingsButtonSize = new(230f, 120f);
@@ -31,23 +31,23 @@ public static class KeyBindingsLayout
         var count = KeyBindings.Actions.Count;
         window._rowButtons = new Button?[count];
         window._keyLabels = new Label?[count];
-        var top = (PanelSize.Y / 2f) - 260f;
+        var top = (PanelSize.Y / 2f) - 230f;
         for (var i = 0; i < count; i++)
         {
             var y = top - (i * ROW);
             UiKit.Text("Caption" + KeyBindings.Actions[i], panel.Transform, s_captions[i], new Vector2(360f, ROW - 20f), 56f, UiArt.Ink)
-                .At(UiKit.Center, new Vector2(-180f, y));
+                .At(UiKit.Center, new Vector2(-200f, y));
             var button = UiKit.WideButton("Key" + KeyBindings.Actions[i], panel.Transform, UiArt.BUTTON_PURPLE, string.Empty, KeyButtonSize, 54f)
                 .At(UiKit.Center, new Vector2(180f, y));
             window._rowButtons[i] = button;
             window._keyLabels[i] = button.GetComponentInChildren<Label>(true);
         }
 
-        var hintY = top - (count * ROW) + 10f;
+        var hintY = top - ((count - 1) * ROW) - 115f;
         window._hintLabel = UiKit.Text("Hint", panel.Transform, KeyBindingsWindow.HINT_TEXT, new Vector2(PanelSize.X - 80f, 90f), 44f, UiArt.Ink)
             .At(UiKit.Center, new Vector2(0f, hintY));
         window._defaultsButton = UiKit.WideButton("DefaultsButton", panel.Transform, UiArt.BUTTON_GREY, "Default keys", DefaultsButtonSize, 58f)
-            .At(UiKit.Center, new Vector2(0f, hintY - 140f));
+            .At(UiKit.Center, new Vector2(0f, hintY - 125f));
         return window;
     }
 
