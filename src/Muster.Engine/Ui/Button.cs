@@ -73,6 +73,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
         IsPressed = true;
         RefreshLook();
+        Host.Focus.PointerPressed(this);
     }
 
     public void OnPointerUp(PointerEventData eventData)

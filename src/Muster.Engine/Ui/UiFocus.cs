@@ -61,6 +61,16 @@ public sealed class UiFocus
     /// <summary>Focuses the widget (null: nothing) in the current scope.</summary>
     public void Focus(IFocusable? focusable) => _focused = focusable;
 
+    /// <summary>A pointer pressed the widget: the keys go on from there (the ring stays hidden until a key).</summary>
+    public void PointerPressed(IFocusable focusable)
+    {
+        RingShown = false;
+        if (_scope != null && IsValid(focusable, _scope))
+        {
+            _focused = focusable;
+        }
+    }
+
     public void Process()
     {
         HandledThisFrame = false;

@@ -174,6 +174,20 @@ public class FocusTests
         Assert.Empty(Ring(ui, focus));
     }
 
+    [Fact]
+    public void APointerPressOnAButtonMovesTheFocusThereForTheKeysThatFollow()
+    {
+        var ui = new UiFixture();
+        var buttons = Grid(ui, out _);
+        ui.Host.Step();
+        var centre = buttons["e"].SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        ui.Tap(centre);
+        ui.Host.TapKey(Key.Down);
+
+        Assert.Same(buttons["f"], ui.Host.Engine.Focus.Focused);
+    }
+
     private static List<UiDrawCommand> Ring(UiFixture ui, UiFocus focus) =>
         ui.Commands().Where(c => c.Sprite == null && c.Kind == UiDrawKind.Image && c.Color == focus.RingColor).ToList();
 
