@@ -18,6 +18,9 @@ public sealed class UiFocus
     public const float STICK_PRESS = 0.6f;
     public const float STICK_RELEASE = 0.3f;
 
+    // Screen px: more than any window, so a widget in line always beats one off to the side.
+    private const float OUT_OF_LINE = 1e6f;
+
     // Reading order: rows from the top, then left to right (rows are the centres' whole pixels).
     private static readonly Comparison<IFocusable> s_readingOrder = CompareReadingOrder;
 
@@ -321,7 +324,9 @@ public sealed class UiFocus
             FocusCommand.Left => new Vector2(-1f, 0f),
             _ => new Vector2(1f, 0f),
         };
-        var origin = CentreOf(from);
+        var fromRect = RectOf(from);
+        var origin = fromRect.Center;
+        var vertical = direction.X == 0f;
         IFocusable? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
@@ -332,16 +337,21 @@ public sealed class UiFocus
                 continue;
             }
 
-            var offset = CentreOf(candidate) - origin;
+            var rect = RectOf(candidate);
+            var offset = rect.Center - origin;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f)
             {
                 continue;
             }
 
-            // Straight ahead wins over nearer but off to the side.
+            // Widgets in line with this one (overlapping it across the move) come first, the nearest of them;
+            // then the others, straight ahead winning over nearer but off to the side.
+            var inLine = vertical
+                ? MathF.Min(rect.XMax, fromRect.XMax) > MathF.Max(rect.X, fromRect.X)
+                : MathF.Min(rect.YMax, fromRect.YMax) > MathF.Max(rect.Y, fromRect.Y);
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across);
+            var score = (inLine ? 0f : OUT_OF_LINE) + along + (inLine ? across * 0.01f : 2f * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -397,8 +407,10 @@ public sealed class UiFocus
         focusable is Component component && SceneObject.IsAlive(component.SceneObject) && component.IsActiveAndEnabled &&
         focusable.CanFocus && component.Transform.IsChildOf(scope.Transform);
 
-    private static Vector2 CentreOf(IFocusable focusable) =>
-        ((Component)focusable).SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+    private static UiRect RectOf(IFocusable focusable) =>
+        ((Component)focusable).SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    private static Vector2 CentreOf(IFocusable focusable) => RectOf(focusable).Center;
 
     private static int CompareReadingOrder(IFocusable a, IFocusable b)
     {

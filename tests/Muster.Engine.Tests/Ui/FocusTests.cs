@@ -21,7 +21,8 @@ public class FocusTests
     [InlineData("a", FocusCommand.Right, "b")]
     [InlineData("a", FocusCommand.Down, "c")]
     [InlineData("c", FocusCommand.Right, "d")]
-    [InlineData("d", FocusCommand.Up, "a")]
+    [InlineData("d", FocusCommand.Up, "a")] // neither in line: the straighter
+    [InlineData("e", FocusCommand.Up, "b")] // in line (overlapping across the move) first
     [InlineData("d", FocusCommand.Down, "f")]
     [InlineData("f", FocusCommand.Up, "d")]
     [InlineData("e", FocusCommand.Left, "d")]
