@@ -11,16 +11,7 @@ public static class KeyNames
 
     public static string Of(Key key)
     {
-        string? name = null;
-        try
-        {
-            name = LayoutName?.Invoke(key);
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.Runtime.InteropServices.ExternalException or EntryPointNotFoundException)
-        {
-            LayoutName = null;
-        }
-
+        var name = LayoutName?.Invoke(key);
         return string.IsNullOrWhiteSpace(name) ? Fallback(key) : name;
     }
 
