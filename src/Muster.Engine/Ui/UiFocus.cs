@@ -149,9 +149,9 @@ public sealed class UiFocus
         _scopes.Remove(scope);
         if (scope == _scope)
         {
+            // The next frame finds the scope beneath; nothing is laid out in the middle of a deactivation.
             _scope = null;
             _focused = null;
-            RefreshScope();
         }
     }
 

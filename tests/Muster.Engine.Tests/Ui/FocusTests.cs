@@ -66,12 +66,12 @@ public class FocusTests
         var buttons = Grid(ui, out _);
         var clicks = CountClicks(buttons["d"]);
 
-        TapPad(ui, GamepadButtons.DPadDown); // a → c
+        ui.Host.TapGamepad(GamepadButtons.DPadDown); // a → c
         ui.Host.Input.FeedGamepadStick(new Vector2(0.9f, 0.1f)); // c → d, once however long it is held
         ui.Host.Step(3);
         ui.Host.Input.FeedGamepadStick(Vector2.Zero);
         ui.Host.Step();
-        TapPad(ui, GamepadButtons.A);
+        ui.Host.TapGamepad(GamepadButtons.A);
 
         Assert.Equal(1, clicks());
     }
@@ -108,7 +108,7 @@ public class FocusTests
         var okClicks = CountClicks(ok);
 
         ui.Host.TapKey(Key.Escape);
-        TapPad(ui, GamepadButtons.B);
+        ui.Host.TapGamepad(GamepadButtons.B);
         ui.Host.KeyDown(Key.LeftAlt);
         ui.Host.TapKey(Key.Enter);
 
@@ -223,13 +223,5 @@ public class FocusTests
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         return () => clicks;
-    }
-
-    private static void TapPad(UiFixture ui, GamepadButtons button)
-    {
-        ui.Host.Input.FeedGamepadButtons(button);
-        ui.Host.Step();
-        ui.Host.Input.FeedGamepadButtons(GamepadButtons.None);
-        ui.Host.Step();
     }
 }

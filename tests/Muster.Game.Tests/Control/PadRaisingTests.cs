@@ -58,19 +58,13 @@ public sealed class PadRaisingTests
 
     private static void Press(GameTestHost game, GamepadButtons button, Key key)
     {
-        game.Headless.Input.FeedGamepadButtons(button);
-        if (key != Key.None)
+        if (key == Key.None)
         {
-            game.Headless.KeyDown(key);
+            game.Headless.TapGamepad(button);
         }
-
-        game.Step();
-        game.Headless.Input.FeedGamepadButtons(GamepadButtons.None);
-        if (key != Key.None)
+        else
         {
-            game.Headless.KeyUp(key);
+            game.Headless.TapKey(key);
         }
-
-        game.Step();
     }
 }

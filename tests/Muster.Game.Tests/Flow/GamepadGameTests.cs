@@ -72,10 +72,8 @@ public sealed class GamepadGameTests
 
     private static void Pad(GameTestHost game, GamepadButtons button)
     {
-        game.Headless.Input.FeedGamepadButtons(button);
+        game.Headless.TapGamepad(button);
         game.Step();
-        game.Headless.Input.FeedGamepadButtons(GamepadButtons.None);
-        game.Step(2);
     }
 
     // The first deflection starts the game; the scenario decides it a moment later.

@@ -62,6 +62,26 @@ public sealed class MenuFocusTests
     }
 
     [Fact]
+    public void ThePrivacySwitchesTakeTheFocusAndSpaceFlipsThem()
+    {
+        using var flow = Open("settings");
+        flow.Tap(flow.Manager.GetWindowByType<SettingsWindow>()._gdprButton!);
+        var focus = flow.Game.Engine.Focus;
+        Assert.True(flow.Game.StepUntil(() =>
+        {
+            flow.Game.Headless.TapKey(Key.Tab);
+            return focus.Focused is SlidingToggle;
+        }, 20));
+        var toggle = (SlidingToggle)focus.Focused!;
+        var before = toggle.Value;
+
+        flow.Game.Headless.TapKey(Key.Space);
+
+        Assert.Equal(!before, toggle.Value);
+        Assert.Equal(!before, SlidingToggle.ReadStored(toggle.StorageKey));
+    }
+
+    [Fact]
     public void EscOnTheOfflineWindowTakesThePlainRewardAsItsCloseButtonDoes()
     {
         using var flow = Open("start");
