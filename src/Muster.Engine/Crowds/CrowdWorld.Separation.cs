@@ -86,8 +86,9 @@ public sealed partial class CrowdWorld
         // A packed crowd has three neighbours within reach a body; grown with the crowd, not in mid-battle.
         if (_pairA.Length < count * PAIRS_PER_BODY)
         {
-            _pairA = new int[count * PAIRS_PER_BODY];
-            _pairB = new int[count * PAIRS_PER_BODY];
+            var room = Math.Max(count * PAIRS_PER_BODY, _pairA.Length * 2);
+            _pairA = new int[room];
+            _pairB = new int[room];
         }
 
         var order = _grid.Order;
