@@ -3,7 +3,7 @@ using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Game;
 using Muster.Playtest;
-
+using Muster.Testing.Probes;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;

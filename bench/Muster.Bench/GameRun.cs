@@ -54,7 +54,7 @@ public static class GameRun
         GameEventList.GameFailedEvent.Subscribe(() => died = true);
         while (next < sizes.Length && play.Frames < limit && !died)
         {
-            play.Frame(scenario);
+            play.Frame();
             var army = scenario.ArmyUnits();
             if (play.Frames % FRAMES_PER_MINUTE == 0)
             {
@@ -68,7 +68,7 @@ public static class GameRun
 
             var tag = $"[game {sizes[next]}]";
             log.WriteLine($"{tag} army passed {sizes[next]} at minute {play.Frames / (double)FRAMES_PER_MINUTE:0.0}: {army} units, {scenario.LiveUnits()} live");
-            var steady = play.Measure(scenario, options.GameFrames);
+            var steady = play.Measure(options.GameFrames);
             var overlap = ScenarioEnd.Overlap();
             log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, p99 {steady.P99:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections, moving {steady.MovingShare:P0}, overlap {overlap.OverlapMean:P1} over {overlap.Contacts} contacts");
             log.WriteLine($"{tag} the army at the end: {ArmyPosture.Describe(scenario)}");
@@ -105,12 +105,12 @@ public static class GameRun
     private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
     {
         PerformanceLevers.StopAtCrowdEdge = false;
-        play.Measure(scenario, LEVER_SETTLE_FRAMES);
-        var off = play.Measure(scenario, LEVER_FRAMES);
+        play.Measure(LEVER_SETTLE_FRAMES);
+        var off = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
         PerformanceLevers.StopAtCrowdEdge = true;
-        play.Measure(scenario, LEVER_SETTLE_FRAMES);
-        var on = play.Measure(scenario, LEVER_FRAMES);
+        play.Measure(LEVER_SETTLE_FRAMES);
+        var on = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
         return BenchReport.Inv($"Stopping at the crowd's edge in the game at {size:N0}: off {off.Median:0.000} ms (physics {off.PartMedian:0.000}), on again {on.Median:0.000} ms (physics {on.PartMedian:0.000}), ratio {off.Median / on.Median:0.00} ({LEVER_FRAMES} frames each, after {LEVER_SETTLE_FRAMES} to settle, the bot playing on).");
     }
@@ -137,13 +137,13 @@ public static class GameRun
 
         public double BytesPerFrame => FramesCounted == 0 ? 0 : (double)Bytes / FramesCounted;
 
-        public void Frame(BattleScenario scenario)
+        public void Frame()
         {
             _meter.Reset();
             Timed();
         }
 
-        public FrameSeries Measure(BattleScenario scenario, int frames)
+        public FrameSeries Measure(int frames)
         {
             _meter.Reset();
             for (var i = 0; i < frames; i++)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
-
 using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
