@@ -90,7 +90,7 @@ public static class GameRun
             : "the game as it ships";
         notes.Add(BenchReport.Inv($"""
             The real game: seed {options.Seed}, entered through the loading screen, played by the playtest runner's smart bot ({how}); {minutes:0.0} minutes of play{(died ? ", the army fell" : "")}, {wall.Elapsed.TotalMinutes:0.0} minutes of wall time. At each army size {options.GameFrames} frames are measured as the bot plays on.
-            Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {string.Join(", ", sizes.Skip(next))}.
+            Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {(next < sizes.Length ? string.Join(", ", sizes.Skip(next)) : "none")}.
             """));
         return results;
     }
