@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs the programs the window tests drive the game with, when they are missing
 # (openbox: one test minimises the window, which needs a window manager; desktop-file-validate checks the
-# player build's desktop entry).
+# player build's desktop entry; zip and unzip make and look into the Windows archive).
 # Idempotent: does nothing when everything is there; as root it installs through apt-get,
 # otherwise it only says what is missing.
 set -uo pipefail
@@ -16,11 +16,13 @@ declare -A package_of=(
   [xwd]=x11-apps
   [openbox]=openbox
   [desktop-file-validate]=desktop-file-utils
+  [zip]=zip
+  [unzip]=unzip
 )
 
 missing_tools=()
 missing_packages=()
-for tool in Xvfb xdotool import xwininfo xmessage xprop xwd openbox desktop-file-validate; do
+for tool in Xvfb xdotool import xwininfo xmessage xprop xwd openbox desktop-file-validate zip unzip; do
   if ! command -v "$tool" >/dev/null 2>&1; then
     missing_tools+=("$tool")
     package="${package_of[$tool]}"

@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Makes the player builds: a self-contained program (no .NET needed to play) for each runtime, packed with
-# content/ and a players' README; the Linux one also with a desktop entry and the icon.
+# content/ and a players' README; the Linux one also with a desktop entry and the icon; the macOS one as an app
+# (Muster.app: Info.plist, the program, the icon and content/ in its Resources).
 # Builds the committed HEAD from a clean copy, never the work tree, so what is packed is what is committed.
 #
 #   bash tools/release.sh [--out DIR] [RID ...]    (default: linux-x64 win-x64 osx-arm64, into release/)
 #
-# Not trimmed: the engine, the DI container and the analytics' JSON use reflection that trimming breaks.
+# Trimmed in partial mode (the framework only; Muster.Desktop.csproj says why) on the runtime patch named by
+# PlayerRuntimeVersion in Directory.Packages.props.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -39,13 +41,26 @@ for rid in "${rids[@]}"; do
   name="Muster-$version-$rid"
   dir="$work/stage/$name"
   echo "building $name" >&2
+  program="$dir"
+  [ "$rid" = osx-arm64 ] && program="$work/program-$rid"
   dotnet publish "$src/src/Muster.Desktop/Muster.Desktop.csproj" -c Release -r "$rid" --self-contained \
-    -p:PublishTrimmed=false -nologo -v q -o "$dir" >&2
+    -nologo -v q -o "$program" >&2
+  mkdir -p "$dir"
   sed "s/@VERSION@/$version/" "$files/README.txt" > "$dir/README.txt"
-  if [ "$rid" = linux-x64 ]; then
-    cp "$files/muster.desktop" "$files/install-desktop-entry.sh" "$dir/"
-    cp "$src/content/art/app/muster-icon.png" "$dir/muster.png"
-  fi
+  case "$rid" in
+    linux-*)
+      cp "$files/muster.desktop" "$files/install-desktop-entry.sh" "$dir/"
+      cp "$src/content/art/app/muster-icon.png" "$dir/muster.png" ;;
+    osx-*)
+      # The program in Contents/MacOS, what it reads in Contents/Resources (the content folder finds it there).
+      app="$dir/Muster.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources"
+      mv "$program/content" "$app/Resources/content"
+      mv "$program"/* "$app/MacOS/"
+      cp "$src/content/art/app/muster-icon.icns" "$app/Resources/muster-icon.icns"
+      sed "s/@VERSION@/$version/" "$files/Info.plist" > "$app/Info.plist"
+      printf 'APPL????' > "$app/PkgInfo" ;;
+  esac
 
   rm -f "$out/$name.tar.gz" "$out/$name.zip"
   case "$rid" in
@@ -57,5 +72,6 @@ for rid in "${rids[@]}"; do
       tar -C "$work/stage" --sort=name --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"
       archive="$out/$name.tar.gz" ;;
   esac
-  echo "archive: $archive ($(du -h "$archive" | cut -f1))"
+  bytes=$(stat -c %s "$archive")
+  echo "archive: $archive ($(awk -v b="$bytes" 'BEGIN { printf "%.1f MB", b / 1e6 }'), $bytes bytes)"
 done

@@ -8,7 +8,7 @@ public static class ArmyPosture
     public static string Describe(BattleScenario scenario)
     {
         var units = GameStartup.s_instance.PlayerGroupController.UnitController;
-        int walking = 0, resting = 0, anchored = 0, agentsOff = 0;
+        int walking = 0, resting = 0, agentsOff = 0;
         foreach (var unit in units)
         {
             var agent = unit.PathAI;
@@ -25,9 +25,8 @@ public static class ArmyPosture
                 walking++;
             }
 
-            anchored += unit._body is { Anchored: true } ? 1 : 0;
         }
 
-        return $"{units.Count} units: {walking} walking, {resting} resting, {agentsOff} agents off, {anchored} anchored; {scenario.Engine.Physics.ContactCount} contacts";
+        return $"{units.Count} units: {walking} walking, {resting} resting, {agentsOff} agents off; {scenario.Engine.Crowd.LastContacts} contacts";
     }
 }

@@ -50,6 +50,8 @@ public static class GameRun
         var next = 0;
         var limit = options.GameMinutes * FRAMES_PER_MINUTE;
         var wall = Stopwatch.StartNew();
+        using var probe = options.AllocationProfile ? new AllocationProbe() : null;
+        probe?.Start();
         var died = false;
         GameEventList.GameFailedEvent.Subscribe(() => died = true);
         while (next < sizes.Length && play.Frames < limit && !died)
@@ -84,6 +86,8 @@ public static class GameRun
             }
         }
 
+        probe?.Stop();
+        probe?.Report(log, "[game]");
         var minutes = play.Frames / (double)FRAMES_PER_MINUTE;
         var how = options.FasterGrowth
             ? $"faster-growing variant: the waves keep {GROWTH_ARMIES} live enemy armies in play instead of {shipped}; the rest of the game as it ships"
@@ -104,11 +108,11 @@ public static class GameRun
     /// </summary>
     private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
     {
-        PerformanceLevers.StopAtCrowdEdge = false;
+        PerformanceLevers.WaitInCrowd = false;
         play.Measure(LEVER_SETTLE_FRAMES);
         var off = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
-        PerformanceLevers.StopAtCrowdEdge = true;
+        PerformanceLevers.WaitInCrowd = true;
         play.Measure(LEVER_SETTLE_FRAMES);
         var on = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");

@@ -21,16 +21,12 @@ public static class LeverRun
     private static readonly (string Name, Action Off)[] s_levers =
     {
         ("nearby enemies from the army lists (off: one physics circle query and a component look-up per unit found)", () => PerformanceLevers.EnemiesFromArmyLists = false),
-        ("crowd rest (off: units press into a crowd for ever)", () => PerformanceLevers.CrowdRest = false),
-        ("stopping at the crowd's edge (off: units walking to their anchor press on until crowd rest stops them)", () => PerformanceLevers.StopAtCrowdEdge = false),
-        ("solver passes 4/1 (off: Aether's 8/3)", () => PerformanceLevers.FewerSolverPasses = false),
+        ("waiting in the crowd (off: units walking to their anchor press into it)", () => PerformanceLevers.WaitInCrowd = false),
         ("spawn spreading (off: the spawner's half-unit disc, in 40-unit batches)", () => PerformanceLevers.SpreadSpawns = false),
-        ("all five off", () =>
+        ("all three off", () =>
         {
             PerformanceLevers.EnemiesFromArmyLists = false;
-            PerformanceLevers.CrowdRest = false;
-            PerformanceLevers.StopAtCrowdEdge = false;
-            PerformanceLevers.FewerSolverPasses = false;
+            PerformanceLevers.WaitInCrowd = false;
             PerformanceLevers.SpreadSpawns = false;
         }),
     };

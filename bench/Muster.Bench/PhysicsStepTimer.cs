@@ -13,6 +13,9 @@ public sealed class PhysicsStepTimer
 
     public PhysicsStepTimer(EngineHost host)
     {
+        // The world is made on first use (only the markers' tap circles live in it now): made here, so the
+        // hook it installs is the one wrapped.
+        _ = host.Physics;
         var inner = host.PhysicsStep ?? throw new InvalidOperationException("The host has no physics step.");
         host.PhysicsStep = delta =>
         {

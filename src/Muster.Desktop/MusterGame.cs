@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Muster.Desktop.Audio;
 using Muster.Desktop.Drawing;
 using Muster.Desktop.Input;
+using Muster.Engine.Input;
 using Muster.Desktop.Windowing;
 using Muster.Engine.Audio;
 using Muster.Engine.Diagnostics;
@@ -85,6 +86,7 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input = new DesktopInput(Window, _host.Input);
         _input.WindowKeyPressed += OnWindowKey;
+        KeyNames.LayoutName = SdlKeyNames.Create();
         _sdlWindow = new SdlWindowState(Window.Handle);
         WindowIcon.Apply(Window.Handle, ContentFolder.Find());
         UpdateScreenSize();

@@ -9,6 +9,9 @@ public static class Program
 {
     public const string LOG_FILE_NAME = "muster.log";
 
+    /// <summary>The exit code of a copy started while another runs on the same data folder.</summary>
+    public const int ALREADY_RUNNING_EXIT_CODE = 3;
+
     /// <summary>"Muster" and the version set in the build properties: the window title, --version and the log's first line.</summary>
     public static string NameAndVersion => $"Muster {AppPlatform.Current.ApplicationVersion}";
 
@@ -42,8 +45,22 @@ public static class Program
         }
 
         var platform = AppPlatform.Current;
+
+        // A second copy on the same data folder exits before it writes anything there (not even the log):
+        // opened read-only it would still send analytics and rotate the log under the first.
+        using var instance = InstanceLock.Acquire(platform.DataFolderPath);
+        if (instance.HeldElsewhere)
+        {
+            Log.Error($"Muster is already running on the data folder {platform.DataFolderPath}; this copy exits. Switch to the open window, or close it first.");
+            return ALREADY_RUNNING_EXIT_CODE;
+        }
+
         Log.OpenFile(Path.Combine(platform.DataFolderPath, LOG_FILE_NAME));
         Log.Info($"{NameAndVersion} starting; data folder {platform.DataFolderPath}");
+        (platform as DesktopPlatform)?.DataFolderMove.WriteToLog();
+        CrashReport.TakePending(platform.DataFolderPath);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            CrashReport.Write(platform.DataFolderPath, platform.ApplicationVersion, e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"), platform.Clock);
 
         Screen.Width = options.WindowWidth;
         Screen.Height = options.WindowHeight;
@@ -69,6 +86,7 @@ public static class Program
         catch (Exception e)
         {
             Log.Exception(e, "The window stopped");
+            CrashReport.Write(platform.DataFolderPath, platform.ApplicationVersion, e, platform.Clock);
             game.Shutdown();
             return 1;
         }

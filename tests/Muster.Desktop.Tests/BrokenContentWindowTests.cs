@@ -31,7 +31,7 @@ public sealed class BrokenContentWindowTests : IDisposable
     [Fact]
     public void BrokenContentShowsTheErrorScreenInTheWindowInsteadOfABlankOne()
     {
-        CopyProgram(AppContext.BaseDirectory, _program.Path);
+        ProgramCopy.Make(AppContext.BaseDirectory, _program.Path);
         var units = Path.Combine(_program.Path, "content", "units.json");
         var node = JsonNode.Parse(File.ReadAllText(units))!;
         node["units"]![1]!["damage"] = "lots";
@@ -71,23 +71,6 @@ public sealed class BrokenContentWindowTests : IDisposable
         X11Close.RequestClose(_display.Name, window);
         Assert.True(game.WaitForExit(), game.Output);
         Assert.Equal(0, game.ExitCode);
-    }
-
-    /// <summary>The built program with its content, without the tests' own files.</summary>
-    private static void CopyProgram(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(from, file);
-            if (relative.StartsWith("Muster.Desktop.Tests", StringComparison.Ordinal) || relative.StartsWith("screenshots", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            var target = Path.Combine(to, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 
     private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>

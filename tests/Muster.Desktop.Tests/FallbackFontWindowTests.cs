@@ -7,39 +7,51 @@ using Muster.Testing.Scenarios;
 namespace Muster.Desktop.Tests;
 
 /// <summary>
-/// The real window on a machine without fonts as far as the program can tell: no fontconfig on the PATH and
-/// every font folder it knows (home, XDG data folders) empty. Its texts still show, in the baked fallback font.
+/// The real window with its shipped font damaged (a truncated download, a bad disk): one error in the log says so
+/// and what to do, and the texts still show, in the baked dot font.
 /// </summary>
 [Collection(WindowCollection.NAME)]
 public sealed class FallbackFontWindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _data = new();
-    private readonly TempFolder _bare = new();
+    private readonly TempFolder _program = new();
 
     public FallbackFontWindowTests(XDisplay display) => _display = display;
 
     public void Dispose()
     {
         _data.Dispose();
-        _bare.Dispose();
+        _program.Dispose();
     }
 
-    [Fact]
-    public void WithoutAnySystemFontTheCardsButtonLabelIsDrawnInTheFallbackFont()
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("missing")]
+    public void WithTheShippedFontDamagedTheCardsButtonLabelIsDrawnInTheDotFont(string damage)
     {
-        var shot = Screenshots.PathFor("fallback-font-win.png");
-        File.Delete(shot);
-        var bare = new Dictionary<string, string> { ["PATH"] = _bare.Path, ["HOME"] = _bare.Path, ["XDG_DATA_DIRS"] = _bare.Path };
+        ProgramCopy.Make(AppContext.BaseDirectory, _program.Path);
+        var font = ShippedFonts.In(Path.Combine(_program.Path, "content")).Regular;
+        if (damage == "missing")
+        {
+            File.Delete(font);
+        }
+        else
+        {
+            var whole = File.ReadAllBytes(font);
+            File.WriteAllBytes(font, whole[..(whole.Length / 3)]);
+        }
 
-        using var game = GameProcess.Start(_display, _data.Path, bare, "--scene", GameApp.GAME_SCENE, "--open-screen", ScreenOpener.WIN,
+        var shot = Screenshots.PathFor($"fallback-font-{damage}-win.png");
+        File.Delete(shot);
+        using var game = GameProcess.StartCopy(_display, _program.Path, _data.Path, "--scene", GameApp.GAME_SCENE, "--open-screen", ScreenOpener.WIN,
             "--screenshot", shot, "--after-frames", "45", "--quit-after-frames", "48");
 
         Assert.True(game.WaitForExit(), game.Output);
         Assert.Equal(0, game.ExitCode);
-        Assert.Equal(1, game.CountLines("drawing text with the built-in fallback font"));
-        Assert.False(game.HasLine(" [Error] "), game.Output);
-        Assert.False(game.HasLine("(found through "), game.Output); // no system font was used
+        Assert.Equal(1, game.CountLines(" [Error] "));
+        Assert.Equal(1, game.CountLines("The game's font cannot be used"));
+        Assert.True(game.HasLine("Reinstall the game"), game.Output);
         Screenshots.Publish(shot);
 
         // The main button is plain green but for its white label ("Next").

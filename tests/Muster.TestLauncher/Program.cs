@@ -54,9 +54,15 @@ public static class Program
 
         var allocations = options.ReportDrawAllocations ? new DrawAllocationReport() : null;
         var quitAfter = options.QuitAfterFrames;
+        var crashAfter = options.CrashAfterFrames;
         bool FrameDrawn(int drawnFrames)
         {
             allocations?.Drawn(drawnFrames);
+            if (drawnFrames == crashAfter)
+            {
+                throw new InvalidOperationException($"Test crash after {drawnFrames} frames");
+            }
+
             if (quitAfter is not { } last || drawnFrames < last)
             {
                 return false;
@@ -73,7 +79,7 @@ public static class Program
             Started = Started,
             FirstScene = options.Scene,
             DrawStarting = allocations == null ? null : allocations.DrawStarting,
-            FrameDrawn = allocations == null && quitAfter == null ? null : FrameDrawn,
+            FrameDrawn = allocations == null && quitAfter == null && crashAfter == null ? null : FrameDrawn,
         });
     }
 }

@@ -12,6 +12,7 @@ public sealed class TestLaunchOptions
           --scene <name>             start in this scene ("showcase": a small scene that shows what
                                      the window draws; "Game": straight into the game, no loading screen)
           --quit-after-frames <n>    close the program after this many drawn frames
+          --crash-after-frames <n>   throw from the frame loop after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --open-screen <name>       once the first game scene has started, open "start",
                                      "offline-earnings", "win", "failed", "failed-level", "settings"
@@ -29,6 +30,8 @@ public sealed class TestLaunchOptions
     public string? Scene { get; private set; }
 
     public int? QuitAfterFrames { get; private set; }
+
+    public int? CrashAfterFrames { get; private set; }
 
     public bool ReportDrawAllocations { get; private set; }
 
@@ -53,6 +56,9 @@ public sealed class TestLaunchOptions
                     break;
                 case "--quit-after-frames":
                     options.QuitAfterFrames = Math.Max(1, LaunchOptions.Number(args, ref i));
+                    break;
+                case "--crash-after-frames":
+                    options.CrashAfterFrames = Math.Max(1, LaunchOptions.Number(args, ref i));
                     break;
                 case "--report-draw-allocations":
                     options.ReportDrawAllocations = true;

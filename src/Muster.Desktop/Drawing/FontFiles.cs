@@ -1,4 +1,4 @@
 namespace Muster.Desktop.Drawing;
 
-/// <summary>The regular and bold font files found, and how (for the log).</summary>
-public sealed record FontFiles(string Regular, string Bold, string FoundThrough);
+/// <summary>The regular and bold font files text is drawn with.</summary>
+public sealed record FontFiles(string Regular, string Bold);

@@ -10,9 +10,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Muster.Desktop.Drawing;
 
 /// <summary>
-/// Draws text commands with FontStashSharp: regular and bold system fonts (<see cref="FontLocator"/>), or the
-/// baked fallback font where the machine has none. Layouts are cached per text, size and width, so a steady
-/// label costs no allocation per frame.
+/// Draws text commands with FontStashSharp: the game's own regular and bold fonts (<see cref="ShippedFonts"/>),
+/// or the baked dot font when those files are missing or damaged. Layouts are cached per text, size and width,
+/// so a steady label costs no allocation per frame.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
@@ -24,15 +24,21 @@ public sealed class TextDrawer : IDisposable
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
 
     public TextDrawer(TextureStore textures)
-        : this(textures, FontLocator.Locate(), ContentFolder.Find())
+        : this(textures, ContentFolder.Find())
     {
     }
 
-    /// <summary>Draws with these system fonts, or with the fallback font from this content folder when there are none.</summary>
-    public TextDrawer(TextureStore textures, FontFiles? systemFonts, string? contentFolder)
+    /// <summary>Draws with the fonts in this content folder: the shipped font files, else the baked dot font.</summary>
+    public TextDrawer(TextureStore textures, string? contentFolder)
     {
         _textures = textures;
-        _fonts = systemFonts != null ? LoadSystemFonts(systemFonts) : null;
+        if (contentFolder == null)
+        {
+            Log.Error("The game's content folder is missing; text is not drawn. Reinstall the game.");
+            return;
+        }
+
+        _fonts = LoadShippedFonts(ShippedFonts.In(contentFolder));
         if (_fonts != null)
         {
             return;
@@ -40,13 +46,12 @@ public sealed class TextDrawer : IDisposable
 
         try
         {
-            _fonts = FallbackFontSource.Load(textures, contentFolder ?? throw new FileNotFoundException("The content folder is missing."));
-            Log.Warning("No usable system font (looked for DejaVu Sans and other common sans faces); drawing text with the built-in fallback font.");
+            _fonts = FallbackFontSource.Load(textures, contentFolder);
         }
         catch (FileNotFoundException e)
         {
-            // The game still runs; its texts are missing until a font is installed.
-            Log.Error($"No usable system font, and the fallback font cannot be loaded: {e.Message} Text is not drawn.");
+            // The game still runs; its texts are missing.
+            Log.Error($"The built-in dot font cannot be loaded either: {e.Message} Text is not drawn.");
         }
     }
 
@@ -152,17 +157,18 @@ public sealed class TextDrawer : IDisposable
         return layout;
     }
 
-    private static SystemFontSource? LoadSystemFonts(FontFiles files)
+    private static FontFileSource? LoadShippedFonts(FontFiles files)
     {
         try
         {
-            var source = new SystemFontSource(files);
-            Log.Info($"Fonts: {files.Regular}, bold {files.Bold} (found through {files.FoundThrough})");
+            var source = new FontFileSource(files);
+            Log.Info($"Fonts: {files.Regular}, bold {files.Bold}");
             return source;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            Log.Warning($"The font files {files.Regular}, {files.Bold} cannot be used ({e.Message}).");
+            // One line that says what is wrong and what to do; the dot font keeps every text readable meanwhile.
+            Log.Error($"The game's font cannot be used ({e.Message}); text is drawn in the built-in dot font. Reinstall the game to restore it.");
             return null;
         }
     }

@@ -10,9 +10,10 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Muster.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's devices into the engine once per frame. Keys come from the window's key events and the
-/// left button's edges from SDL's (so a tap shorter than a frame still counts); the mouse is finger 0, real
-/// touches get ids from 1.
+/// Feeds the window's devices into the engine once per frame. The game's keys come by scancode from SDL's
+/// events (the window's layout-mapped key codes where SDL cannot be watched; the window's own keys always use
+/// those), the left button's edges from SDL's too (so a tap shorter than a frame still counts); the mouse is
+/// finger 0, real touches get ids from 1; the first gamepad's stick and buttons are read each frame.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -21,6 +22,7 @@ public sealed class DesktopInput
     private readonly List<EngineTouch> _touches = new();
     private readonly HashSet<XnaKeys> _held = new();
     private readonly SdlMouseButtons _buttons = new();
+    private readonly SdlKeys _keys = new();
     private FeedFrame _frame;
     private bool _touchAvailable = true;
     private int _altHeld;
@@ -53,8 +55,11 @@ public sealed class DesktopInput
         _buttons.Drain(this, static (self, edge) => self.FeedButton(edge.X, edge.Y, edge.Down));
         FeedButton(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
 
+        _keys.Drain(_input);
+
         var pad = GamePad.GetState(PlayerIndex.One);
         _input.FeedGamepadStick(pad.IsConnected ? new Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : Vector2.Zero);
+        _input.FeedGamepadButtons(pad.IsConnected ? PadButtons.Of(pad) : GamepadButtons.None);
 
         FeedTouches(backBufferHeight);
     }
@@ -128,7 +133,7 @@ public sealed class DesktopInput
             WindowKeyPressed?.Invoke(e.Key, CurrentModifiers());
         }
 
-        var key = KeyMap.ToKey(e.Key);
+        var key = _keys.IsWatching ? Key.None : KeyMap.ToKey(e.Key);
         if (key != Key.None)
         {
             _input.FeedKey(key, true);
@@ -142,7 +147,7 @@ public sealed class DesktopInput
             TrackModifier(e.Key, false);
         }
 
-        var key = KeyMap.ToKey(e.Key);
+        var key = _keys.IsWatching ? Key.None : KeyMap.ToKey(e.Key);
         if (key != Key.None)
         {
             _input.FeedKey(key, false);

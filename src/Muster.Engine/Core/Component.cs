@@ -193,5 +193,6 @@ public abstract class Component
         Steps = ComponentStepsCache.For(GetType());
     }
 
-    internal EngineHost Host => SceneObject.Scene.Host;
+    /// <summary>The host running the object's scene.</summary>
+    public EngineHost Host => SceneObject.Scene.Host;
 }

@@ -33,6 +33,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Place among its parent's children (0 for a root); later siblings draw over earlier ones.</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

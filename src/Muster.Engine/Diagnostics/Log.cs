@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Muster.Engine.Platform;
+using Muster.Engine.Storage;
 
 namespace Muster.Engine.Diagnostics;
 
@@ -19,6 +20,27 @@ public static class Log
     private static IClock s_clock = new SystemClock();
     private static readonly List<LogEntry> s_captured = new();
     private static StreamWriter? s_file;
+
+    // The file being written, kept after a failed write so that the log can be reopened.
+    private static string? s_path;
+    private static long s_fileBytes;
+    private static DateTime s_nextReopen;
+    private static int s_linesLost;
+
+    /// <summary>A file grows to this, then is renamed "muster.log.1" (older ones shift up) and a new one starts.</summary>
+    public const long DEFAULT_MAX_FILE_BYTES = 4L * 1024 * 1024;
+
+    /// <summary>Renamed files kept beside the current one; the oldest is deleted.</summary>
+    public const int KEPT_FILES = 3;
+
+    /// <summary>How long after a failed write the file is tried again (a full disk may free up).</summary>
+    public static readonly TimeSpan ReopenDelay = TimeSpan.FromSeconds(5);
+
+    /// <summary>The size at which the file is rotated; tests make it small.</summary>
+    public static long MaxFileBytes { get; set; } = DEFAULT_MAX_FILE_BYTES;
+
+    /// <summary>Opens the log file's stream; a test may make writes fail.</summary>
+    internal static Func<string, Stream> OpenStream { get; set; } = DefaultOpenStream;
 
     /// <summary>Write lines to standard output as well (on by default; tests may turn it off).</summary>
     public static bool WriteToConsole { get; set; } = true;
@@ -66,18 +88,9 @@ public static class Log
                 writer.WriteLine(line ??= Format(entry));
             }
 
-            if (s_file != null)
+            if (s_path != null)
             {
-                try
-                {
-                    s_file.WriteLine(line ?? Format(entry));
-                    s_file.Flush();
-                }
-                catch (IOException)
-                {
-                    // A full or vanished disk must not take the game down with it.
-                    s_file = null;
-                }
+                WriteToFile(line ?? Format(entry), entry.Time);
             }
         }
 
@@ -89,19 +102,26 @@ public static class Log
     {
         lock (s_gate)
         {
-            try
+            CloseStream();
+            s_path = null;
+            FilePath = null;
+            s_linesLost = 0;
+            var kind = PathKinds.Of(path);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile))
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                s_file?.Dispose();
-                s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
-                FilePath = path;
+                // Opening a pipe for writing waits for a reader; a device may swallow everything.
+                ReportOnConsole($"Log file '{path}' is {PathKinds.Describe(kind)}, not a file; the log goes to the console only.");
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            if (!TryOpen(path, out var problem))
             {
-                s_file = null;
-                FilePath = null;
-                Console.Error.WriteLine(Format(new LogEntry(LogLevel.Error, $"Log file '{path}' cannot be opened: {e.Message}", "Diagnostics", s_clock.UtcNow)));
+                ReportOnConsole($"Log file '{path}' cannot be opened: {problem}");
+                return;
             }
+
+            s_path = path;
+            FilePath = path;
         }
     }
 
@@ -109,11 +129,157 @@ public static class Log
     {
         lock (s_gate)
         {
-            s_file?.Dispose();
-            s_file = null;
+            CloseStream();
+            s_path = null;
             FilePath = null;
         }
     }
+
+    /// <summary>The last <paramref name="count"/> lines of the log file, oldest first; empty when there is none or it cannot be read.</summary>
+    public static IReadOnlyList<string> LastFileLines(int count)
+    {
+        lock (s_gate)
+        {
+            if (s_path == null)
+            {
+                return Array.Empty<string>();
+            }
+
+            try
+            {
+                s_file?.Flush();
+                using var stream = new FileStream(s_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                stream.Seek(Math.Max(0, stream.Length - (MaxFileBytes / 16)), SeekOrigin.Begin);
+                var lines = new StreamReader(stream, new UTF8Encoding(false)).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                return lines.Length <= count ? lines : lines[^count..];
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Array.Empty<string>();
+            }
+        }
+    }
+
+    private static void WriteToFile(string line, DateTime now)
+    {
+        if (s_file == null)
+        {
+            if (now < s_nextReopen || !TryOpen(s_path!, out _))
+            {
+                s_linesLost++;
+                s_nextReopen = now < s_nextReopen ? s_nextReopen : now + ReopenDelay;
+                return;
+            }
+
+            if (s_linesLost > 0)
+            {
+                var lost = s_linesLost;
+                s_linesLost = 0;
+                WriteLine(Format(new LogEntry(LogLevel.Warning, $"The log file could not be written for a while; {lost} line(s) are missing here.", "Diagnostics", now)), now);
+            }
+        }
+
+        WriteLine(line, now);
+    }
+
+    private static void WriteLine(string line, DateTime now)
+    {
+        try
+        {
+            var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+            if (s_fileBytes > 0 && s_fileBytes + bytes > MaxFileBytes)
+            {
+                Rotate(s_path!);
+            }
+
+            s_file!.WriteLine(line);
+            s_file.Flush();
+            s_fileBytes += bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or vanished disk must not take the game down with it, nor silence the log for good:
+            // the file is closed and tried again after a while.
+            CloseStream();
+            s_linesLost++;
+            s_nextReopen = now + ReopenDelay;
+        }
+    }
+
+    /// <summary>muster.log becomes muster.log.1, .1 becomes .2, and so on; the oldest kept is deleted.</summary>
+    private static void Rotate(string path)
+    {
+        CloseStream();
+        try
+        {
+            File.Delete($"{path}.{KEPT_FILES}");
+            for (var n = KEPT_FILES - 1; n >= 1; n--)
+            {
+                if (File.Exists($"{path}.{n}"))
+                {
+                    File.Move($"{path}.{n}", $"{path}.{n + 1}");
+                }
+            }
+
+            File.Move(path, $"{path}.1");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Renaming failed: starting the file afresh still keeps its size in bounds (a failure here is the caller's).
+            ReportOnConsole($"Log file '{path}' could not be rotated ({e.Message}); it starts afresh.");
+            File.Delete(path);
+        }
+
+        if (!TryOpen(path, out var problem))
+        {
+            throw new IOException(problem);
+        }
+    }
+
+    private static bool TryOpen(string path, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var stream = OpenStream(path);
+            s_file = new StreamWriter(stream, new UTF8Encoding(false));
+            s_fileBytes = stream.CanSeek ? stream.Length : 0;
+            problem = "";
+            if (s_fileBytes > MaxFileBytes)
+            {
+                // Left over long by an earlier run: rotated before anything is added.
+                Rotate(path);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseStream();
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static void CloseStream()
+    {
+        try
+        {
+            s_file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be flushed is lost with the disk that refused it.
+        }
+
+        s_file = null;
+    }
+
+    private static Stream DefaultOpenStream(string path) =>
+        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+
+    private static void ReportOnConsole(string message) =>
+        Console.Error.WriteLine(Format(new LogEntry(LogLevel.Error, message, "Diagnostics", s_clock.UtcNow)));
 
     /// <summary>A copy of the captured lines.</summary>
     public static IReadOnlyList<LogEntry> Captured

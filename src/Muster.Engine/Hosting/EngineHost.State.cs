@@ -14,6 +14,7 @@ public sealed partial class EngineHost
 {
     private RandomStreams? _random;
     private SpriteLibrary? _sprites;
+    private UiFocus? _focus;
 
     /// <summary>The window's size in pixels, set when the window opens or resizes.</summary>
     public ScreenSize ScreenSize { get; } = Hosting.Screen.ForNewHost();
@@ -26,6 +27,9 @@ public sealed partial class EngineHost
 
     /// <summary>The pointer dispatch, installed by the first canvas that is enabled.</summary>
     public UiEventSystem? UiEvents { get; internal set; }
+
+    /// <summary>Keyboard and gamepad focus over the top-most focus scope; it runs once a scope is enabled.</summary>
+    public UiFocus Focus => _focus ??= new UiFocus(this);
 
     /// <summary>The sprites: the content folder's art on first use, unless one was set.</summary>
     public SpriteLibrary Sprites

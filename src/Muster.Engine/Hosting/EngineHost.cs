@@ -1,4 +1,5 @@
 using Muster.Engine.Core;
+using Muster.Engine.Crowds;
 using Muster.Engine.Input;
 using Muster.Engine.Physics;
 using Muster.Engine.Scenes;
@@ -10,13 +11,14 @@ namespace Muster.Engine.Hosting;
 
 /// <summary>
 /// The frame loop. One frame, in this order: input; play time; pending starts; fixed steps (each followed by
-/// the physics step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the
+/// the crowd step and the physics step); pending starts; frame steps; tasks; main-thread work; tweens; after-frame steps — then the
 /// host draws — then end-of-frame waits; destroys; scene switch.
 /// </summary>
 public sealed partial class EngineHost
 {
     private static EngineHost? s_current;
     private PhysicsWorld? _physics;
+    private CrowdWorld? _crowd;
 
     public EngineHost(int seed = 1)
     {
@@ -58,6 +60,9 @@ public sealed partial class EngineHost
     /// <summary>The 2D physics world, made on first use; it steps on <see cref="PhysicsStep"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
+    /// <summary>The crowd of walking discs, made on first use; it steps after each fixed step's components.</summary>
+    public CrowdWorld Crowd => _crowd ??= new CrowdWorld(this);
+
     /// <summary>Runs at the start of each frame's steps, after input (UI pointer dispatch plugs in here).</summary>
     public Action? AfterInput { get; set; }
 
@@ -88,6 +93,7 @@ public sealed partial class EngineHost
             Time.FixedAccumulator -= fixedDelta;
             Time.InFixedStep = true;
             Lifecycle.RunFixedSteps();
+            _crowd?.Step(fixedDelta);
             PhysicsStep?.Invoke(fixedDelta);
             Time.AdvanceFixed();
             Time.InFixedStep = false;

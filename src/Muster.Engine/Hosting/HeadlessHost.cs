@@ -73,6 +73,15 @@ public sealed class HeadlessHost
 
     public void KeyUp(Key key) => Input.FeedKey(key, false);
 
+    /// <summary>Presses gamepad buttons, holds them for the given frames, and lets go (a frame follows each).</summary>
+    public void TapGamepad(GamepadButtons buttons, int holdFrames = 1)
+    {
+        Input.FeedGamepadButtons(buttons);
+        Step(holdFrames);
+        Input.FeedGamepadButtons(GamepadButtons.None);
+        Step();
+    }
+
     /// <summary>Presses, holds for the given frames, and releases a key.</summary>
     public void TapKey(Key key, int holdFrames = 1)
     {

@@ -38,6 +38,17 @@ public sealed class InputState
     public Vector2 GamepadLeftStick { get; private set; }
 
     private Vector2 _fedStick;
+    private GamepadButtons _fedButtons;
+    private GamepadButtons _buttonsDown;
+    private GamepadButtons _buttonsPressed;
+
+    /// <summary>The gamepad buttons held this frame.</summary>
+    public GamepadButtons GamepadDown => _buttonsDown;
+
+    public bool IsGamepadDown(GamepadButtons button) => (_buttonsDown & button) != 0;
+
+    /// <summary>True in the frame a button went down (any of several, when given more).</summary>
+    public bool WasGamepadPressed(GamepadButtons button) => (_buttonsPressed & button) != 0;
 
     public Touch GetTouch(int index) => _touches[index];
 
@@ -48,6 +59,21 @@ public sealed class InputState
     public bool WasKeyReleased(Key key) => _released.Contains(key);
 
     public bool AnyKeyDown => _down.Count > 0;
+
+    /// <summary>One key that went down this frame (the lowest when several did), for a "press a key" prompt.</summary>
+    public bool TryGetPressedKey(out Key key)
+    {
+        key = Key.None;
+        foreach (var pressed in _pressed)
+        {
+            if (key == Key.None || pressed < key)
+            {
+                key = pressed;
+            }
+        }
+
+        return key != Key.None;
+    }
 
     // ---- feeding (host side) ----
 
@@ -77,6 +103,9 @@ public sealed class InputState
 
     public void FeedGamepadStick(Vector2 stick) => _fedStick = stick;
 
+    /// <summary>The buttons held now; a press shorter than a frame is only seen when the host feeds its edge.</summary>
+    public void FeedGamepadButtons(GamepadButtons held) => _fedButtons = held;
+
     /// <summary>Forgets held keys and the mouse button (focus lost).</summary>
     public void ReleaseAll()
     {
@@ -86,6 +115,7 @@ public sealed class InputState
         }
 
         _mouseDown = false;
+        _fedButtons = GamepadButtons.None;
         _mouseCancelled = true;
         _mousePressLatched = false;
     }
@@ -111,6 +141,8 @@ public sealed class InputState
 
         _keyEvents.Clear();
         GamepadLeftStick = _fedStick;
+        _buttonsPressed = _fedButtons & ~_buttonsDown;
+        _buttonsDown = _fedButtons;
         _touches.Clear();
         UpdateMouseTouch();
         _touches.AddRange(_fedTouches);

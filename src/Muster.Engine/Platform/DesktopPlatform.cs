@@ -5,21 +5,28 @@ using Muster.Engine.Diagnostics;
 
 namespace Muster.Engine.Platform;
 
-/// <summary>The platform services of a Linux desktop.</summary>
+/// <summary>The platform services of a desktop: Linux, Windows or macOS.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
     public const int DEFAULT_SCREEN_WIDTH = 540;
     public const int DEFAULT_SCREEN_HEIGHT = 960;
 
-    private const string URL_OPENER = "xdg-open";
-
     /// <param name="applicationVersion">The version text; read from the entry assembly when null.</param>
-    /// <param name="dataFolderPath">The data folder; the user's data folder by the XDG rules when null.</param>
+    /// <param name="dataFolderPath">
+    /// The data folder; when null, the place this system keeps user data, with a folder from the place earlier
+    /// versions used moved there first (<see cref="DataFolderMove"/> says how that went).
+    /// </param>
     public DesktopPlatform(string? applicationVersion = null, string? dataFolderPath = null)
     {
         ApplicationVersion = applicationVersion ?? EntryAssemblyVersion();
-        DataFolderPath = dataFolderPath ?? UserDataFolder.Resolve();
+        DataFolderMove = dataFolderPath == null
+            ? DataFolderMover.MoveToCurrentPlace()
+            : new DataFolderMove(DataFolderMoveOutcome.NothingToMove, null, dataFolderPath);
+        DataFolderPath = DataFolderMove.Folder;
     }
+
+    /// <summary>How the data folder was settled at start-up, for the log once it is open.</summary>
+    public DataFolderMove DataFolderMove { get; }
 
     public string ApplicationVersion { get; }
 
@@ -58,17 +65,16 @@ public sealed class DesktopPlatform : IPlatform
             return false;
         }
 
-        // The URL is one argument of the opener itself, never text for a shell to interpret.
-        var start = new ProcessStartInfo(URL_OPENER) { UseShellExecute = false };
-        start.ArgumentList.Add(uri.AbsoluteUri);
+        var start = UrlOpener.StartInfo(DesktopSystems.Current, uri);
         try
         {
             using var process = Process.Start(start);
-            return process != null;
+            // A shell-executed URL may be handed to a running browser without a new process.
+            return process != null || start.UseShellExecute;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Error($"Could not open \"{uri.AbsoluteUri}\" with {URL_OPENER}: {e.Message}");
+            Log.Error($"Could not open \"{uri.AbsoluteUri}\" with {UrlOpener.Describe(start)}: {e.Message}");
             return false;
         }
     }

@@ -5,6 +5,9 @@ namespace Muster.Engine.Rendering;
 /// <summary>Reads a PNG file's pixel size from its header without decoding the picture.</summary>
 public static class PngHeader
 {
+    /// <summary>The largest side a picture may have: what every graphics card takes (the game's are at most 768).</summary>
+    public const int MAX_SIDE = 8192;
+
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>Width and height from the IHDR chunk; throws <see cref="InvalidDataException"/> for anything else.</summary>
@@ -36,6 +39,12 @@ public static class PngHeader
         if (width <= 0 || height <= 0)
         {
             throw new InvalidDataException($"the PNG says it is {width}x{height} pixels");
+        }
+
+        if (width > MAX_SIDE || height > MAX_SIDE)
+        {
+            // Decoding it would take width x height x 4 bytes at once (40 GB for 100,000 a side).
+            throw new InvalidDataException($"the PNG says it is {width}x{height} pixels, larger than any picture the game uses ({MAX_SIDE} a side)");
         }
 
         return (width, height);

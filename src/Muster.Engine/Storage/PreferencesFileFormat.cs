@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Muster.Engine.Storage;
@@ -15,6 +16,20 @@ internal static class PreferencesFileFormat
     private const string INT_TYPE = "int";
     private const string FLOAT_TYPE = "float";
     private const string STRING_TYPE = "string";
+
+    /// <summary>The largest key or value an entry may have, in bytes as written; the game's are a few dozen.</summary>
+    public const int MAX_ENTRY_BYTES = 64 * 1024;
+
+    // An entry's layout around its text: {"t":"string","v":""} with the writer's indentation.
+    private const int ENTRY_OVERHEAD = 64;
+
+    // The writer escapes every character outside ASCII as six bytes, so a text this short always fits.
+    private const int SURELY_FITTING_CHARS = (MAX_ENTRY_BYTES - ENTRY_OVERHEAD) / 6;
+
+    /// <summary>Whether a text, as the file writes it, stays within <see cref="MAX_ENTRY_BYTES"/> and so reads back.</summary>
+    public static bool Fits(string text) =>
+        text.Length <= SURELY_FITTING_CHARS
+        || (text.Length <= MAX_ENTRY_BYTES && JsonEncodedText.Encode(text).EncodedUtf8Bytes.Length + ENTRY_OVERHEAD <= MAX_ENTRY_BYTES);
 
     // The layout nests three deep; anything far deeper is damage, refused before it costs stack.
     private const int MAX_DEPTH = 16;
@@ -122,13 +137,23 @@ internal static class PreferencesFileFormat
 
         foreach (var property in entries.EnumerateObject())
         {
+            // Measured in place: an oversized entry is never copied out of the document.
+            var keyBytes = JsonMarshal.GetRawUtf8PropertyName(property).Length;
+            var valueBytes = JsonMarshal.GetRawUtf8Value(property.Value).Length;
+            if (keyBytes > MAX_ENTRY_BYTES || valueBytes > MAX_ENTRY_BYTES)
+            {
+                var name = keyBytes > MAX_ENTRY_BYTES ? $"a key of {keyBytes} bytes" : $"\"{Shorten(property.Name)}\"";
+                skipped.Add($"{name} ({Math.Max(keyBytes, valueBytes)} bytes, more than an entry may hold: {MAX_ENTRY_BYTES})");
+                continue;
+            }
+
             if (TryReadEntry(property.Value, out var entry))
             {
                 into[property.Name] = entry;
             }
             else
             {
-                skipped.Add($"\"{property.Name}\" = {Shorten(property.Value.GetRawText())}");
+                skipped.Add($"\"{Shorten(property.Name)}\" = {Shorten(property.Value.GetRawText())}");
             }
         }
 

@@ -15,8 +15,14 @@ public sealed class PreferencesStore
 {
     public const string FILE_NAME = "prefs.json";
 
-    /// <summary>A store is a few hundred bytes; a file past this is damage and is not read into memory.</summary>
-    public const long MAX_FILE_BYTES = 8L * 1024 * 1024;
+    /// <summary>
+    /// A store is a few kilobytes; a file past this is damage and is not read into memory. It is far above what the
+    /// entries may hold so that one oversized entry (<see cref="PreferencesFileFormat.MAX_ENTRY_BYTES"/>) is
+    /// skipped on its own and does not cost the others.
+    /// </summary>
+    public const long MAX_FILE_BYTES = 128L * 1024 * 1024;
+
+    private const string TEMP_SUFFIX = ".tmp";
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private static readonly IClock s_systemClock = new SystemClock();
@@ -35,7 +41,8 @@ public sealed class PreferencesStore
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FILE_NAME);
-        TempFilePath = FilePath + ".tmp";
+        // One temporary file per process: two programs saving at once never write into each other's.
+        TempFilePath = $"{FilePath}.{Environment.ProcessId}{TEMP_SUFFIX}";
         _clock = clock;
         _readAllBytes = readAllBytes ?? File.ReadAllBytes;
         Load();
@@ -72,6 +79,13 @@ public sealed class PreferencesStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!PreferencesFileFormat.Fits(value))
+        {
+            // It would be saved but skipped on the next start; refused now, where the caller is known.
+            Log.Error($"Preferences entry \"{Shorten(key)}\" not set: {value.Length} characters, more than an entry may hold ({PreferencesFileFormat.MAX_ENTRY_BYTES} bytes as written); it keeps its value.");
+            return;
+        }
+
         Set(key, PreferenceEntry.OfString(value));
     }
 
@@ -145,6 +159,12 @@ public sealed class PreferencesStore
     private void Set(string key, PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!PreferencesFileFormat.Fits(key))
+        {
+            Log.Error($"Preferences entry \"{Shorten(key)}\" not set: its key has {key.Length} characters, more than an entry may hold ({PreferencesFileFormat.MAX_ENTRY_BYTES} bytes as written).");
+            return;
+        }
+
         _entries[key] = entry;
     }
 
@@ -156,7 +176,13 @@ public sealed class PreferencesStore
 
     private void WriteTempFile(byte[] bytes)
     {
-        using var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+        // A new file every time: whatever lies at the name (even a pipe, which opening would wait on) is removed first.
+        if (PathKinds.Of(TempFilePath) != PathKind.Missing)
+        {
+            File.Delete(TempFilePath);
+        }
+
+        using var stream = new FileStream(TempFilePath, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
         var half = bytes.Length / 2;
         stream.Write(bytes, 0, half);
         if (AfterPartialTempWrite != null)
@@ -171,16 +197,21 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        // A temporary file is only ever complete once renamed; one still lying here is from a broken save.
-        if (File.Exists(TempFilePath))
+        RemoveLeftoverTempFiles();
+        var kind = PathKinds.Of(FilePath);
+        switch (kind)
         {
-            Log.Warning($"Removing '{TempFilePath}', left by an interrupted save.");
-            TryDelete(TempFilePath);
-        }
-
-        if (!File.Exists(FilePath))
-        {
-            return;
+            case PathKind.Missing:
+                return;
+            case PathKind.Folder:
+                FileState = PreferencesFileState.Unreadable;
+                Log.Error($"Preferences file '{FilePath}' is a folder, not a file. It is left where it is and will not be written; this run uses the defaults in memory.");
+                return;
+            case PathKind.Special:
+            case PathKind.DanglingLink:
+                // Never opened (a pipe would hang the start); moved aside like damage, so the next save writes a real file.
+                HandleDamaged($"it is {PathKinds.Describe(kind)}, not a regular file");
+                return;
         }
 
         byte[] bytes;
@@ -219,11 +250,36 @@ public sealed class PreferencesStore
         FileState = PreferencesFileState.Repaired;
         foreach (var entry in skipped)
         {
-            Log.Warning($"Preferences entry {entry} in '{FilePath}' is not a valid typed value; it is skipped and its default applies.");
+            Log.Warning($"Preferences entry {entry} in '{FilePath}' is not a valid typed value or is too large; it is skipped and its default applies.");
         }
 
         KeepCopyAside(skipped.Count);
     }
+
+    /// <summary>A temporary file is only ever complete once renamed; one still lying here is from a broken save.</summary>
+    private void RemoveLeftoverTempFiles()
+    {
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.Exists(DataFolder)
+                ? Directory.GetFiles(DataFolder, FILE_NAME + "*" + TEMP_SUFFIX)
+                : Array.Empty<string>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for interrupted saves in '{DataFolder}': {e.Message}");
+            return;
+        }
+
+        foreach (var leftover in leftovers)
+        {
+            Log.Warning($"Removing '{leftover}', left by an interrupted save.");
+            TryDelete(leftover);
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 
     private void HandleDamaged(string problem)
     {

@@ -3,7 +3,8 @@ namespace Muster.Engine.Timing;
 /// <summary>The host's clocks for the current frame: game time follows the time scale, real time does not.</summary>
 public sealed class FrameTime
 {
-    public const float DEFAULT_FIXED_DELTA = 0.02f;
+    /// <summary>One step a drawn frame at 60 frames a second: what is drawn has moved on every frame.</summary>
+    public const float DEFAULT_FIXED_DELTA = 1f / 60f;
 
     /// <summary>One frame never counts for more than this, so fixed steps cannot spiral.</summary>
     public const float MAXIMUM_DELTA = 1f / 3f;

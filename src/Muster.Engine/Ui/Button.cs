@@ -8,7 +8,7 @@ namespace Muster.Engine.Ui;
 /// same object unless set) is tinted while held and when not interactable. A button that is not interactable
 /// still takes the press, so nothing beneath it reacts.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     public static readonly Color DefaultPressedColor = new(0.78f, 0.78f, 0.78f);
     public static readonly Color DefaultDisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -73,6 +73,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
         IsPressed = true;
         RefreshLook();
+        Host.Focus.PointerPressed(this);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -81,7 +82,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         RefreshLook();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public bool CanFocus => _interactable && IsActiveAndEnabled;
+
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    /// <summary>A click from the keyboard or gamepad: the same sound and list as the pointer's.</summary>
+    public void Submit()
     {
         if (_interactable && IsActiveAndEnabled)
         {

@@ -85,7 +85,7 @@ public sealed class Canvas : Component
         }
 
         PlaceOnScreen();
-        Collect(Transform, into, isRoot: true);
+        Collect(Transform, into, isRoot: true, Host.Focus.RingTarget);
     }
 
     protected internal override void OnEnable()
@@ -155,7 +155,7 @@ public sealed class Canvas : Component
         }
     }
 
-    private static void Collect(Transform node, List<UiDrawCommand> into, bool isRoot)
+    private void Collect(Transform node, List<UiDrawCommand> into, bool isRoot, SceneObject? ringTarget)
     {
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -185,7 +185,13 @@ public sealed class Canvas : Component
         ArrangeGroup(obj);
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Collect(node.GetChild(i), into, isRoot: false);
+            Collect(node.GetChild(i), into, isRoot: false, ringTarget);
+        }
+
+        if (obj == ringTarget)
+        {
+            // Over the widget and its caption, under whatever comes after it.
+            FocusRing.Append(obj, Host.Focus, ScaleFactor, into);
         }
     }
 

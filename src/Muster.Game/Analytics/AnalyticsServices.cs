@@ -1,5 +1,6 @@
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
+using Muster.Engine.Rendering;
 using Muster.Game.Analytics.Clients;
 using Muster.Game.App;
 
@@ -12,6 +13,7 @@ namespace Muster.Game.Analytics;
 /// </summary>
 public static class AnalyticsServices
 {
+    public const string REMOTE_CONFIG_FILE = "remote-config.json";
     public const string REMOTE_CONFIG_KEPT_FILE = "remote-config-kept.json";
     public const string ANALYTICS_FOLDER = "analytics";
 
@@ -32,7 +34,8 @@ public static class AnalyticsServices
     public static string KeptRemoteConfigPath => Path.Combine(AppPlatform.Current.DataFolderPath, REMOTE_CONFIG_KEPT_FILE);
 
     /// <summary>The shipped answer used when no remote-configuration server is set.</summary>
-    public static string ShippedRemoteConfigPath => Path.Combine(AppContext.BaseDirectory, "content", "remote-config.json");
+    public static string ShippedRemoteConfigPath =>
+        Path.Combine(ContentFolder.Find(AppContext.BaseDirectory, REMOTE_CONFIG_FILE) ?? Path.Combine(AppContext.BaseDirectory, "content"), REMOTE_CONFIG_FILE);
 
     public static IRemoteConfigClient RemoteConfig
     {

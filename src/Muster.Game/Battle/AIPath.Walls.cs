@@ -7,8 +7,8 @@ namespace Custom.AI;
 public sealed partial class AIPath
 {
     /// <summary>
-    /// Puts a body that contacts carried past the wall back inside, its agent's position with it (the army's
-    /// centre and marker read that): before each step, resting or anchored ones too, and when a unit falls.
+    /// Puts a body that stands past the wall (placed there, or the arena shrank) back inside, the transform
+    /// with it; the crowd keeps walking bodies inside on its own.
     /// </summary>
     public Vector2 KeepInsideWalls(Vector2 p)
     {
@@ -20,8 +20,11 @@ public sealed partial class AIPath
         var inside = ArenaBounds.Clamp(p, WallMargin);
         if (inside != p)
         {
-            Transform.Position = new Vector3(inside, Transform.Position.Z);
             Position = new Vector3(inside, 0f);
+            if (_body == null)
+            {
+                Transform.Position = new Vector3(inside, Transform.Position.Z);
+            }
         }
 
         return inside;

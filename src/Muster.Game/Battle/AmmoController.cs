@@ -1,6 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
-using Muster.Engine.Physics;
+using Muster.Engine.Crowds;
 using Muster.Engine.Tasks;
 using Muster.Game.Audio;
 using Muster.Engine.Timing;
@@ -8,7 +8,7 @@ using Muster.Engine.Timing;
 namespace Muster.Game.Battle;
 
 /// <summary>
-/// A projectile: flies straight on by a fixed step per frame until it touches a living unit of the other side,
+/// A projectile: flies straight on at <see cref="SPEED"/> on every fixed step (the units' clock) until it touches a living unit of the other side,
 /// which it pushes back and damages, reaches the arena's hedge, or its 20-second lifetime ends. It flies and
 /// ages on play time, so it hangs where it is while the game is paused.
 /// </summary>
@@ -18,10 +18,9 @@ public sealed partial class AmmoController : Component
     public const float HIT_RADIUS = 0.1f;
     private const float GROW_TIME = 0.5f;
     /// <summary>
-    /// Frames a projectile takes to fly one world unit (it moves by frames, not by seconds): 2.5 units a second,
-    /// a little faster than the fastest army (2.2), which a slower shot could never catch.
+    /// World units a second: a little faster than the fastest army (2.2), which a slower shot could never catch.
     /// </summary>
-    public const float FRAME_STEP = 24f;
+    public const float SPEED = 2.5f;
 
     public IUnit? Unit;
     public UnitType UnitType;
@@ -35,7 +34,7 @@ public sealed partial class AmmoController : Component
 #pragma warning restore IDE1006
     private TaskToken _disablerIEnum;
     // PERF: room for a shot landing in a packed crowd, so its first such hit grows no list mid-battle.
-    private readonly List<Collider2D> _hits = new(HIT_ROOM);
+    private readonly List<CrowdBody> _hits = new(HIT_ROOM);
     private const int HIT_ROOM = 16;
     private readonly WaitPlaySeconds _lifetimeWait = new(LIFETIME);
     private PictureTween _grow;
@@ -56,18 +55,17 @@ public sealed partial class AmmoController : Component
     /// <summary>The last living unit of the other side under the projectile, in query order.</summary>
     public UnitController? GetEnemies()
     {
-        var count = Physics2D.OverlapCircle(Transform.Position2, HIT_RADIUS, _hits);
+        var count = Host.Crowd.OverlapCircle(Transform.Position2, HIT_RADIUS, _hits);
         UnitController? found = null;
         for (var i = 0; i < count; i++)
         {
-            var obj = _hits[i].SceneObject;
-            if (Layers.LayerToName(obj.Layer) != _unitNameLayer)
+            var hit = _hits[i];
+            if (Layers.LayerToName(hit.SceneObject.Layer) != _unitNameLayer)
             {
                 continue;
             }
 
-            var unit = obj.GetComponent<UnitController>();
-            if (unit != null && unit.UnitType != UnitType)
+            if (hit.Owner is UnitController unit && unit.UnitType != UnitType)
             {
                 found = unit;
             }
@@ -82,7 +80,7 @@ public sealed partial class AmmoController : Component
         StartDisabler();
     }
 
-    protected override void OnFrame()
+    protected override void OnFixedStep()
     {
         if (Time.IsPlayHeld)
         {
@@ -90,7 +88,8 @@ public sealed partial class AmmoController : Component
         }
 
         var position = Transform.Position;
-        Transform.Position = new Vector3(position.X + (Direction.X / FRAME_STEP), position.Y + (Direction.Y / FRAME_STEP), position.Z);
+        var step = Direction * (SPEED * Time.Delta);
+        Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
         if (ArenaView.IsBeyondHedge(Transform.Position2))
         {
             SceneObject.SetActive(false);

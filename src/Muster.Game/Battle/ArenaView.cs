@@ -6,7 +6,7 @@ using Muster.Game.App;
 
 namespace Muster.Game.Battle;
 
-/// <summary>The arena's ground and border pictures, laid out once for the arena's size.</summary>
+/// <summary>The arena's ground and border pictures, laid out for the arena's size (anew when it grows).</summary>
 public static class ArenaView
 {
     public const int GROUND_ORDER = -100;
@@ -37,6 +37,14 @@ public static class ArenaView
     public static SceneObject Build(Scene scene, Vector2 size)
     {
         var root = scene.CreateObject("Arena");
+        Lay(root, size);
+        root.AddComponent<ArenaRelayout>().LaidOut = size;
+        return root;
+    }
+
+    /// <summary>Lays the ground and the hedge out under the root for an arena of that size.</summary>
+    public static void Lay(SceneObject root, Vector2 size)
+    {
         var library = SpriteLibrary.Current;
         var ground = library.Get("ground_tile");
         var half = HedgeHalfExtent(size);
@@ -70,7 +78,6 @@ public static class ArenaView
         Place(root, corner, new Vector2(c.X, c.Y), EDGE_ORDER, -90f);
         Place(root, corner, new Vector2(c.X, -c.Y), EDGE_ORDER, 180f);
         Place(root, corner, new Vector2(-c.X, -c.Y), EDGE_ORDER, 90f);
-        return root;
     }
 
     private static void Place(SceneObject root, Sprite sprite, Vector2 position, int order, float rotation)

@@ -178,7 +178,7 @@ internal sealed class ArmyBoxes
     private void Include(GroupController group, UnitController unit, int index)
     {
         var p = unit.Transform.Position2;
-        var reach = unit.Collider2D.Radius + unit.Collider2D.Offset.Length() + LAG_MARGIN;
+        var reach = unit.ColliderRadius + LAG_MARGIN;
         if (index < 0)
         {
             _boxes.Add(new ArmyBox(group, unit.UnitType, OnUnitLayer(unit), p, reach));

@@ -40,7 +40,6 @@ public static class BattleSceneSetup
         var content = context.Content;
         ContentSprites.Bind(content, name => SpriteLibrary.Current.Get(name));
         LastContent = content;
-        PerformanceLevers.ApplyTo(Muster.Engine.Hosting.EngineHost.Current.Physics);
         ApplyTuning(scene, content.Tuning);
 
         var grid = scene.CreateObject<Grid>("Grid");
@@ -51,6 +50,8 @@ public static class BattleSceneSetup
         grid._levels = content.Levels;
         grid._upgrades = content.Upgrades;
         ArenaView.Build(scene, content.Arena.SandboxGridSize);
+        scene.CreateObject<CrowdWalls>("CrowdWalls");
+        scene.CreateObject<ArenaGrowth>("ArenaGrowth");
 
         var unitPool = scene.CreateObject<UnitPool>("UnitPool");
         unitPool._autoExpand = content.Pools.Units.AutoExpand;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Custom.AI;
 using Muster.Engine.Core;
+using Muster.Engine.Crowds;
 using Muster.Engine.Physics;
 using Muster.Engine.Rendering;
 using Muster.Game.Content;
@@ -25,12 +26,8 @@ public static class BattleTemplates
     public static UnitController CreateUnit(Transform? parent)
     {
         var obj = SceneObject.Create("Unit", parent);
-        var body = obj.AddComponent<PhysicsBody>();
-        body.Mass = 1f;
-        // Contacts leave some speed behind; damping lets a crowd settle instead of sliding apart.
-        body.LinearDamping = 10f;
-        var collider = obj.AddComponent<CircleCollider2D>();
-        collider.Radius = 0.2f;
+        var body = obj.AddComponent<CrowdBody>();
+        body.Radius = 0.2f;
         var path = obj.AddComponent<AIPath>();
         path.MIN_DISTANCE_TO_FOLLOW = ARRIVAL_RADIUS;
         var setter = obj.AddComponent<DestinationSetter>();
@@ -51,12 +48,12 @@ public static class BattleTemplates
         blastObject.SetActive(false);
 
         unit.Setter = setter;
-        unit.Collider2D = collider;
+        unit.Body = body;
+        body.Owner = unit;
         unit._pathAI = path;
         unit._spriteRenderer = renderer;
         unit._unitAnimController = animation;
         unit._blastEffect = blast;
-        unit._body = body;
         animation._unitController = unit;
         animation._spriteRenderer = renderer;
         return unit;

@@ -32,6 +32,10 @@ public sealed class DestinationSetter : Component
             _ai.destination = target.Position2;
             var army = _unit?.GroupController;
             _ai.CrowdUnits = army != null && target == army.Transform && Packs(army) ? army.UnitController.Count : 0;
+            if (army != null)
+            {
+                _ai.CrowdGroup = army.SceneObject.InstanceId;
+            }
         }
     }
 

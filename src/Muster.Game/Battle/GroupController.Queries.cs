@@ -1,6 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
-using Muster.Engine.Physics;
+using Muster.Engine.Crowds;
 using Muster.Engine.Randomness;
 using Muster.Engine.Spatial;
 
@@ -14,7 +14,7 @@ public sealed partial class GroupController
     // Sized for a big fight up front: a list that grows mid-battle allocates in the middle of play.
     private const int QUERY_ROOM = 256;
     private const int BLAST_ROOM = 64;
-    private readonly List<Collider2D> _colliders = new(QUERY_ROOM);
+    private readonly List<CrowdBody> _bodies = new(QUERY_ROOM);
     private readonly List<Transform> _nearbyObjects = new(BLAST_ROOM);
     private readonly List<IUnit> _areaTargets = new(BLAST_ROOM);
     private readonly List<UnitController> _agents = new();
@@ -84,11 +84,10 @@ public sealed partial class GroupController
     /// <summary>Adds to results the units overlapping the circle whose side differs from unitType.</summary>
     public void GetNearbyAgents(UnitType unitType, Vector2 position, float radius, List<UnitController> results)
     {
-        var count = Physics2D.OverlapCircle(position, radius, _colliders);
+        var count = Host.Crowd.OverlapCircle(position, radius, _bodies);
         for (var i = 0; i < count; i++)
         {
-            var unit = _colliders[i].SceneObject.GetComponent<UnitController>();
-            if (unit != null && unit.UnitType != unitType)
+            if (_bodies[i].Owner is UnitController unit && unit.UnitType != unitType)
             {
                 results.Add(unit);
             }
@@ -117,7 +116,7 @@ public sealed partial class GroupController
             {
                 // A unit stands in one army: a list may still hold one that went on to another.
                 var unit = units[i];
-                if (unit.UnitType != unitType && unit.GroupController == army && unit.Collider2D.OverlapsCircle(position, radius))
+                if (unit.UnitType != unitType && unit.GroupController == army && unit.OverlapsCircle(position, radius))
                 {
                     results.Add(unit);
                 }
@@ -133,17 +132,17 @@ public sealed partial class GroupController
         return _agents;
     }
 
-    /// <summary>Transforms of every collider around the agent but its own; the list is reused by the next call.</summary>
+    /// <summary>Transforms of every unit body around the agent but its own; the list is reused by the next call.</summary>
     public List<Transform> GetNearbyObjects(UnitController agent, float radius)
     {
         _nearbyObjects.Clear();
-        var count = Physics2D.OverlapCircle(agent.Transform.Position2, radius, _colliders);
+        var count = Host.Crowd.OverlapCircle(agent.Transform.Position2, radius, _bodies);
         for (var i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            if (collider != agent.Collider2D)
+            var body = _bodies[i];
+            if (body != agent.Body)
             {
-                _nearbyObjects.Add(collider.Transform);
+                _nearbyObjects.Add(body.Transform);
             }
         }
 
@@ -154,17 +153,16 @@ public sealed partial class GroupController
     public List<IUnit> GetNearbyEnemies(UnitController agent, float radius)
     {
         _areaTargets.Clear();
-        var count = Physics2D.OverlapCircle(agent.Transform.Position2, radius, _colliders);
+        var count = Host.Crowd.OverlapCircle(agent.Transform.Position2, radius, _bodies);
         for (var i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            if (collider == agent.Collider2D)
+            var body = _bodies[i];
+            if (body == agent.Body)
             {
                 continue;
             }
 
-            var unit = collider.SceneObject.GetComponent<UnitController>();
-            if (unit != null && unit.GroupController != null && unit.GroupController.UnitsType != agent.GroupController.UnitsType)
+            if (body.Owner is UnitController unit && unit.GroupController != null && unit.GroupController.UnitsType != agent.GroupController.UnitsType)
             {
                 _areaTargets.Add(unit);
             }

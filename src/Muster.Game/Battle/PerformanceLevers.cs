@@ -1,4 +1,3 @@
-using Muster.Engine.Physics;
 using Muster.Game.App;
 
 namespace Muster.Game.Battle;
@@ -9,11 +8,6 @@ namespace Muster.Game.Battle;
 /// </summary>
 public static class PerformanceLevers
 {
-    // PERF: half the contact solver's passes. Crowds overlap a little more in the step a push lands; the
-    // next steps resolve it.
-    public const int VELOCITY_PASSES = 4;
-    public const int POSITION_PASSES = 1;
-
     // PERF: from this size on a fighting army stops at its crowd's edge too; below it, a fight is all front.
     public const int PACKED_FIGHT_SIZE = 1500;
 
@@ -22,34 +16,19 @@ public static class PerformanceLevers
     /// <summary>An army's nearby enemies from the other side's unit lists, not a physics query per army.</summary>
     public static bool EnemiesFromArmyLists { get; set; } = true;
 
-    /// <summary>Units pressing into a crowd that they cannot get through stop pushing, so the crowd can sleep.</summary>
-    public static bool CrowdRest { get; set; } = true;
-
     /// <summary>
-    /// Units walking to their army's anchor stop at the first body in their way once they are inside the
-    /// ground their army covers, so the crowd stands at its edge instead of cramming into one point.
+    /// Units walking to their army's anchor wait behind a unit of their army in their way, so a crowd packs
+    /// round its anchor (and stands still) instead of pressing into one point.
     /// </summary>
-    public static bool StopAtCrowdEdge { get; set; } = true;
-
-    /// <summary>The contact solver runs <see cref="VELOCITY_PASSES"/>/<see cref="POSITION_PASSES"/> passes, not 8/3.</summary>
-    public static bool FewerSolverPasses { get; set; } = true;
+    public static bool WaitInCrowd { get; set; } = true;
 
     /// <summary>Big battles built at once lay their units out apart instead of in the spawner's half-unit disc.</summary>
     public static bool SpreadSpawns { get; set; } = true;
 
-    /// <summary>Sets the game scene's physics world up for the battle.</summary>
-    public static void ApplyTo(PhysicsWorld world)
-    {
-        world.VelocityIterations = FewerSolverPasses ? VELOCITY_PASSES : PhysicsWorld.DEFAULT_VELOCITY_ITERATIONS;
-        world.PositionIterations = FewerSolverPasses ? POSITION_PASSES : PhysicsWorld.DEFAULT_POSITION_ITERATIONS;
-    }
-
     public static void Reset()
     {
         EnemiesFromArmyLists = true;
-        CrowdRest = true;
-        StopAtCrowdEdge = true;
-        FewerSolverPasses = true;
+        WaitInCrowd = true;
         SpreadSpawns = true;
     }
 }

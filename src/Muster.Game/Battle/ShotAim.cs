@@ -1,5 +1,4 @@
 using System.Numerics;
-using Muster.Engine.Timing;
 
 namespace Muster.Game.Battle;
 
@@ -15,9 +14,9 @@ public static class ShotAim
     {
         var toTarget = target.Transform.Position2 - from;
 
-        // Both per frame: the shot moves by frames, the target by game time.
-        var walk = target.WalkVelocity * Time.Delta;
-        var shot = 1f / AmmoController.FRAME_STEP;
+        // Both in units a second: shots and units move on the same clock.
+        var walk = target.WalkVelocity;
+        var shot = AmmoController.SPEED;
 
         // |toTarget + walk·t| = shot·t. A target slower than the shot gives a < 0 and one positive root.
         var a = walk.LengthSquared() - (shot * shot);

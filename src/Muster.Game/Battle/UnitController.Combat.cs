@@ -7,7 +7,9 @@ namespace Muster.Game.Battle;
 public sealed partial class UnitController
 {
     private const float STRIKE_PAUSE = 0.3f;
-    private const int PUSH_FRAMES = 40;
+
+    // A knock-back carries the unit its whole length over two thirds of a second of play.
+    private const float PUSH_SECONDS = 2f / 3f;
 
     /// <summary>Area attack: every unit of the list takes a blow.</summary>
     public void Attack(List<IUnit> enemyUnits)
@@ -66,15 +68,13 @@ public sealed partial class UnitController
 
     public void Push(Vector2 pushDir)
     {
-        if (_pushCan)
+        // One push at a time: a second hit while pushed does not add to it.
+        if (Body.IsPushed)
         {
             return;
         }
 
-        _pushCan = true;
-        _pushTimer = 0f;
-        // PERF: one push runs at a time, so the unit's one push routine is reused for every push.
-        StartPooledTask(_push.Begin(pushDir));
+        Body.Push(pushDir, PUSH_SECONDS);
     }
 
     public void ResetReloadingTimer() => _reload = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Custom.AI;
 using Muster.Engine.Core;
-using Muster.Engine.Physics;
+using Muster.Engine.Crowds;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
@@ -25,7 +25,7 @@ public sealed partial class UnitController : Component, IUnit
     public float ColliderRadius;
     public DestinationSetter Setter = null!;
     public GroupController GroupController = null!;
-    public CircleCollider2D Collider2D = null!;
+    public CrowdBody Body = null!;
     public bool CanMoveToGroup;
     public bool IsDied;
     public bool TargetNear;
@@ -37,36 +37,27 @@ public sealed partial class UnitController : Component, IUnit
     public UnitAnimationController _unitAnimController = null!;
     public AIPath _pathAI = null!;
     public BlastEffect? _blastEffect;
-    public PhysicsBody? _body;
 
     private readonly Vector2 _defaultSpriteScale = new(0.55936f, 0.55936f);
     private bool _reload;
     private float _reloadTime;
-    private bool _pushCan;
-    private readonly float _pushTime = 0.4f;
-    private float _pushTimer;
     private float _distanceForFromCursor;
     private bool _isInCheckDirection;
 
-    // Enemies pressing on a held body this much heavier cannot shove it; only its own army's settling moves it.
-    private const float SETTLING_MASS_FACTOR = 1e6f;
-    private bool _isHeavy;
-    private float _freeMass = 1f;
 
     // PERF: made with the unit, so no push, blow or reload allocates, however late in a battle it comes.
     private readonly Action _updateAnimation;
     private readonly Action _resetReloadingTimer;
     private readonly Action _resetPath;
-    private readonly PushRun _push;
+    private bool _held;
 
     public UnitController()
     {
         _updateAnimation = UpdateAnimation;
         _resetReloadingTimer = ResetReloadingTimer;
         _resetPath = ResetPath;
-        _push = new PushRun(this);
 
-        // A reload, a strike pause and a push may run together.
+        // A reload and a strike pause may run together.
         ReserveTaskRoom(4);
     }
 
@@ -79,10 +70,10 @@ public sealed partial class UnitController : Component, IUnit
 
     public bool IsReloading => _reload;
 
-    public bool IsPushing => _pushCan;
+    public bool IsPushing => Body.IsPushed;
 
-    /// <summary>Held so that nothing shoves it (kinematic, or heavy while its army still settles).</summary>
-    public bool IsImmovable => _isHeavy || (_body?.IsKinematic ?? false);
+    /// <summary>Held so that no enemy shoves it (fixed, or heavy while its army still settles).</summary>
+    public bool IsImmovable => _held;
 
     public SpriteRenderer SpriteRenderer => _spriteRenderer;
 
@@ -106,7 +97,7 @@ public sealed partial class UnitController : Component, IUnit
         _unitAnimController.StartAnimation(SpriteScale);
 
         ColliderRadius = size * Unit.colliderRadius;
-        Collider2D.Radius = ColliderRadius;
+        Body.Radius = ColliderRadius;
         _pathAI.WallMargin = ColliderRadius;
 
         // A pooled unit's agent still holds where it stood in its last life, and the army's centre reads it.
@@ -130,7 +121,7 @@ public sealed partial class UnitController : Component, IUnit
 
         _pathAI.Enabled = true;
         Setter.Enabled = true;
-        Collider2D.Enabled = true;
+        Body.Enabled = true;
         SetImmovable(false);
         IsDied = false;
 
@@ -179,7 +170,7 @@ public sealed partial class UnitController : Component, IUnit
 
         _pathAI.Enabled = false;
         Setter.Enabled = false;
-        Collider2D.Enabled = false;
+        Body.Enabled = false;
         IsDied = true;
         _spriteRenderer.SortingOrder -= 1;
         GameAudio.Play(UnitType == UnitType.Player ? SoundCue.AllyFall : SoundCue.EnemyFall, Transform.Position2);
@@ -232,34 +223,21 @@ public sealed partial class UnitController : Component, IUnit
     }
 
     /// <summary>
-    /// Held bodies are not shoved. They are frozen outright (kinematic); a fresh army before the start must still
-    /// part the clump it was spawned in, so its bodies are held heavy instead: only its own units move them.
+    /// Held bodies are not shoved. They are fixed outright; a fresh army before the start must still part the
+    /// clump it was spawned in, so its bodies are held heavy instead: only its own units move them.
     /// </summary>
     public void SetImmovable(bool immovable, bool settling = false)
     {
-        if (_body == null)
-        {
-            return;
-        }
+        _held = immovable;
+        Body.Weight = !immovable ? CrowdWeight.Free : settling ? CrowdWeight.Heavy : CrowdWeight.Fixed;
+    }
 
-        var heavy = immovable && settling;
-        if (heavy != _isHeavy)
-        {
-            if (heavy)
-            {
-                _freeMass = _body.Mass;
-            }
-
-            _body.Mass = heavy ? _freeMass * SETTLING_MASS_FACTOR : _freeMass;
-            _isHeavy = heavy;
-        }
-
-        _body.IsKinematic = immovable && !settling;
-        if (heavy)
-        {
-            // Anchored, the clump would never part: the settling army's own bodies must still move each other.
-            _body.Anchored = false;
-        }
+    /// <summary>True when the unit's body overlaps the circle.</summary>
+    public bool OverlapsCircle(Vector2 center, float radius)
+    {
+        // A fallen unit's body has left the crowd: nothing finds it.
+        var reach = radius + ColliderRadius;
+        return Body.IsInCrowd && Vector2.DistanceSquared(Body.Position, center) < reach * reach;
     }
 
     public void SetUpper(bool upper)
@@ -278,8 +256,7 @@ public sealed partial class UnitController : Component, IUnit
 
     protected override void OnDisable()
     {
-        // Delayed calls and the push task stop with the object; a pooled unit must come back able to fight.
+        // Delayed calls stop with the object; a pooled unit must come back able to fight.
         _reload = false;
-        _pushCan = false;
     }
 }

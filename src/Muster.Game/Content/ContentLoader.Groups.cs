@@ -14,7 +14,7 @@ public static partial class ContentLoader
             PlayerStartGroupDef = ReadGroupDef(file.Child("playerStartGroupDef", "playerStartGroupDef"), content),
             BigDefenderGroup = ReadGroupDef(file.Child("bigDefenderGroup", "bigDefenderGroup"), content),
         };
-        var all = file.Array("allGroupDefs");
+        var all = file.Array("allGroupDefs", ContentLimits.MAX_LIST_ENTRIES);
         if (all.GetArrayLength() < SANDBOX_GROUP_IDS)
         {
             throw file.Fail("allGroupDefs", $"has {all.GetArrayLength()} compositions, needs {SANDBOX_GROUP_IDS} (ids 0 to 8)");
@@ -33,7 +33,7 @@ public static partial class ContentLoader
     internal static GroupDef ReadGroupDef(ContentReader r, GameContent content)
     {
         var group = new GroupDef { Name = r.Has("name") ? r.String("name") : r.Record };
-        var kinds = r.Strings("UnitGroup");
+        var kinds = r.Strings("UnitGroup", ContentLimits.MAX_LIST_ENTRIES);
         if (kinds.Length == 0)
         {
             throw r.Fail("UnitGroup", "needs at least one unit kind");
@@ -45,8 +45,8 @@ public static partial class ContentLoader
                 ?? throw r.Fail($"UnitGroup[{i}]", $"'{kinds[i]}' is no unit kind of units.json"));
         }
 
-        group.MinValueSpawn = r.Bytes("MinValueSpawn");
-        group.MaxValueSpawn = r.Bytes("MaxValueSpawn");
+        group.MinValueSpawn = r.Bytes("MinValueSpawn", ContentLimits.MAX_LIST_ENTRIES);
+        group.MaxValueSpawn = r.Bytes("MaxValueSpawn", ContentLimits.MAX_LIST_ENTRIES);
         CheckCounts(r, "MinValueSpawn", group.MinValueSpawn.Length, kinds.Length);
         CheckCounts(r, "MaxValueSpawn", group.MaxValueSpawn.Length, kinds.Length);
         for (var i = 0; i < kinds.Length; i++)
@@ -58,7 +58,7 @@ public static partial class ContentLoader
         }
 
         group.Ignore = r.Bool("Ignore");
-        group.IgnoreID = r.Bytes("IgnoreID");
+        group.IgnoreID = r.Bytes("IgnoreID", 2);
         if (group.IgnoreID.Length == 1)
         {
             throw r.Fail("IgnoreID", "has one entry; write none or two (the low and high index)");
@@ -80,6 +80,12 @@ public static partial class ContentLoader
         if (SmallestArmy(group) == 0)
         {
             throw r.Fail("MinValueSpawn", "the army can come out with no unit at all");
+        }
+
+        var largest = LargestArmy(group);
+        if (largest > ContentLimits.MAX_ARMY_UNITS)
+        {
+            throw r.Fail("MaxValueSpawn", $"the army can come out with {largest} units, more than {ContentLimits.MAX_ARMY_UNITS}");
         }
 
         return group;
@@ -115,6 +121,17 @@ public static partial class ContentLoader
         return total - worst;
     }
 
+    private static int LargestArmy(GroupDef group)
+    {
+        var total = 0;
+        for (var i = 0; i < group.UnitGroup.Count; i++)
+        {
+            total += group.MaxValueSpawn[i];
+        }
+
+        return total;
+    }
+
     private static void CheckCounts(ContentReader r, string field, int count, int kinds)
     {
         if (count < kinds)
@@ -127,7 +144,7 @@ public static partial class ContentLoader
     {
         var list = new UpgradeUnitsListDef();
         var i = 0;
-        foreach (var item in file.Array("UpgradeUnitsLevels").EnumerateArray())
+        foreach (var item in file.Array("UpgradeUnitsLevels", ContentLimits.MAX_LEVELS).EnumerateArray())
         {
             var level = new ContentReader(file.File, $"UpgradeUnitsLevels[{i}]", item);
             list.UpgradeUnitsLevels.Add(new UpgradeUnitsLevel { GroupDef = ReadGroupDef(level.Child("GroupDef"), content) });
@@ -141,16 +158,16 @@ public static partial class ContentLoader
     {
         var list = new LevelsListDef();
         var i = 0;
-        foreach (var item in file.Array("LevelDefs").EnumerateArray())
+        foreach (var item in file.Array("LevelDefs", ContentLimits.MAX_LEVELS).EnumerateArray())
         {
             var r = new ContentReader(file.File, $"LevelDefs[{i}]", item);
             var level = new LevelDef();
             if (r.Has("GridSize"))
             {
-                level.GridSize = r.Vector("GridSize", positive: true);
+                level.GridSize = r.Vector("GridSize", ContentLimits.MAX_ARENA_SIDE, positive: true);
             }
 
-            var groups = r.Array("UnitGroups");
+            var groups = r.Array("UnitGroups", ContentLimits.MAX_LIST_ENTRIES);
             if (groups.GetArrayLength() == 0)
             {
                 throw r.Fail("UnitGroups", "needs at least one enemy army");
@@ -175,7 +192,7 @@ public static partial class ContentLoader
     {
         var icons = new List<UnitIcon>();
         var i = 0;
-        foreach (var item in file.Array("UnitIcons").EnumerateArray())
+        foreach (var item in file.Array("UnitIcons", ContentLimits.MAX_LIST_ENTRIES).EnumerateArray())
         {
             var r = new ContentReader(file.File, $"UnitIcons[{i}]", item);
             var id = r.Int("ID");

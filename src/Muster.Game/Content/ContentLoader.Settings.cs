@@ -9,8 +9,8 @@ public static partial class ContentLoader
         var r = new ContentReader(file.File, "parameters", file.Element);
         return new TuningDef
         {
-            MaxEnemySpeed = r.Float("maxEnemySpeed", positive: true),
-            MaxPlayerSpeed = r.Float("maxPlayerSpeed", positive: true),
+            MaxEnemySpeed = r.Float("maxEnemySpeed", max: ContentLimits.MAX_SPEED, positive: true),
+            MaxPlayerSpeed = r.Float("maxPlayerSpeed", max: ContentLimits.MAX_SPEED, positive: true),
             MaxSandboxGroup = r.Int("maxSandboxGroup", 1, 30),
             MaxLevelsGroup = r.Int("maxLevelsGroup", 1, 30),
             MultiUpSpeed = r.Float("multiUpSpeed", 1f, 2f),
@@ -23,10 +23,10 @@ public static partial class ContentLoader
         var r = new ContentReader(file.File, "arena", file.Element);
         return new ArenaDef
         {
-            SandboxGridSize = r.Vector("sandboxGridSize", positive: true),
-            MaxGridSize = r.Vector("maxGridSize", positive: true),
-            MinGridSize = r.Vector("minGridSize", positive: true),
-            GridCellSize = r.Vector("gridCellSize", positive: true),
+            SandboxGridSize = r.Vector("sandboxGridSize", ContentLimits.MAX_ARENA_SIDE, positive: true),
+            MaxGridSize = r.Vector("maxGridSize", ContentLimits.MAX_ARENA_SIDE, positive: true),
+            MinGridSize = r.Vector("minGridSize", ContentLimits.MAX_ARENA_SIDE, positive: true),
+            GridCellSize = r.Vector("gridCellSize", ContentLimits.MAX_ARENA_SIDE, positive: true),
         };
     }
 
@@ -39,7 +39,7 @@ public static partial class ContentLoader
         };
         var ammo = file.Child("ammo", "ammo pool");
         pools.AmmoAutoExpand = ammo.Bool("autoExpand");
-        var kinds = ammo.Array("kinds");
+        var kinds = ammo.Array("kinds", ContentLimits.MAX_LIST_ENTRIES);
         if (kinds.GetArrayLength() == 0)
         {
             throw ammo.Fail("kinds", "needs at least one projectile kind");

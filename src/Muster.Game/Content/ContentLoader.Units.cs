@@ -12,7 +12,7 @@ public static partial class ContentLoader
     {
         var units = new List<Unit>();
         var i = 0;
-        foreach (var item in file.Array("units").EnumerateArray())
+        foreach (var item in file.Array("units", ContentLimits.MAX_LIST_ENTRIES).EnumerateArray())
         {
             var r = new ContentReader(file.File, $"units[{i}]", item);
             var kind = r.String("kind");
@@ -22,17 +22,17 @@ public static partial class ContentLoader
                 Kind = kind,
                 ID = r.Int("ID", 0),
                 attackType = r.Enum<AttackType>("attackType"),
-                health = r.Float("health", positive: true),
-                damage = r.Float("damage", positive: true),
-                rangeAttack = r.Float("rangeAttack", positive: true),
-                reloadTime = r.Float("reloadTime", positive: true),
-                colliderRadius = r.Float("colliderRadius", positive: true),
-                sizeUnit = r.Float("sizeUnit", positive: true),
+                health = r.Float("health", max: ContentLimits.MAX_STRENGTH, positive: true),
+                damage = r.Float("damage", max: ContentLimits.MAX_STRENGTH, positive: true),
+                rangeAttack = r.Float("rangeAttack", max: ContentLimits.MAX_ARENA_SIDE, positive: true),
+                reloadTime = r.Float("reloadTime", max: ContentLimits.MAX_SECONDS, positive: true),
+                colliderRadius = r.Float("colliderRadius", max: ContentLimits.MAX_BODY_SIZE, positive: true),
+                sizeUnit = r.Float("sizeUnit", max: ContentLimits.MAX_BODY_SIZE, positive: true),
                 PlayerSpriteName = r.String("playerSprite"),
                 EnemySpriteName = r.String("enemySprite"),
                 PlayerAttackSpriteNames = AttackPictures(r, "playerAttackSprites"),
                 EnemyAttackSpriteNames = AttackPictures(r, "enemyAttackSprites"),
-                attackAnimationTime = r.FloatOr("attackAnimationTime", 0.5f, positive: true),
+                attackAnimationTime = r.FloatOr("attackAnimationTime", 0.5f, max: ContentLimits.MAX_SECONDS, positive: true),
                 ammoPrefabID = (byte)r.Int("ammoPrefabID", 0, 255),
                 canMoveToGroup = r.Bool("canMoveToGroup"),
             };
@@ -76,7 +76,7 @@ public static partial class ContentLoader
 
     private static string[] AttackPictures(ContentReader r, string field)
     {
-        var names = r.Strings(field);
+        var names = r.Strings(field, ContentLimits.MAX_LIST_ENTRIES);
         return names.Length >= ATTACK_PICTURES
             ? names
             : throw r.Fail(field, $"has {names.Length} pictures, needs {ATTACK_PICTURES}");

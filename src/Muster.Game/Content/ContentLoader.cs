@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Rendering;
 
 namespace Muster.Game.Content;
 
@@ -40,26 +41,9 @@ public static partial class ContentLoader
         }
     }
 
-    /// <summary>The content folder beside the program, else the nearest content/ above it (tests, tools).</summary>
-    public static string DefaultFolder()
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
-        if (File.Exists(Path.Combine(beside, ContentFiles.UNITS)))
-        {
-            return beside;
-        }
-
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ContentFiles.UNITS)))
-            {
-                return candidate;
-            }
-        }
-
-        return beside;
-    }
+    /// <summary>The content folder beside the program (in a macOS app, its Resources), else the nearest content/ above it (tests, tools).</summary>
+    public static string DefaultFolder() =>
+        ContentFolder.Find(AppContext.BaseDirectory, ContentFiles.UNITS) ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     private static T Read<T>(string folder, string file, Func<ContentReader, T> read)
     {

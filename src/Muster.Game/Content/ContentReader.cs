@@ -35,7 +35,13 @@ internal readonly struct ContentReader
     public ContentReader Child(string field, string? record = null) =>
         new(File, record ?? $"{Record}.{field}", Expect(field, JsonValueKind.Object));
 
-    public JsonElement Array(string field) => Expect(field, JsonValueKind.Array);
+    /// <summary>A list of at most <paramref name="maxCount"/> entries; a longer one is refused before any entry is read.</summary>
+    public JsonElement Array(string field, int maxCount)
+    {
+        var array = Expect(field, JsonValueKind.Array);
+        var count = array.GetArrayLength();
+        return count <= maxCount ? array : throw Fail(field, $"has {count} entries, more than {maxCount}");
+    }
 
     public string String(string field)
     {
@@ -94,9 +100,9 @@ internal readonly struct ContentReader
         return number;
     }
 
-    public byte[] Bytes(string field)
+    public byte[] Bytes(string field, int maxCount)
     {
-        var array = Array(field);
+        var array = Array(field, maxCount);
         var result = new byte[array.GetArrayLength()];
         var i = 0;
         foreach (var item in array.EnumerateArray())
@@ -117,9 +123,9 @@ internal readonly struct ContentReader
         return result;
     }
 
-    public string[] Strings(string field)
+    public string[] Strings(string field, int maxCount)
     {
-        var array = Array(field);
+        var array = Array(field, maxCount);
         var result = new string[array.GetArrayLength()];
         var i = 0;
         foreach (var item in array.EnumerateArray())
@@ -135,10 +141,10 @@ internal readonly struct ContentReader
         return result;
     }
 
-    /// <summary>A 2D vector written as [x, y].</summary>
-    public Vector2 Vector(string field, bool positive = false)
+    /// <summary>A 2D vector written as [x, y], each part finite and at most <paramref name="max"/> in size.</summary>
+    public Vector2 Vector(string field, float max, bool positive = false)
     {
-        var array = Array(field);
+        var array = Expect(field, JsonValueKind.Array);
         if (array.GetArrayLength() != 2)
         {
             throw Fail(field, $"expected [x, y], found {array.GetArrayLength()} entries");
@@ -151,7 +157,18 @@ internal readonly struct ContentReader
             throw Fail(field, "expected two numbers");
         }
 
-        var result = new Vector2(x.GetSingle(), y.GetSingle());
+        // A number past float's range reads as an infinity.
+        if (!x.TryGetSingle(out var rx) || !y.TryGetSingle(out var ry) || !float.IsFinite(rx) || !float.IsFinite(ry))
+        {
+            throw Fail(field, $"[{x.GetRawText()}, {y.GetRawText()}] is not two usable numbers");
+        }
+
+        var result = new Vector2(rx, ry);
+        if (MathF.Abs(result.X) > max || MathF.Abs(result.Y) > max)
+        {
+            throw Fail(field, $"[{Format(result.X)}, {Format(result.Y)}] is larger than {Format(max)}");
+        }
+
         if (positive && (result.X <= 0f || result.Y <= 0f))
         {
             throw Fail(field, $"[{Format(result.X)}, {Format(result.Y)}] must be positive");

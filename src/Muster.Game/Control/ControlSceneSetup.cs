@@ -132,5 +132,6 @@ public static class ControlSceneSetup
         var keys = area.AddComponent<KeySteering>();
         keys._joystick = stick;
         keys._joystickArea = area;
+        area.AddComponent<MarkerRaising>();
     }
 }

@@ -6,7 +6,7 @@ using Muster.Engine.Input;
 namespace Muster.Game.Control;
 
 /// <summary>
-/// Desktop steering through the joystick's own path: the first arrow/WASD key (or a deflected gamepad stick)
+/// Desktop steering through the joystick's own path: the first arrow or bound steering key (WASD by default) (or a deflected gamepad stick)
 /// is a joystick press, every frame with keys held is a drag step at full deflection in the keys' direction
 /// (the stick's own deflection for a gamepad), and letting go of all of them is the release. It sits on the
 /// joystick area's object, so it rests whenever the area does (pause, end of the game).
@@ -26,10 +26,10 @@ public class KeySteering : Component
     /// <summary>The keys' direction at full deflection; zero when none (or only opposite ones) are held.</summary>
     public static Vector2 KeyDirection(InputState input, out bool anyHeld)
     {
-        var left = input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A);
-        var right = input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D);
-        var up = input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W);
-        var down = input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S);
+        var left = input.IsKeyDown(Key.Left) || input.IsKeyDown(KeyBindings.For(PlayerAction.Left));
+        var right = input.IsKeyDown(Key.Right) || input.IsKeyDown(KeyBindings.For(PlayerAction.Right));
+        var up = input.IsKeyDown(Key.Up) || input.IsKeyDown(KeyBindings.For(PlayerAction.Up));
+        var down = input.IsKeyDown(Key.Down) || input.IsKeyDown(KeyBindings.For(PlayerAction.Down));
         anyHeld = left || right || up || down;
         var direction = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
         return direction == Vector2.Zero ? direction : Vector2.Normalize(direction);

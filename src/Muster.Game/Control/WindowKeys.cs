@@ -7,9 +7,9 @@ using Muster.Game.Ui;
 namespace Muster.Game.Control;
 
 /// <summary>
-/// The desktop's keys for the windows: Esc pauses a running game and continues a paused one, Enter and Space
-/// continue too; with a question open, Esc cancels it (and nothing confirms it, so no key throws a run away).
-/// After the game has ended Esc opens nothing.
+/// The pause key (P unless rebound) and the gamepad's Start: they pause a running game and continue a paused
+/// one. Esc, Enter and Space are the menus' (the focus scopes of the screens and windows); whatever the focus
+/// took this frame is left alone here, so one press never closes and reopens the pause window.
 /// </summary>
 public class WindowKeys : Component
 {
@@ -27,33 +27,24 @@ public class WindowKeys : Component
 
     protected override void OnFrame()
     {
-        var input = EngineHost.Current.Input;
-        var escape = input.WasKeyPressed(Key.Escape);
-        // Alt+Enter is the window's fullscreen key, not a continue.
-        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        var proceed = (input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.Space);
-        if ((!escape && !proceed) || _manager == null || _pauseWindow == null)
+        var host = EngineHost.Current;
+        var input = host.Input;
+        var pressed = input.WasKeyPressed(KeyBindings.For(PlayerAction.Pause)) || input.WasGamepadPressed(GamepadButtons.Start);
+        if (!pressed || host.Focus.HandledThisFrame || _manager == null || _pauseWindow == null)
         {
             return;
         }
 
         if (_confirmWindow != null && _confirmWindow.IsWindowOpened())
         {
-            if (escape)
-            {
-                _confirmWindow.Exit();
-            }
-
             return;
         }
 
         if (_pauseWindow.IsWindowOpened())
         {
             _pauseWindow.OnContinueButtonClick();
-            return;
         }
-
-        if (escape && !GameManager.s_isEndedGame && _manager.CurrentScreenType == typeof(GameScreen))
+        else if (!GameManager.s_isEndedGame && _manager.CurrentScreenType == typeof(GameScreen) && !_manager.IsAnyWindowOpen())
         {
             _manager.OpenWindow<PauseWindow>();
         }

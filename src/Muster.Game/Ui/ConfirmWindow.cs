@@ -66,6 +66,11 @@ public class ConfirmWindow : Window
     public void AskRestart(string? secondCaption = null, Action? onSecond = null) =>
         Ask(RESTART_TITLE, RESTART_MESSAGE, RESTART_CAPTION, _restartGame ??= RestartGame, secondCaption, onSecond);
 
+    /// <summary>Nothing is focused until a move, and then the way out that keeps the run.</summary>
+    public override bool FocusOnOpen => false;
+
+    public override IFocusable? DefaultFocus => _cancelButton;
+
     public override void SetListeners()
     {
         base.SetListeners();

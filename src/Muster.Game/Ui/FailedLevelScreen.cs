@@ -19,6 +19,8 @@ public class FailedLevelScreen : Screen
     /// <summary>This run's figures on one line.</summary>
     public Label? _runText;
 
+    public override IFocusable? DefaultFocus => _restartButton;
+
     public override void SetListeners()
     {
         _restartButton?.OnClick.AddListener(OnRestartButtonClick);

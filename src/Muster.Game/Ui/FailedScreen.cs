@@ -17,6 +17,8 @@ public class FailedScreen : Screen
     /// <summary>Survival, kills, largest army, armies raised, in that order.</summary>
     public RecordRow[] _recordRows = Array.Empty<RecordRow>();
 
+    public override IFocusable? DefaultFocus => _restartButton;
+
     public override void SetListeners()
     {
         _restartButton?.OnClick.AddListener(OnRestartButtonClick);

@@ -41,6 +41,13 @@ public class GameScreen : Screen
     private Action? _onEnemyUnitDied;
     private Action? _onUnitDied;
     private Action? _returnToStartScreen;
+    private Action? _pause;
+
+    /// <summary>The arrows steer here; Tab reaches the buttons.</summary>
+    public override bool FocusOnOpen => false;
+
+    /// <summary>Esc (or B) pauses a running game; after the end it opens nothing.</summary>
+    public override Action? FocusBack => _pause ??= PauseFromKeys;
 
     public override void SetListeners()
     {
@@ -103,6 +110,14 @@ public class GameScreen : Screen
     private static void ReturnToStartScreen() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
     public void OnPauseButtonClick() => UIManagerAbstract.Instance.OpenWindow<PauseWindow>();
+
+    private void PauseFromKeys()
+    {
+        if (!GameManager.s_isEndedGame && UIManagerAbstract.Instance.CurrentScreenType == typeof(GameScreen))
+        {
+            OnPauseButtonClick();
+        }
+    }
 
     /// <summary>
     /// Every unit's death and every raising land here. In Levels mode the bar follows the battle, so the win

@@ -51,6 +51,9 @@ public class LoadingScreen : Core.Screen
     /// <summary>The notice about the saved progress shown under the bar, or null.</summary>
     public string? StoreNoticeText { get; internal set; }
 
+    /// <summary>The notice that the run before this one crashed, shown above the logo, or null.</summary>
+    public string? CrashNoticeText { get; internal set; }
+
     /// <summary>The first-stage fill animation while it is kept.</summary>
     internal Sequence? FillSequence => _fillSequence;
 

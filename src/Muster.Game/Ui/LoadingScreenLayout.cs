@@ -18,6 +18,7 @@ public static class LoadingScreenLayout
     private static readonly Vector2 s_barSize = new(800f, 64f);
     private static readonly Vector2 s_logoSize = new(768f, 320f);
     private static readonly Vector2 s_noticeSize = new(960f, 360f);
+    private static readonly Vector2 s_crashNoticeSize = new(960f, 240f);
     private static readonly Color s_noticeColor = Color.FromHex("#FFE7A3");
 
     /// <summary>Creates the screen in the active scene (call it from the scene's builder).</summary>
@@ -55,6 +56,17 @@ public static class LoadingScreenLayout
             label.Color = s_noticeColor;
             screen.StoreNoticeText = notice;
             Log.Warning($"[UI] Store notice shown: {notice}");
+        }
+
+        // Above the logo, so that it never covers the store's notice.
+        var crash = CrashNotice.ForThisLaunch();
+        if (crash != null)
+        {
+            var label = UiFactory.CreateLabel("CrashNotice", canvas.Transform, crash, 36f, s_crashNoticeSize);
+            label.RectTransform.AnchoredPosition = new Vector2(0f, 600f);
+            label.Color = s_noticeColor;
+            screen.CrashNoticeText = crash;
+            Log.Warning($"[UI] Crash notice shown: {crash}");
         }
 
         screen._loadingFillImage = fill;

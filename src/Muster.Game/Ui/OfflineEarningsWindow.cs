@@ -38,6 +38,11 @@ public class OfflineEarningsWindow : Window
 
     public bool IsTimeCounting => _timeUpdater is { IsRunning: true };
 
+    /// <summary>Esc is the close button: the plain reward.</summary>
+    public override Action? FocusBack => CloseButtonClick;
+
+    public override IFocusable? DefaultFocus => _continueButton;
+
     /// <summary>Its close buttons are its own four, not the inherited list.</summary>
     public override void SetListeners()
     {

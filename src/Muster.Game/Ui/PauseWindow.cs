@@ -17,6 +17,8 @@ public class PauseWindow : Window
 
     private Action<bool>? _onApplicationPaused;
 
+    public override IFocusable? DefaultFocus => _continueButton;
+
     public override void SetListeners()
     {
         base.SetListeners();

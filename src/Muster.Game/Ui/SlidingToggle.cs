@@ -12,7 +12,7 @@ namespace Muster.Game.Ui;
 /// its object (0 on, 1 off; missing reads on). The identifier is stable from one start to the next, so the
 /// state is found again after a reload; a switch that something else reads is given a fixed name instead.
 /// </summary>
-public class SlidingToggle : Component, IPointerClickHandler
+public class SlidingToggle : Component, IPointerClickHandler, IFocusable
 {
     public const string KEY_PREFIX = "SlidingToogle";
     public const int STORED_ON = 0;
@@ -64,7 +64,12 @@ public class SlidingToggle : Component, IPointerClickHandler
     /// <summary>What the store holds for the toggle under that key; one never stored reads as on.</summary>
     public static bool ReadStored(string key) => Preferences.Current.GetInt(key, STORED_ON) == STORED_ON;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public bool CanFocus => IsActiveAndEnabled;
+
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    /// <summary>Flips the switch (a click, Enter, Space or the gamepad's A).</summary>
+    public void Submit()
     {
         m_value = !m_value;
         UpdateHandle();

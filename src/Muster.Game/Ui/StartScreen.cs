@@ -82,6 +82,8 @@ public class StartScreen : Screen
 
     private static bool IsLevels => GameManager.GameMode == GameMode.Levels;
 
+    public override IFocusable? DefaultFocus => _startGameButton;
+
     public override void SetListeners()
     {
         _settingsButton?.OnClick.AddListener(OnSettingsButtonClick);

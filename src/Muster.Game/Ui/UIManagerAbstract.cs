@@ -52,6 +52,7 @@ public abstract class UIManagerAbstract : ToSingleton<UIManagerAbstract>
             }
 
             screen.Initialize();
+            screen.AttachFocus();
             screen.SceneObject.SetActive(false);
         }
     }
@@ -70,6 +71,7 @@ public abstract class UIManagerAbstract : ToSingleton<UIManagerAbstract>
             }
 
             window.Initialize();
+            window.AttachFocus();
             window.OpenWindowEvent += EnableWindowsShadow;
             window.CloseWindowEvent += DisableWindowsShadow;
             window.SceneObject.SetActive(false);

@@ -37,6 +37,7 @@ public static class UiSceneSetup
         OfflineEarningsWindowLayout.Build(parent);
         PauseWindowLayout.Build(parent);
         SettingsWindowLayout.Build(parent);
+        KeyBindingsLayout.Build(parent);
         GdprWindowLayout.Build(parent);
 
         // Last, so a question asked from any other window shows over it.

@@ -24,6 +24,8 @@ public class WinLevelScreen : Screen
     /// <summary>This run's figures on one line.</summary>
     public Label? _runText;
 
+    public override IFocusable? DefaultFocus => _nextLevelButton;
+
     public override void SetListeners()
     {
         _nextLevelButton?.OnClick.AddListener(OnNextLevelButtonClick);

@@ -39,13 +39,13 @@ public sealed partial class FallbackFontTests
     [InlineData("or buy a stronger start army in the menu.")]
     [InlineData("Best: survived 12:34 · 567 kills")]
     [InlineData("Sound: on")]
-    public void TextsSetInTheFallbackAreNoWiderThanInTheSystemFont(string text)
+    public void TextsSetInTheFallbackAreNoWiderThanInTheShippedFont(string text)
     {
         const float size = 40f;
         var folder = Path.Combine(ContentFolder.Find()!, FallbackFontSource.FOLDER);
         // Measuring needs no pixels: a texture object that never reaches a device stands in for the atlas.
         var atlas = (Microsoft.Xna.Framework.Graphics.Texture2D)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Microsoft.Xna.Framework.Graphics.Texture2D));
-        foreach (var (file, systemFile) in new[] { (FallbackFontSource.REGULAR, MachineFonts.Regular), (FallbackFontSource.BOLD, MachineFonts.Bold) })
+        foreach (var (file, systemFile) in new[] { (FallbackFontSource.REGULAR, GameFonts.Regular), (FallbackFontSource.BOLD, GameFonts.Bold) })
         {
             var fallback = FallbackFontSource.LoadWeight(folder, file, _ => atlas);
             using var system = new FontSystem();

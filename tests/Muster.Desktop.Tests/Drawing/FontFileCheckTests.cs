@@ -5,7 +5,7 @@ namespace Muster.Desktop.Tests.Drawing;
 /// <summary>Font files the rasteriser would crash the process on are turned away first.</summary>
 public sealed class FontFileCheckTests
 {
-    private static readonly byte[] s_whole = File.ReadAllBytes(MachineFonts.Regular);
+    private static readonly byte[] s_whole = File.ReadAllBytes(GameFonts.Regular);
 
     [Fact]
     public void AWholeFontPasses() => Assert.Null(FontFileCheck.Problem(s_whole));

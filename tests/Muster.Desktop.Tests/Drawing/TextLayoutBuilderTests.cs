@@ -9,9 +9,9 @@ public sealed class TextLayoutBuilderTests
     private static readonly Lazy<(FontSystem Regular, FontSystem Bold)> s_fonts = new(() =>
     {
         var regular = new FontSystem();
-        regular.AddFont(File.ReadAllBytes(MachineFonts.Regular));
+        regular.AddFont(File.ReadAllBytes(GameFonts.Regular));
         var bold = new FontSystem();
-        bold.AddFont(File.ReadAllBytes(MachineFonts.Bold));
+        bold.AddFont(File.ReadAllBytes(GameFonts.Bold));
         return (regular, bold);
     });
 

@@ -12,6 +12,13 @@ public static class GameReports
     /// <summary>The newest frame the probe reported (0 before the first report).</summary>
     public static long LatestFrame(this GameProcess game) => LatestProbe(game) is { } probe ? probe.Frame : 0;
 
+    /// <summary>Where the main camera looks now (world units), from the newest probe report.</summary>
+    public static (float X, float Y) LatestCamera(this GameProcess game)
+    {
+        var probe = WaitProbe(game);
+        return (probe.X, probe.Y);
+    }
+
     /// <summary>Waits until the game has run at least this many more frames.</summary>
     public static void WaitFrames(this GameProcess game, int frames)
     {

@@ -89,6 +89,14 @@ public sealed class Xdo
     /// <summary>Presses keys (xdotool names, e.g. "ctrl+q") on the focused window, as a keyboard would.</summary>
     public void Key(string keys) => Run("key", "--delay", "100", keys);
 
+    /// <summary>Holds a key down for a while (a tap can come and go inside one frame; steering reads held keys).</summary>
+    public void Hold(string key, int milliseconds)
+    {
+        Run("keydown", key);
+        Thread.Sleep(milliseconds);
+        Run("keyup", key);
+    }
+
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

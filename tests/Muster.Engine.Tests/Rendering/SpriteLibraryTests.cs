@@ -83,11 +83,20 @@ public sealed class SpriteLibraryTests : IDisposable
     [InlineData("""{"name":"bad","file":"units/a.png","ppu":"big"}""", "'bad'")]
     [InlineData("""{"name":"bad","file":"../outside.png"}""", "inside the art folder")]
     [InlineData("""{"name":"bad","file":"notes.png"}""", "not a PNG")]
+    [InlineData("""{"name":"bad","file":"huge.png"}""", "100000x100000 pixels, larger than")]
     [InlineData("""{"file":"units/a.png"}""", "\"name\"")]
     [InlineData("""{"name":"a","file":"units/a.png"}""", "used twice")]
     public void BadEntryIsLoggedWithFileAndEntryAndTheRestLoads(string badEntry, string expected)
     {
         File.WriteAllText(_folder.File("art/notes.png"), "not a picture at all, just some words");
+        TestPng.Write(_folder.File("art/huge.png"), 1, 1);
+        using (var huge = new FileStream(_folder.File("art/huge.png"), FileMode.Open))
+        {
+            // Only the header's size changes: a picture that would take 40 GB to decode.
+            huge.Position = 16;
+            huge.Write([0x00, 0x01, 0x86, 0xA0, 0x00, 0x01, 0x86, 0xA0]);
+        }
+
         var path = WriteManifest($$"""{"sprites":[{"name":"a","file":"units/a.png"},{{badEntry}},{"name":"panel","file":"ui/panel.png"}]}""");
 
         var library = SpriteLibrary.Load(path);
@@ -125,6 +134,17 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(Path.Combine(game, "content"), ContentFolder.Find(game));
         Assert.Equal(Path.Combine(game, "content"), ContentFolder.Find(deep));
         Assert.Null(ContentFolder.Find(_folder.File("art")));
+    }
+
+    [Fact]
+    public void InAMacAppTheContentIsFoundInTheBundlesResources()
+    {
+        var contents = _folder.File("Muster.app/Contents");
+        Directory.CreateDirectory(Path.Combine(contents, "Resources", "content", "art"));
+        File.WriteAllText(Path.Combine(contents, "Resources", "content", "art", "sprites.json"), """{"sprites":[]}""");
+        var program = Directory.CreateDirectory(Path.Combine(contents, "MacOS")).FullName;
+
+        Assert.Equal(Path.Combine(contents, "Resources", "content"), ContentFolder.Find(program));
     }
 
     private SpriteLibrary Load(string json) => SpriteLibrary.Load(WriteManifest(json));

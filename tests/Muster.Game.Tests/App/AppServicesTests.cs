@@ -43,7 +43,7 @@ public sealed class AppServicesTests
 
         Assert.Equal(60, frames);
         Assert.Equal(30, late);
-        Assert.InRange(fixedSteps, 48, 50);
+        Assert.InRange(fixedSteps, 59, 60);
 
         GameStartup.s_instance.GameManager.RestartGame();
         game.Step();

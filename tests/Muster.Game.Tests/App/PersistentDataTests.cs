@@ -35,6 +35,7 @@ public sealed class PersistentDataTests
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
+    [InlineData("")] // the invariant culture, which the program runs in (invariant globalization)
     public void ADateTimeComesBackAsTheSameInstantWhateverTheRegionalFormat(string culture)
     {
         using var game = new GameTestHost(loadGame: false);

@@ -101,16 +101,17 @@ public class ArenaWallsTests
     }
 
     [Fact]
-    public void AUnitRestingInACrowdThatSomethingCarriedBeyondTheWallIsPutBackInside()
+    public void AUnitStandingInACrowdThatSomethingCarriedBeyondTheWallIsPutBackInside()
     {
         using var battle = new BattleFixture();
         GameManager.s_isStarted = false; // the group leaves its units' targets alone
         var wall = BattleFixture.OPEN_FIELD / 2f;
         var group = battle.Group(UnitType.Enemy, new Vector2(wall - 0.3f, 0f));
-        battle.Unit(group, battle.Kind("warrior"), new Vector2(wall - 0.9f, 0f)); // stands in the way, anchored
+        battle.Unit(group, battle.Kind("warrior"), new Vector2(wall - 0.9f, 0f)); // stands in the way
         var walker = battle.Unit(group, battle.Kind("warrior"), new Vector2(wall - 1.6f, 0f), walking: true);
         walker.ChangeTarget(group.Transform);
-        Assert.True(battle.Game.StepUntil(() => walker.PathAI.IsResting, maxFrames: 120), "the walker rests against the one in its way");
+        battle.Step(120);
+        Assert.Equal(Vector2.Zero, walker.PathAI.velocity);
 
         Field.Place(walker, new Vector2(wall + 0.3f, 0f));
         battle.Step(2);

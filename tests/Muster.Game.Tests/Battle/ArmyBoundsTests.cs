@@ -126,9 +126,9 @@ public class ArmyBoundsTests
     /// <summary>The projectile's own hit test: a unit of the other side on the unit layer under the point.</summary>
     private static bool ProjectileWouldHit(UnitType side, Vector2 at)
     {
-        var hits = new List<Collider2D>();
-        Physics2D.OverlapCircle(at, AmmoController.HIT_RADIUS, hits);
-        return hits.Any(c => Layers.LayerToName(c.SceneObject.Layer) == "Unit" && c.SceneObject.GetComponent<UnitController>() is { } u && u.UnitType != side);
+        var hits = new List<Muster.Engine.Crowds.CrowdBody>();
+        Muster.Engine.Hosting.EngineHost.Current.Crowd.OverlapCircle(at, AmmoController.HIT_RADIUS, hits);
+        return hits.Any(c => Layers.LayerToName(c.SceneObject.Layer) == "Unit" && c.Owner is UnitController u && u.UnitType != side);
     }
 
     /// <summary>The drift step's own test of a candidate: on the unit layer, same side, another army.</summary>

@@ -49,8 +49,14 @@ internal sealed class Field : IDisposable
     public static List<UnitController> Add(GroupController group, string kind, params Vector2[] points)
     {
         var first = group.UnitController.Count;
-        var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { (byte)points.Length }, MaxValueSpawn = new[] { (byte)points.Length } };
-        Manager.SpawnUnits(def, group);
+        for (var left = points.Length; left > 0; left -= byte.MaxValue)
+        {
+            // A spawn's count is a byte: big armies come in batches.
+            var batch = (byte)Math.Min(left, byte.MaxValue);
+            var def = new GroupDef { UnitGroup = { Kind(kind) }, MinValueSpawn = new[] { batch }, MaxValueSpawn = new[] { batch } };
+            Manager.SpawnUnits(def, group);
+        }
+
         for (var i = 0; i < points.Length; i++)
         {
             Place(group.UnitController[first + i], points[i]);
@@ -65,6 +71,17 @@ internal sealed class Field : IDisposable
         foreach (var unit in Player.UnitController)
         {
             unit.MultipleHealth(1000);
+        }
+    }
+
+    /// <summary>The arena grows now for the armies on it, as the game's own check would within a quarter second.</summary>
+    public static void GrowTheArena()
+    {
+        var grown = ArenaGrowth.GrownSize(Parameters.s_gridSise, ArenaGrowth.NeededArea(Player, Manager));
+        if (grown != Parameters.s_gridSise)
+        {
+            Parameters.s_gridSise = grown;
+            Muster.Game.Game.LevelsEventList.GridSizeUpdated.Raise();
         }
     }
 

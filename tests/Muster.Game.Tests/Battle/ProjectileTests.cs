@@ -99,6 +99,6 @@ public class ProjectileTests
         }
 
         Assert.False(orb.SceneObject.ActiveSelf);
-        Assert.InRange(Vector2.Dot(last, direction), hedge - (1f / AmmoController.FRAME_STEP) - 1e-3f, hedge);
+        Assert.InRange(Vector2.Dot(last, direction), hedge - (AmmoController.SPEED / 60f) - 1e-3f, hedge);
     }
 }

@@ -59,7 +59,7 @@ public class SandboxBattleTests
             Assert.True(u.SceneObject.ActiveSelf);
             Assert.Equal(Layers.DEFAULT, u.SceneObject.Layer);
             Assert.Equal(UnitController.FallenTint, u.SpriteRenderer.Color);
-            Assert.False(u.Collider2D.Enabled);
+            Assert.False(u.Body.Enabled);
         });
 
         game.Step();

@@ -225,8 +225,12 @@ public class StandoffTests
 
         field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 60);
         var warrior = Field.Refill(enemies, "warrior", Field.Player.AverageVector + new Vector2(0f, 3.2f))[0];
+
+        // Its anchor first has to get ahead of it (the arrival radius) before the warrior walks, and the army
+        // walking off first catches up with its own anchor at its units' full pace.
+        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 60);
         var first = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
-        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 90);
+        field.Game.StepUntil(() => { WalkOn(); return false; }, maxFrames: 120);
         var last = Vector2.Distance(warrior.Transform.Position2, Field.Player.AverageVector);
 
         Assert.Same(Field.Player, enemies.SpottedBy);

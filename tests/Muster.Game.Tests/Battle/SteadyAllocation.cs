@@ -27,7 +27,7 @@ internal static class SteadyAllocation
         }
 
         long physics = 0;
-        var step = battle.Game.Engine.PhysicsStep!;
+        var step = battle.Game.Engine.PhysicsStep ?? (_ => { });
         battle.Game.Engine.PhysicsStep = delta =>
         {
             var start = GC.GetAllocatedBytesForCurrentThread();

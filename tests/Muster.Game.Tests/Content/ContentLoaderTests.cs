@@ -70,9 +70,41 @@ public class ContentLoaderTests
         { ContentFiles.LEVELS, n => n["LevelDefs"]![2]!["UnitGroups"]![1]!["MaxValueSpawn"] = new JsonArray(0, 0), "levels.json: LevelDefs[2].UnitGroups[1]: field 'MaxValueSpawn[0]': 0 is below MinValueSpawn[0]" },
         { ContentFiles.ICONS, n => n["UnitIcons"]![0]!["ID"] = 99, "icons.json: UnitIcons[0]: field 'ID': 99 is the ID of no unit kind" },
         { ContentFiles.ARENA, n => n["sandboxGridSize"] = new JsonArray(10), "arena.json: arena: field 'sandboxGridSize': expected [x, y], found 1 entries" },
+        { ContentFiles.ARENA, n => n["maxGridSize"] = new JsonArray(20, 10_000), "arena.json: arena: field 'maxGridSize': [20, 10000] is larger than 200" },
+        { ContentFiles.ARENA, n => n["gridCellSize"] = new JsonArray(2, 1e39), "arena.json: arena: field 'gridCellSize': [2, 1E+39] is not two usable numbers" },
+        { ContentFiles.LEVELS, n => n["LevelDefs"]![4]!["GridSize"] = new JsonArray(1e6, 16), "levels.json: LevelDefs[4]: field 'GridSize': [1000000, 16] is larger than 200" },
+        { ContentFiles.LEVELS, n => n["LevelDefs"] = Repeat(n["LevelDefs"]![0]!, 1001), "levels.json: (file): field 'LevelDefs': has 1001 entries, more than 1000" },
+        { ContentFiles.LEVELS, n => n["LevelDefs"]![0]!["UnitGroups"] = Repeat(n["LevelDefs"]![0]!["UnitGroups"]![0]!, 65), "levels.json: LevelDefs[0]: field 'UnitGroups': has 65 entries, more than 64" },
+        { ContentFiles.GROUPS, n => Army(n["playerStartGroupDef"]!, 40, 255), "groups.json: playerStartGroupDef: field 'MaxValueSpawn': the army can come out with 10200 units, more than 500" },
+        { ContentFiles.GROUPS, n => n["playerStartGroupDef"]!["UnitGroup"] = Repeat(JsonValue.Create("warrior"), 100), "groups.json: playerStartGroupDef: field 'UnitGroup': has 100 entries, more than 64" },
+        { ContentFiles.UNITS, n => n["units"]![2]!["health"] = 1e30, "units.json: units[2] (brute): field 'health': 1000000000000000000000000000000 is outside" },
+        { ContentFiles.UNITS, n => n["units"]![0]!["colliderRadius"] = 1e39, "units.json: units[0] (warrior): field 'colliderRadius': 1E+39 is not a usable number" },
+        { ContentFiles.UNITS, n => n["units"]![0]!["sizeUnit"] = 50, "units.json: units[0] (warrior): field 'sizeUnit': 50 is outside" },
+        { ContentFiles.PARAMETERS, n => n["maxEnemySpeed"] = 1e9, "parameters.json: parameters: field 'maxEnemySpeed': 1000000000 is outside" },
         { ContentFiles.POOLS, n => n["units"]!["autoExpand"] = "yes", "pools.json: units pool: field 'autoExpand': expected true or false" },
         { ContentFiles.POOLS, n => n["ammo"]!["kinds"]![0]!.AsObject().Remove("sprite"), "pools.json: ammo kinds[0]: field 'sprite': missing" },
     };
+
+    /// <summary>Makes the record an army of <paramref name="kinds"/> warrior entries of up to <paramref name="each"/> units.</summary>
+    private static void Army(JsonNode record, int kinds, int each)
+    {
+        record["UnitGroup"] = Repeat(JsonValue.Create("warrior"), kinds);
+        record["MinValueSpawn"] = Repeat(JsonValue.Create(1), kinds);
+        record["MaxValueSpawn"] = Repeat(JsonValue.Create(each), kinds);
+        record["Ignore"] = false;
+        record["IgnoreID"] = new JsonArray();
+    }
+
+    private static JsonArray Repeat(JsonNode item, int count)
+    {
+        var array = new JsonArray();
+        for (var i = 0; i < count; i++)
+        {
+            array.Add(item.DeepClone());
+        }
+
+        return array;
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

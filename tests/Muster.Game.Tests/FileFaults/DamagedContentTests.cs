@@ -49,6 +49,72 @@ public sealed class DamagedContentTests
         Assert.All(errors, e => Assert.Contains(screen.Problem, e.Message));
     }
 
+    // A scene on sound content allocates about 20 MB here; an arena of 10^4 units would lay 25 million meadow tiles.
+    private const long MAX_ALLOCATED_BYTES = 100L * 1024 * 1024;
+
+    public static TheoryData<string, string> OversizedContent() => new()
+    {
+        { "an arena of 10^4 units", ContentFiles.ARENA },
+        { "an arena of 10^6 units", ContentFiles.ARENA },
+        { "an army of 10^4 units", ContentFiles.LEVELS },
+        { "an army of 10^6 units", ContentFiles.LEVELS },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedContent))]
+    public void OversizedContentShowsTheErrorScreenWithinBoundedMemory(string what, string file)
+    {
+        using var folder = new ContentFolder();
+        var size = what.EndsWith("10^4 units", StringComparison.Ordinal) ? 10_000 : 1_000_000;
+        if (file == ContentFiles.ARENA)
+        {
+            folder.Edit(file, n =>
+            {
+                n["sandboxGridSize"] = new System.Text.Json.Nodes.JsonArray(size, size);
+                n["maxGridSize"] = new System.Text.Json.Nodes.JsonArray(size, size);
+            });
+        }
+        else
+        {
+            // Entries of 250 warriors each, as many as make the army that large.
+            folder.Edit(file, n =>
+            {
+                var army = n["LevelDefs"]![0]!["UnitGroups"]![0]!;
+                var entries = size / 250;
+                army["UnitGroup"] = Filled("warrior", entries);
+                army["MinValueSpawn"] = Filled(250, entries);
+                army["MaxValueSpawn"] = Filled(250, entries);
+            });
+        }
+
+        using var game = new GameTestHost(loadGame: false);
+        BattleSceneSetup.ContentFolderOverride = folder.Path;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        game.LoadGame();
+        game.Step(30);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var screen = game.Find<ContentErrorScreen>();
+        Assert.NotNull(screen);
+        Assert.StartsWith(file + ":", screen.Problem);
+        var limit = file == ContentFiles.ARENA ? $"larger than {ContentLimits.MAX_ARENA_SIDE}" : "more than";
+        Assert.Contains(limit, screen.Problem);
+        Assert.Null(game.Find<GroupManager>());
+        Assert.True(allocated < MAX_ALLOCATED_BYTES, $"{what}: {allocated} bytes allocated");
+    }
+
+    private static System.Text.Json.Nodes.JsonArray Filled<T>(T value, int count)
+    {
+        var array = new System.Text.Json.Nodes.JsonArray();
+        for (var i = 0; i < count; i++)
+        {
+            array.Add(System.Text.Json.Nodes.JsonValue.Create(value));
+        }
+
+        return array;
+    }
+
     [Fact]
     public void ALaunchOnBrokenContentEndsOnTheErrorScreenWithTheLogsMessageAndPlace()
     {

@@ -60,6 +60,35 @@ public sealed class DamagedStoreTests
         }
     }
 
+    public static TheoryData<string> OddKinds() => new(Muster.Testing.OddFiles.Kinds);
+
+    [Theory]
+    [MemberData(nameof(OddKinds))]
+    public void ALaunchOnAStorePathThatIsNoRegularFileStartsSaysSoAndSaves(string kind)
+    {
+        using var game = new GameTestHost(loadGame: false);
+        var path = Path.Combine(game.DataFolder, PreferencesStore.FILE_NAME);
+        Muster.Testing.OddFiles.Make(path, kind);
+
+        // A pipe used to hang the start here, waiting for a writer. (A thread, not a task: the host's main-thread
+        // queue would hold an awaited continuation.)
+        PreferencesStore? opened = null;
+        var opener = new Thread(() => opened = new PreferencesStore(game.DataFolder, game.Platform.Clock)) { IsBackground = true };
+        opener.Start();
+        Assert.True(opener.Join(TimeSpan.FromSeconds(10)), $"opening a store on a {kind} did not return");
+        var store = opened!;
+        Preferences.Current = store;
+        game.Engine.Scenes.LoadSceneNow(GameApp.FirstScene);
+        var notice = game.Find<LoadingScreen>()!.StoreNoticeText;
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == GameApp.GAME_SCENE, 60 * 9));
+        LevelsData.CurrentLevel = 3;
+
+        Assert.NotNull(notice);
+        Assert.Contains(store.KeptAsidePath!, notice.Replace("\n", string.Empty));
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains(path) && e.Message.Contains("not a regular file"));
+        Assert.Equal(3, game.ReopenStore().GetInt(LevelsData.CURRENT_LEVEL_KEY));
+    }
+
     [Fact]
     public void TheNoticeIsDrawnUnderTheLoadingBarAndProgressStaysUnwrittenAfterAWholeGame()
     {

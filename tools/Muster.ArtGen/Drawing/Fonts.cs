@@ -2,7 +2,8 @@ using SkiaSharp;
 
 namespace Muster.ArtGen.Drawing;
 
-/// <summary>Text drawn as outlined shapes in DejaVu Sans Bold, found through the system font manager.</summary>
+/// <summary>Text drawn as outlined shapes in DejaVu Sans Bold, the game's own font file (content/fonts), so the
+/// pictures never depend on the fonts a machine has.</summary>
 public static class Fonts
 {
     private static SKTypeface? s_bold;
@@ -11,10 +12,15 @@ public static class Fonts
 
     private static SKTypeface Find()
     {
-        var face = SKFontManager.Default.MatchFamily("DejaVu Sans", SKFontStyle.Bold);
-        if (face is null || !face.FamilyName.Contains("DejaVu", StringComparison.OrdinalIgnoreCase))
-            throw new InvalidOperationException("The font 'DejaVu Sans Bold' is not installed (apt-get install fonts-dejavu-core).");
-        return face;
+        const string relative = "content/fonts/DejaVuSans-Bold.ttf";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path))
+                return SKTypeface.FromFile(path) ?? throw new InvalidOperationException($"'{path}' is not a font SkiaSharp can read.");
+        }
+
+        throw new FileNotFoundException($"The game's font '{relative}' was not found above {AppContext.BaseDirectory}.");
     }
 
     /// <summary>The text's outline as a path, centred on (<paramref name="cx"/>, <paramref name="cy"/>).</summary>

@@ -36,7 +36,7 @@ public static class IcoWriter
             writer.Write(image);
     }
 
-    private static byte[] Render(int size, int designSize, Action<SKCanvas> draw)
+    public static byte[] Render(int size, int designSize, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"No surface for a {size}px icon.");

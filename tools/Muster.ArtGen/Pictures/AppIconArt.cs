@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Muster.ArtGen.Pictures;
 
-/// <summary>The program's icon (window, desktop entry, Windows program file): three of the player's units on a patch of meadow.</summary>
+/// <summary>The program's icon (window, desktop entry, Windows program file, macOS app): three of the player's units on a patch of meadow.</summary>
 public static class AppIconArt
 {
     public const string NAME = "muster-icon";
@@ -18,6 +18,7 @@ public static class AppIconArt
     {
         output.AddOutsideManifest(PictureFormat.Ui(NAME, FOLDER, SIZE, SIZE), Draw);
         IcoWriter.Write(Path.Combine(output.Root, FOLDER, NAME + ".ico"), SIZE, s_windowsSizes, Draw);
+        IcnsWriter.Write(Path.Combine(output.Root, FOLDER, NAME + ".icns"), SIZE, Draw);
     }
 
     private static void Draw(SKCanvas c)

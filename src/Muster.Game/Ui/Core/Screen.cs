@@ -1,5 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Ui;
 
 namespace Core;
 
@@ -25,8 +26,27 @@ public abstract class Screen : Component, IScreen
     /// <summary>Runs once per scene load, when the manager registers the screen.</summary>
     public virtual void Initialize() => SetListeners();
 
+    /// <summary>What Esc or the gamepad's B does here; a screen has no way back unless it says so.</summary>
+    public virtual Action? FocusBack => null;
+
+    /// <summary>The widget the keys start on (null: the first in reading order).</summary>
+    public virtual IFocusable? DefaultFocus => null;
+
+    /// <summary>Off where the arrows steer instead.</summary>
+    public virtual bool FocusOnOpen => true;
+
     public virtual void SetListeners()
     {
+    }
+
+    /// <summary>Makes the screen one focus group for the keyboard and gamepad.</summary>
+    internal void AttachFocus()
+    {
+        var scope = GetComponent<FocusScope>() ?? AddComponent<FocusScope>();
+        scope.Back = FocusBack;
+        scope.DefaultFocus = () => DefaultFocus;
+        scope.FocusOnOpen = FocusOnOpen;
+        scope.ArrowsMove = FocusOnOpen;
     }
 
     public virtual void UnsetListeners()

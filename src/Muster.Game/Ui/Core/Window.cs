@@ -27,6 +27,25 @@ public abstract class Window : Component, IWindow
     /// <summary>Runs once per scene load, when the manager registers the window.</summary>
     public virtual void Initialize() => SetListeners();
 
+    /// <summary>What Esc or the gamepad's B does here: closing, as the close button does.</summary>
+    public virtual Action? FocusBack => Exit;
+
+    /// <summary>The widget the keys start on (null: the first in reading order).</summary>
+    public virtual IFocusable? DefaultFocus => null;
+
+    /// <summary>Off for a question a stray Enter must not answer: the first move focuses.</summary>
+    public virtual bool FocusOnOpen => true;
+
+    /// <summary>Makes the window one focus group for the keyboard and gamepad.</summary>
+    internal void AttachFocus()
+    {
+        var scope = GetComponent<FocusScope>() ?? AddComponent<FocusScope>();
+        scope.Back = FocusBack;
+        scope.DefaultFocus = () => DefaultFocus;
+        scope.FocusOnOpen = FocusOnOpen;
+        scope.NotDefault = _closeButtons;
+    }
+
     public virtual void SetListeners()
     {
         foreach (var button in _closeButtons)

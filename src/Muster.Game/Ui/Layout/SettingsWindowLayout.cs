@@ -20,6 +20,7 @@ public static class SettingsWindowLayout
         window._gdprButton = UiKit.WideButton("PrivacyButton", panel.Transform, UiArt.BUTTON_PURPLE, "Privacy", PauseWindowLayout.ButtonSize)
             .At(UiKit.Center, PauseWindowLayout.RestartCentre);
         AudioSettingsLayout.Build(panel.Transform, PauseWindowLayout.SettingsCentre);
+        KeyBindingsLayout.BuildSettingsButton(panel.Transform);
         window._androidLink = STORE_LINK;
         window._iosLink = STORE_LINK;
         return window;
