@@ -15,8 +15,9 @@ namespace Muster.Bench;
 public static class GameRun
 {
     private const int FRAMES_PER_MINUTE = 3600;
+    private const int TEN_MINUTES = 10 * FRAMES_PER_MINUTE;
 
-    public static IEnumerable<ScenarioResult> Run(BenchOptions options, TextWriter log, List<string> notes)
+    public static IEnumerable<ScenarioResult> Run(BenchOptions options, TextWriter log, List<string> notes, List<string> targets)
     {
         var results = new List<ScenarioResult>();
         // The mode a player picked earlier (a fresh profile starts in Levels); the launch opens on the start screen.
@@ -89,6 +90,11 @@ public static class GameRun
         probe?.Stop();
         probe?.Report(log, "[game]");
         var minutes = play.Frames / (double)FRAMES_PER_MINUTE;
+        if (play.Frames >= TEN_MINUTES)
+        {
+            targets.Add(BenchReport.Verdict(play.CollectionsFirstTenMinutes == 0, BenchReport.Inv($"game: no collection in the first 10 minutes of the smart bot's game: {play.CollectionsFirstTenMinutes}")));
+        }
+
         var how = options.FasterGrowth
             ? $"faster-growing variant: the waves keep {GROWTH_ARMIES} live enemy armies in play instead of {shipped}; the rest of the game as it ships"
             : "the game as it ships";
@@ -164,7 +170,7 @@ public static class GameRun
             FramesCounted++;
             Bytes += _meter.LastBytes;
             Collections += _meter.LastCollections;
-            if (Frames <= 10 * FRAMES_PER_MINUTE)
+            if (Frames <= TEN_MINUTES)
             {
                 CollectionsFirstTenMinutes += _meter.LastCollections;
             }
