@@ -28,6 +28,14 @@ public sealed partial class AIPath
     private const float AT_WALL = 1e-3f;
 
     private bool _waiting;
+
+    // PERF: a unit that stands still, with its destination where it was and nothing moving it, decides the
+    // same again: it looks anew only every few steps, so a standing crowd costs almost nothing. A moved
+    // destination, a push or a shove makes it look at once.
+    private const int IDLE_STEPS = 6;
+    private int _idleSteps;
+    private Vector2 _idleDestination;
+    private Vector2 _idleAt;
     private Vector2 _lastDestination;
     private bool _hasLastDestination;
 
@@ -105,6 +113,25 @@ public sealed partial class AIPath
         }
 
         return v;
+    }
+
+    private bool StaysIdle(CrowdBody body)
+    {
+        if (_idleSteps <= 0 || destination != _idleDestination || body.MovedLastStep || body.IsPushed || body.Position != _idleAt)
+        {
+            _idleSteps = 0;
+            return false;
+        }
+
+        _idleSteps--;
+        return true;
+    }
+
+    private void GoIdleIfStill(Vector2 walk)
+    {
+        _idleSteps = walk == Vector2.Zero ? IDLE_STEPS : 0;
+        _idleDestination = destination;
+        _idleAt = _body!.Position;
     }
 
     /// <summary>How fast the destination moved since the last step, no faster than the unit walks.</summary>

@@ -46,6 +46,7 @@ public sealed partial class AIPath : Component
     {
         velocity = Vector2.Zero;
         _waiting = false;
+        _idleSteps = 0;
         if (_body != null)
         {
             _body.Velocity = Vector2.Zero;
@@ -55,7 +56,7 @@ public sealed partial class AIPath : Component
     protected override void OnFixedStep()
     {
         var body = _body;
-        if (body == null)
+        if (body == null || StaysIdle(body))
         {
             return;
         }
@@ -81,6 +82,7 @@ public sealed partial class AIPath : Component
             velocity = carry == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(carry);
             body.Velocity = carry;
             body.Weight = CrowdWeight.Heavy;
+            GoIdleIfStill(carry);
             return;
         }
 
@@ -95,6 +97,7 @@ public sealed partial class AIPath : Component
         velocity = walk == Vector2.Zero ? Vector2.Zero : way;
         body.Velocity = walk;
         body.Weight = CrowdWeight.Free;
+        GoIdleIfStill(walk);
     }
 
     private void Stand(CrowdBody body)
@@ -103,5 +106,6 @@ public sealed partial class AIPath : Component
         body.Velocity = Vector2.Zero;
         body.Weight = CrowdWeight.Heavy;
         _waiting = false;
+        GoIdleIfStill(Vector2.Zero);
     }
 }

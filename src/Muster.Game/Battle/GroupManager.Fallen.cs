@@ -21,8 +21,8 @@ public sealed partial class GroupManager
 
         units.Clear();
 
-        // As when raised: the first big defender's corner guard must not pass to the army that moves up to index 0.
-        if (index == 0)
+        // As when raised: the corner guard does not pass to another army.
+        if (group == _guard)
         {
             _startBigDefenderKilled = true;
         }

@@ -30,7 +30,7 @@ public sealed partial class GroupManager
         }
 
         var index = _groupControllers.IndexOf(groupController);
-        if (index == 0)
+        if (groupController == _guard)
         {
             _startBigDefenderKilled = true;
         }

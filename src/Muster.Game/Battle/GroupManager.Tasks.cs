@@ -15,11 +15,13 @@ public sealed partial class GroupManager
     public const int HARDEST_GROUP_ID = 8;
 
     // The repeats and the steps count play time only: a press starts it and the pause window stops it, so a
-    // player back from a break meets the armies they left. The first defender and wave still come at load.
+    // player back from a break meets the armies they left. The first wave comes at load; the first big
+    // defender once the player has had a minute and a half to grow.
     private IEnumerator BigDefenderTask()
     {
         var period = new WaitPlaySeconds(BIG_DEFENDER_PERIOD);
         var afterPause = new WaitPlaySeconds(1f);
+        yield return new WaitPlaySeconds(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS);
         while (true)
         {
             if (GameManager.s_isPause)
@@ -27,17 +29,25 @@ public sealed partial class GroupManager
                 yield return afterPause;
             }
 
-            SpawnGroupController();
-            if (!_firstBigDefenderSpawned)
-            {
-                _groupPoints[0] = _bigDefenderExtraVector;
-                _groupControllers[0].Transform.Position = new Vector3(_bigDefenderExtraVector, 0f);
-                _firstBigDefenderSpawned = true;
-            }
-
-            SpawnUnits(_bigDefenderGroup, _groupControllers[^1]);
+            SpawnBigDefender();
             yield return period;
         }
+    }
+
+    /// <summary>A big defender; the first of a game guards its corner until it falls.</summary>
+    public GroupController SpawnBigDefender()
+    {
+        var defender = SpawnGroupController();
+        if (!_firstBigDefenderSpawned)
+        {
+            _groupPoints[^1] = _bigDefenderExtraVector;
+            defender.Transform.Position = new Vector3(_bigDefenderExtraVector, 0f);
+            _guard = defender;
+            _firstBigDefenderSpawned = true;
+        }
+
+        SpawnUnits(_bigDefenderGroup, defender);
+        return defender;
     }
 
     private IEnumerator DifficultyTask()
@@ -72,11 +82,15 @@ public sealed partial class GroupManager
             {
                 for (var i = 0; i < n; i++)
                 {
-                    SpawnGroupController();
+                    var wave = SpawnGroupController();
                     var id = _currentGroupID < LAST_STEPPED_GROUP_ID
                         ? _currentGroupID
                         : Muster.Engine.Randomness.GameRandom.Range(LAST_STEPPED_GROUP_ID, HARDEST_GROUP_ID + 1);
-                    SpawnUnits(_allGroupDefs[id], _groupControllers[^1]);
+                    var repeats = SandboxPressure.WaveRepeats(PlayMinutes);
+                    for (var r = 0; r < repeats; r++)
+                    {
+                        SpawnUnits(_allGroupDefs[id], wave);
+                    }
                 }
 
                 yield return settle;

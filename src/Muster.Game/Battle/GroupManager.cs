@@ -33,6 +33,9 @@ public sealed partial class GroupManager : Component
     static GroupManager() => GameStatics.Register(() => s_changeGroupPercent = 1);
     private bool _startBigDefenderKilled;
     private bool _firstBigDefenderSpawned;
+
+    // The first big defender, which guards its corner until it falls or is raised.
+    private GroupController? _guard;
     private Vector2 _bigDefenderExtraVector = new(-8f, -8f);
 
     // Levels mode reads its armies from the authored lists.
@@ -97,6 +100,7 @@ public sealed partial class GroupManager : Component
         _currentGroupID = 0;
         _startBigDefenderKilled = false;
         _firstBigDefenderSpawned = false;
+        _guard = null;
         _bigDefenderExtraVector = ArenaBounds.Clamp(new Vector2(2f, 2f) - (Parameters.s_gridSise * 0.5f), ArenaBounds.ARMY_MARGIN);
         var player = PlayerGroup;
         SpawnUnits(_playerStartGroupDef, player);
@@ -104,6 +108,7 @@ public sealed partial class GroupManager : Component
         StartTask(BigDefenderTask());
         StartTask(DifficultyTask());
         StartTask(WaveTask());
+        StartTask(HunterTask());
     }
 
     public void LoadLevelMode()
@@ -204,8 +209,14 @@ public sealed partial class GroupManager : Component
 
     public void MoveGroups()
     {
+        // Before the first press the field waits with the player: no army walks up to the held one.
+        if (!GameManager.s_isStarted)
+        {
+            return;
+        }
+
         var step = Time.Delta;
-        var inPlay = GameManager.s_isStarted && !GameManager.s_isEndedGame;
+        var inPlay = !GameManager.s_isEndedGame;
         for (var i = 0; i < _groupControllers.Count; i++)
         {
             var group = _groupControllers[i];
@@ -232,6 +243,12 @@ public sealed partial class GroupManager : Component
                     _groupPoints[i] = group.FightPoint;
                 }
             }
+            else if (group.IsHunter)
+            {
+                // A hunter makes for the player's army at the player's own pace.
+                _groupPoints[i] = PlayerGroup.AverageVector;
+                pace = step * Parameters.s_maxPlayerSpeed;
+            }
             else if (group.SpottedBy is { } finder)
             {
                 // An army whose search reaches this one goes to meet it rather than wander past, at its units'
@@ -241,7 +258,7 @@ public sealed partial class GroupManager : Component
             }
             else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
             {
-                _groupPoints[i] = GameManager.GameMode == GameMode.Sandbox && i == 0 && !_startBigDefenderKilled
+                _groupPoints[i] = group == _guard && !_startBigDefenderKilled
                     ? GuardPoint()
                     : RandomArenaPoint();
             }

@@ -105,15 +105,23 @@ public class PlayerController : Component
             return;
         }
 
+        if (_cameraFollower != null)
+        {
+            _cameraFollower.Position = new Vector3(averageVector.X, averageVector.Y, 0f);
+        }
+
+        // Let go, the army keeps to where it was left: its units fight what comes into reach and come back,
+        // instead of the anchor following them after every scout.
+        if (_playerGroupController != null && !_playerGroupController.IsControled)
+        {
+            return;
+        }
+
         _newPosition = averageVector + _additPosition;
         CheckPositionOutsideFrame();
         var p = _playerGroupTransform.Position;
         var t = Math.Clamp(Time.Delta * _cursorSpeed, 0f, 1f);
         _playerGroupTransform.Position = new Vector3(p.X + ((_newPosition.X - p.X) * t), p.Y + ((_newPosition.Y - p.Y) * t), 0f);
-        if (_cameraFollower != null)
-        {
-            _cameraFollower.Position = new Vector3(averageVector.X, averageVector.Y, 0f);
-        }
     }
 
     /// <summary>Holds the target point inside the arena, the upper bound tested first on each axis.</summary>

@@ -45,7 +45,8 @@ public class ArenaWallsTests
     {
         using var field = new Field(seed: 5);
         var manager = Field.Manager;
-        Assert.False(manager.StartBigDefenderKilled); // group 0 guards its corner
+        manager.SpawnBigDefender(); // it guards its corner
+        Assert.False(manager.StartBigDefenderKilled);
         for (var draw = 0; draw < 2000; draw++)
         {
             for (var i = 0; i < manager.GroupControllers.Count; i++)

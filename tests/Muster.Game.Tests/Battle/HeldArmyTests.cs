@@ -42,13 +42,16 @@ public sealed class HeldArmyTests
         var units = Player.UnitController;
         var closest = units.SelectMany(a => units.Where(b => b != a).Select(b => Vector2.Distance(a.Transform.Position2, b.Transform.Position2))).Min();
         Assert.True(closest > 1.8f * units[0].ColliderRadius, $"units still overlap: {closest}");
-        var enemies = GameStartup.s_instance.GroupManager.GroupControllers.SelectMany(g => g.UnitController).ToList();
-        foreach (var enemy in enemies)
+        // Before the first press the field waits, so the enemies are brought: their anchors onto the army
+        // (a big defender too, for numbers).
+        GameStartup.s_instance.GroupManager.SpawnBigDefender();
+        var groups = GameStartup.s_instance.GroupManager.GroupControllers.ToList();
+        var enemies = groups.SelectMany(g => g.UnitController).ToList();
+        game.StepUntil(() =>
         {
-            enemy.ChangeTarget(Player.Transform);
-        }
-
-        game.Step(8 * 60);
+            groups.ForEach(g => g.Transform.Position = Player.Transform.Position);
+            return false;
+        }, maxFrames: 8 * 60);
 
         var centre = Player.AverageVector;
         Assert.True(enemies.Count(e => Vector2.Distance(e.Transform.Position2, centre) < 1.2f) >= 5, "the enemies reached the army");

@@ -41,7 +41,7 @@ public sealed class PlayTimeTests
 
         ui.Game.Step(300 * FPS);
         Assert.Equal(0, manager.CurrentGroupID);
-        Assert.Equal(1, BigDefenders(manager));
+        Assert.Equal(0, BigDefenders(manager));
 
         if (inPauseWindow)
         {
@@ -57,6 +57,10 @@ public sealed class PlayTimeTests
         Assert.Equal(0, manager.CurrentGroupID);
         ui.Game.Step(2 * FPS);
         Assert.Equal(1, manager.CurrentGroupID);
+        Assert.Equal(0, BigDefenders(manager));
+
+        // The first big defender comes after a minute and a half of play, however long the break.
+        ui.Game.Step((int)(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS - 61 + 1) * FPS);
         Assert.Equal(1, BigDefenders(manager));
     }
 

@@ -12,7 +12,7 @@ public class RaisingTests
         using var game = new GameTestHost(seed: 9);
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
-        var defender = manager.GroupControllers[0];
+        var defender = manager.SpawnBigDefender();
         var units = defender.UnitController.ToList();
         foreach (var unit in units)
         {

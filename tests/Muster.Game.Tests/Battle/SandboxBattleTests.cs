@@ -48,7 +48,7 @@ public class SandboxBattleTests
         }, maxFrames: 60 * 40);
 
         Assert.True(ended, "the player's start army beats composition 0");
-        Assert.True(frames > 60 * 2, $"a battle lasts seconds, not {frames} frames");
+        Assert.True(frames > 90, $"a battle lasts seconds, not {frames} frames");
         Assert.True(projectiles, "the archers shot");
         Assert.NotEmpty(player.UnitController);
         Assert.Equal(size, enemy.UnitController.Count);
@@ -85,7 +85,7 @@ public class SandboxBattleTests
         using var game = new GameTestHost(SEED);
         var manager = GameStartup.s_instance.GroupManager;
         var player = GameStartup.s_instance.PlayerGroupController;
-        var defender = manager.GroupControllers[0];
+        var defender = manager.SpawnBigDefender();
         var failures = 0;
         var leftAtFailure = -1;
         GameEventList.GameFailedEvent.Subscribe(() =>

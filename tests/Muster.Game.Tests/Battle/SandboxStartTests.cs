@@ -23,9 +23,22 @@ public class SandboxStartTests
             Assert.False(u.PathAI.Enabled);
         });
 
-        Assert.True(manager.FirstBigDefenderSpawned);
-        Assert.True(Vector2.Distance(manager.BigDefenderExtraVector, manager.GroupControllers[0].Transform.Position2) < 0.05f);
+        // The waves are there at once; the first big defender comes after a minute and a half of play, in
+        // its corner, and no army walks up to the held one before the first press.
+        Assert.False(manager.FirstBigDefenderSpawned);
         Assert.Equal(Parameters.s_maxSandboxGroup, manager.GetLiveGroupsCount());
+        var anchors = manager.GroupControllers.Select(g => g.Transform.Position2).ToList();
+        game.Step(10 * 60);
+        Assert.Equal(anchors, manager.GroupControllers.Select(g => g.Transform.Position2).ToList());
+
+        Field.KeepThePlayerAlive();
+        GameStartup.s_instance.GameManager.StartGame();
+        game.Step((int)(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS * 60) - 60);
+        Assert.False(manager.FirstBigDefenderSpawned);
+        game.Step(120);
+        Assert.True(manager.FirstBigDefenderSpawned);
+        var defender = manager.GroupControllers.Single(g => g.GroupDef == BattleSceneSetup.LastContent!.Sandbox.BigDefenderGroup);
+        Assert.True(Vector2.Distance(manager.BigDefenderExtraVector, defender.Transform.Position2) < 3.5f);
     }
 
     [Fact]

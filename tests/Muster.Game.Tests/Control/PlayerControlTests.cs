@@ -102,6 +102,7 @@ public sealed class PlayerControlTests
         using var game = new GameTestHost();
         Parameters.s_gridSise = new Vector2(w, h);
         Control._cursorSpeed = 1000; // frame time × speed ≥ 1: the anchor lands on the target
+        Player.IsControled = true; // the stick is held
         Control.OnJoystickMove(Vector2.Zero);
         var a = Player.AverageVector;
         Control.OnJoystickMove(new Vector2(x - a.X, y - a.Y) / ((Player.UnitController.Count * PlayerController.LEAD_PER_UNIT) + 200f));

@@ -94,7 +94,7 @@ public sealed class RaisingTests
     {
         using var game = new GameTestHost();
         GameStartup.s_instance.GameManager.StartGame();
-        var defender = Manager.GroupControllers[0];
+        var defender = Manager.SpawnBigDefender();
         Assert.Same(BattleSceneSetup.LastContent!.Sandbox.BigDefenderGroup, defender.GroupDef);
         var marker = Fell(game, defender);
         Assert.False(Manager.StartBigDefenderKilled);
@@ -127,6 +127,7 @@ public sealed class RaisingTests
     public void RaiseAllGroupsRaisesEveryArmyPresent()
     {
         using var game = new GameTestHost();
+        Manager.SpawnBigDefender();
         var count = Manager.GroupControllers.Count;
         Assert.True(count >= 3);
         var units = Manager.GroupControllers.Sum(g => g.UnitController.Count);

@@ -1,0 +1,50 @@
+namespace Muster.Game.Battle;
+
+/// <summary>
+/// How a Sandbox run's stakes rise, by minutes of play and the player's army: waves that keep growing after
+/// the fifth minute, and hunters — armies sized to the player's that walk at the player's pace straight at
+/// it — from <see cref="FIRST_HUNTER_MINUTE"/> on. A good player's run ends; a raise still pays (a hunter
+/// felled is an army to raise).
+/// </summary>
+public static class SandboxPressure
+{
+    /// <summary>The first big defender comes after this much play, not at the start, and then every period.</summary>
+    public const float FIRST_BIG_DEFENDER_SECONDS = 90f;
+
+    public const float FIRST_HUNTER_MINUTE = 3f;
+    public const float HUNTER_PERIOD_SECONDS = 60f;
+
+    // A hunter's size against the player's army: a third at first, as large by minute ten, then larger.
+    private const float FIRST_HUNTER_SHARE = 0.35f;
+    private const float HUNTER_SHARE_PER_MINUTE = 0.1f;
+    private const float MOST_HUNTER_SHARE = 2.5f;
+    public const int FEWEST_HUNTER_UNITS = 12;
+
+    // PERF: the crowd's frame budget holds about 8,000 units; hunters never take the field past it.
+    public const int MOST_HUNTER_UNITS = 3000;
+
+    private const float WAVE_GROWTH_MINUTE = 5f;
+    private const float MINUTES_PER_WAVE_REPEAT = 2f;
+    private const int MOST_WAVE_REPEATS = 6;
+
+    /// <summary>How many times a wave army's make-up is spawned into it: once until minute 5, then one more every 2 minutes.</summary>
+    public static int WaveRepeats(float minutes) =>
+        minutes < WAVE_GROWTH_MINUTE ? 1 : Math.Min(MOST_WAVE_REPEATS, 1 + (int)((minutes - WAVE_GROWTH_MINUTE) / MINUTES_PER_WAVE_REPEAT));
+
+    /// <summary>A hunter's share of the player's army at this minute of play (0 before the first hunter).</summary>
+    public static float HunterShare(float minutes) =>
+        minutes < FIRST_HUNTER_MINUTE ? 0f : Math.Min(MOST_HUNTER_SHARE, FIRST_HUNTER_SHARE + (HUNTER_SHARE_PER_MINUTE * (minutes - FIRST_HUNTER_MINUTE)));
+
+    /// <summary>The units a hunter brings against an army of this size at this minute.</summary>
+    public static int HunterUnits(float minutes, int playerUnits)
+    {
+        var share = HunterShare(minutes);
+        if (share <= 0f)
+        {
+            return 0;
+        }
+
+        // A hair under a whole number stays that number: 0.95 of 100 is 95.
+        return Math.Clamp((int)MathF.Ceiling((share * playerUnits) - 1e-3f), FEWEST_HUNTER_UNITS, MOST_HUNTER_UNITS);
+    }
+}
