@@ -19,7 +19,7 @@ public static class OfflineEarningsWindowLayout
         var pill = UiKit.Sliced("RewardPill", t, UiArt.PANEL_DARK, new Vector2(440f, 110f)).At(UiKit.Top, new Vector2(0f, -260f));
         pill.RaycastTarget = false;
         window._rewardedText = UiKit.CoinText("RewardedText", pill.Transform, string.Empty, new Vector2(420f, 100f), 60f, UiArt.TextLight);
-        window._rateText = UiKit.Text("RateText", t, string.Empty, new Vector2(700f, 56f), 38f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, -350f));
+        window._rateText = UiKit.Text("RateText", t, string.Empty, new Vector2(700f, 56f), 38f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, -368f));
 
         var scale = UiKit.Picture("Scale", t, UiArt.OFFLINE_SCALE, new Vector2(600f, 320f)).At(UiKit.Center, new Vector2(0f, 40f));
         scale.RaycastTarget = false;
