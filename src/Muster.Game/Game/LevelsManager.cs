@@ -1,5 +1,4 @@
 using Muster.Engine.Diagnostics;
-using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
