@@ -1,5 +1,4 @@
 using Muster.Engine.Diagnostics;
-using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
@@ -178,17 +177,9 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
             return;
         }
 
-        if (LevelsData.LastOfflineEarningsTime == DateTime.MinValue)
+        // It pays and records the date paid up to when it closes.
+        if (OfflineEarnings.CheckAtStart(_minutesCountToGetOfflineEarnings))
         {
-            LevelsData.LastOfflineEarningsTime = AppPlatform.Current.Clock.UtcNow;
-        }
-
-        var minutes = (float)(AppPlatform.Current.Clock.UtcNow - LevelsData.LastOfflineEarningsTime).TotalMinutes;
-
-        // The absolute value: a clock set back by at least the threshold opens the window too.
-        if (MathF.Abs(minutes) >= _minutesCountToGetOfflineEarnings)
-        {
-            // It pays and records the new time when it closes.
             UIManagerAbstract.Instance.OpenWindow<OfflineEarningsWindow>();
         }
     }

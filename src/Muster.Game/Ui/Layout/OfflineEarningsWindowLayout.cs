@@ -4,7 +4,7 @@ using Muster.Engine.Ui;
 
 namespace Muster.Game.Ui.Layout;
 
-/// <summary>The offline-earnings window: time away, the amount, the swinging arrow over its scale and the three ways out.</summary>
+/// <summary>The offline-earnings window: time away, the amount, the rate and its cap, the swinging arrow over its scale and the three ways out.</summary>
 public static class OfflineEarningsWindowLayout
 {
     public static OfflineEarningsWindow Build(Transform parent)
@@ -19,6 +19,7 @@ public static class OfflineEarningsWindowLayout
         var pill = UiKit.Sliced("RewardPill", t, UiArt.PANEL_DARK, new Vector2(440f, 110f)).At(UiKit.Top, new Vector2(0f, -260f));
         pill.RaycastTarget = false;
         window._rewardedText = UiKit.CoinText("RewardedText", pill.Transform, string.Empty, new Vector2(420f, 100f), 60f, UiArt.TextLight);
+        window._rateText = UiKit.Text("RateText", t, string.Empty, new Vector2(700f, 56f), 38f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, -368f));
 
         var scale = UiKit.Picture("Scale", t, UiArt.OFFLINE_SCALE, new Vector2(600f, 320f)).At(UiKit.Center, new Vector2(0f, 40f));
         scale.RaycastTarget = false;
