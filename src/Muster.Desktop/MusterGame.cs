@@ -11,6 +11,7 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
+using Muster.Game.Ui;
 using Color = Muster.Engine.Rendering.Color;
 
 namespace Muster.Desktop;
@@ -50,8 +51,6 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private int _drawnFrames;
     private readonly FpsLog _fps = new();
     private bool _minimised;
-    private int _windowedWidth;
-    private int _windowedHeight;
 
     public MusterGame(EngineHost host, LaunchOptions options, LaunchExtension extension, string firstScene)
     {
@@ -59,10 +58,11 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _options = options;
         _extension = extension;
         _firstScene = firstScene;
+        var (width, height) = ChooseOpeningSize(options);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = AppPlatform.Current.VSyncCount > 0,
         };
@@ -87,8 +87,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _input.WindowKeyPressed += OnWindowKey;
         _sdlWindow = new SdlWindowState(Window.Handle);
         WindowIcon.Apply(Window.Handle, ContentFolder.Find());
+        PlaceOpeningWindow();
         UpdateScreenSize();
-        Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
+        Log.Info($"Window open: {Screen.Width}x{Screen.Height} at {Window.Position.X},{Window.Position.Y}");
         AudioSystem.Current = MonoGameAudioService.Open(AudioSystem.Manifest);
         _host.Scenes.LoadSceneNow(_firstScene);
         StartWarmingCode();
@@ -286,6 +287,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 
         _shutDown = true;
         Log.Info("Closing: saving the store");
+        DisplaySettings.Changed -= OnDisplaySettingsChanged;
+        RememberPlacement();
         _host.Quit();
         (AudioSystem.Current as IDisposable)?.Dispose();
         Preferences.Current.Save();

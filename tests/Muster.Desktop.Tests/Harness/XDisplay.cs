@@ -30,7 +30,7 @@ public sealed class XDisplay : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("exec Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset");
+        start.ArgumentList.Add("exec Xvfb -displayfd 1 -screen 0 1280x1200x24 -nolisten tcp -noreset");
         _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
         _xvfb.ErrorDataReceived += (_, e) =>
