@@ -11,6 +11,9 @@ namespace Muster.Game.Ui;
 /// </summary>
 public sealed class DisplaySettingsPanel : Component
 {
+    // One caption per text size of DisplaySettings.TextScales.
+    private static readonly string[] s_textSizeNames = ["settings.text.0", "settings.text.1", "settings.text.2"];
+
     public Button? _fullscreenButton;
     public Button? _vsyncButton;
     public Button? _textSizeButton;
@@ -47,7 +50,7 @@ public sealed class DisplaySettingsPanel : Component
     {
         SetText(_fullscreenCaption, UiText.Get(DisplaySettings.Fullscreen ? "settings.fullscreen" : "settings.window"));
         SetText(_vsyncCaption, UiText.Get(DisplaySettings.VSync ? "settings.vsync.on" : "settings.vsync.off"));
-        SetText(_textSizeCaption, UiText.Get("settings.text." + DisplaySettings.TextSize));
+        SetText(_textSizeCaption, UiText.Get(s_textSizeNames[DisplaySettings.TextSize]));
         SetText(_languageCaption, UiText.Format("settings.language", LanguageName(DisplaySettings.Language)));
     }
 

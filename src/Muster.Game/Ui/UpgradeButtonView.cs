@@ -2,6 +2,7 @@ using System.Globalization;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -9,7 +10,6 @@ namespace Muster.Game.Ui;
 public abstract class UpgradeButtonView : Component
 {
     public const string PRICE_PREFIX = "<sprite index=0> ";
-    public const string MAX_TEXT = "MAX";
 
     public static readonly Color GreyText = new(0.5f, 0.5f, 0.5f);
 
@@ -52,7 +52,7 @@ public abstract class UpgradeButtonView : Component
     {
         if (_priceText != null)
         {
-            _priceText.Text = MAX_TEXT;
+            _priceText.Text = UiText.Get("start.max");
         }
     }
 

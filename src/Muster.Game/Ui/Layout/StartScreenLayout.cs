@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -55,7 +56,7 @@ public static class StartScreenLayout
         screen._offlineEarningsButton = EarningsView(screen._upgradeEarningsButton);
         screen._unitIconItem = BuildUnitIcon;
 
-        screen._startGameButton = UiKit.WideButton("StartGameButton", content, UiArt.BUTTON_GREEN, "Start", StartButtonSize, 80f)
+        screen._startGameButton = UiKit.WideButton("StartGameButton", content, UiArt.BUTTON_GREEN, UiText.Get("start.start"), StartButtonSize, 80f)
             .At(UiKit.Bottom, new Vector2(0f, START_BUTTON_BOTTOM));
 
         var tutorial = UiKit.Root("Tutorial", content);

@@ -56,7 +56,7 @@ public static class EnglishText
         ["result.menu"] = "Menu",
         ["result.this.run"] = "This run",
         ["result.best"] = "Best",
-        ["result.new.best"] = "New best!",
+        ["result.new.best"] = "★ new best",
 
         // Pause, confirm, offline earnings.
         ["pause.title"] = "Paused",

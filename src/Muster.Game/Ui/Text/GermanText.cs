@@ -52,7 +52,7 @@ public static class GermanText
         ["result.menu"] = "Menü",
         ["result.this.run"] = "Diese Runde",
         ["result.best"] = "Rekord",
-        ["result.new.best"] = "Neuer Rekord!",
+        ["result.new.best"] = "★ neuer Rekord",
 
         ["pause.title"] = "Pausiert",
         ["pause.continue"] = "Fortsetzen",
