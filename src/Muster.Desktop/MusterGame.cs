@@ -11,7 +11,9 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
+using Muster.Game.Feedback;
 using Muster.Game.Ui;
+using Muster.Game.Ui.Text;
 using Color = Muster.Engine.Rendering.Color;
 
 namespace Muster.Desktop;
@@ -199,7 +201,11 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             var name = $"screenshot-{AppPlatform.Current.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
-            ScreenshotWriter.Save(GraphicsDevice, Path.Combine(AppPlatform.Current.DataFolderPath, name));
+            var path = Path.Combine(AppPlatform.Current.DataFolderPath, name);
+            // Taken from this frame's picture, so the notice shows from the next frame on, not in the shot.
+            ScreenNotice.Post(ScreenshotWriter.Save(GraphicsDevice, path)
+                ? UiText.Format("notice.screenshot", PathLines.Break(path))
+                : UiText.Get("notice.screenshot.failed"));
         }
 
         if (_frameOpen)

@@ -20,6 +20,9 @@ public abstract class UpgradeButtonView : Component
     public static readonly Color GreyInk = new(0.13f, 0.13f, 0.15f);
 
     public RichLabel? _priceText;
+
+    /// <summary>What the upgrade buys, above the card.</summary>
+    public Label? _gainText;
     public UiMaterial _defaultMaterial = UiMaterial.Default;
     public UiMaterial _grayscaleMaterial = UiMaterial.Greyscale;
     public SceneObject? _priceGameobject;
@@ -47,6 +50,17 @@ public abstract class UpgradeButtonView : Component
             _priceText.Text = PRICE_PREFIX + price.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    public void SetGainText(string text)
+    {
+        if (_gainText != null)
+        {
+            _gainText.Text = text;
+        }
+    }
+
+    /// <summary>The line of what it buys shows only where the upgrade is for sale.</summary>
+    public void ShowGain(bool show) => _gainText?.SceneObject.SetActive(show);
 
     public void SetMaxUpgrade()
     {

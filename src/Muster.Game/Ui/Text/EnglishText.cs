@@ -27,6 +27,12 @@ public static class EnglishText
         ["unit.mage"] = "mage",
         ["unit.bomber"] = "bomber",
         ["unit.brute"] = "brute",
+        ["unit.warrior.many"] = "warriors",
+        ["unit.spearman.many"] = "spearmen",
+        ["unit.archer.many"] = "archers",
+        ["unit.mage.many"] = "mages",
+        ["unit.bomber.many"] = "bombers",
+        ["unit.brute.many"] = "brutes",
 
         // Game screen.
         ["game.tutorial"] = "Drag to move your army",
@@ -104,6 +110,7 @@ public static class EnglishText
 
         // Notices.
         ["notice.screenshot"] = "Screenshot saved\n{0}",
+        ["notice.screenshot.failed"] = "Screenshot could not be saved (the log says why)",
         ["notice.store.unreadable"] = "Your saved progress could not be read, so this run starts afresh and saves nothing. The file is left as it is:\n{0}\nDetails:\n{1}",
         ["notice.store.damaged"] = "Your saved progress was damaged, so this run starts afresh. The file is kept at\n{0}\nDetails:\n{1}",
         ["content.title"] = "The game cannot start",

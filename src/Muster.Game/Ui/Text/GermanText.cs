@@ -25,6 +25,12 @@ public static class GermanText
         ["unit.mage"] = "Magier",
         ["unit.bomber"] = "Bombenwerfer",
         ["unit.brute"] = "Rohling",
+        ["unit.warrior.many"] = "Krieger",
+        ["unit.spearman.many"] = "Speerkämpfer",
+        ["unit.archer.many"] = "Bogenschützen",
+        ["unit.mage.many"] = "Magier",
+        ["unit.bomber.many"] = "Bombenwerfer",
+        ["unit.brute.many"] = "Rohlinge",
 
         ["game.tutorial"] = "Ziehen, um deine Armee zu bewegen",
         ["game.tutorial.keys"] = "oder die Pfeiltasten verwenden",
@@ -96,6 +102,7 @@ public static class GermanText
         ["privacy.delete.caption"] = "Löschen",
 
         ["notice.screenshot"] = "Bildschirmfoto gespeichert\n{0}",
+        ["notice.screenshot.failed"] = "Bildschirmfoto konnte nicht gespeichert werden (Grund im Protokoll)",
         ["notice.store.unreadable"] = "Dein gespeicherter Fortschritt konnte nicht gelesen werden, daher beginnt diese Runde neu und speichert nichts. Die Datei bleibt unverändert:\n{0}\nEinzelheiten:\n{1}",
         ["notice.store.damaged"] = "Dein gespeicherter Fortschritt war beschädigt, daher beginnt diese Runde neu. Die Datei liegt unter\n{0}\nEinzelheiten:\n{1}",
         ["content.title"] = "Das Spiel kann nicht starten",
