@@ -1,4 +1,4 @@
-using System.Globalization;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Game;
 
@@ -14,7 +14,6 @@ public static class OfflineEarningsFormulas
     /// <summary>Below this many degrees from the centre the arrow pays the largest multiplier.</summary>
     public const float CENTRE_BAND_DEGREES = 8f;
 
-    public const string TIME_TEXT_FORMAT = "{0}hr:{1}m:{2}s";
 
     /// <summary>An engine angle of 0 to 360 degrees as a signed swing: above 270 counts as negative.</summary>
     public static float GetAngle(float angle) => angle > 270f ? angle - 360f : angle;
@@ -38,6 +37,6 @@ public static class OfflineEarningsFormulas
     public static string GetTimeText(TimeSpan span)
     {
         var hours = (long)Math.Floor(span.TotalHours);
-        return string.Format(CultureInfo.InvariantCulture, TIME_TEXT_FORMAT, hours, span.Minutes, span.Seconds);
+        return UiText.Format("offline.time", hours, span.Minutes, span.Seconds);
     }
 }

@@ -16,7 +16,7 @@ public static class OfflineEarningsWindowLayout
         window._closeButton = close;
         var t = panel.Transform;
 
-        window._timeText = UiKit.Text("TimeText", t, "0hr:0m:0s", new Vector2(700f, 70f), 48f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, -170f));
+        window._timeText = UiKit.Text("TimeText", t, string.Empty, new Vector2(700f, 70f), 48f, UiArt.InkSoft).At(UiKit.Top, new Vector2(0f, -170f));
         var pill = UiKit.Sliced("RewardPill", t, UiArt.PANEL_DARK, new Vector2(440f, 110f)).At(UiKit.Top, new Vector2(0f, -260f));
         pill.RaycastTarget = false;
         window._rewardedText = UiKit.CoinText("RewardedText", pill.Transform, string.Empty, new Vector2(420f, 100f), 60f, UiArt.TextLight);

@@ -106,12 +106,12 @@ public static class StartScreenLayout
     {
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
-        view._levelNumberText = UiKit.Text("LevelNumber", t, string.Empty, new Vector2(380f, 64f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -22f));
+        view._levelNumberText = UiKit.Text("LevelNumber", t, string.Empty, new Vector2(380f, 64f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -30f));
         view._gainText = Gain(t);
         view._levelNumberDefaultColor = UiArt.Ink;
 
         // A centred row between the level and the price, room for five units with their counts.
-        var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 20f));
+        var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 10f));
         var row = icons.AddComponent<LayoutGroup>();
         row.Spacing = 28f;
         view._iconsLayout = icons.Transform;

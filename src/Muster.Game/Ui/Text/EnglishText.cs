@@ -73,6 +73,7 @@ public static class EnglishText
         ["confirm.restart.caption"] = "Restart",
         ["confirm.cancel"] = "Cancel",
         ["offline.title"] = "Welcome back!",
+        ["offline.time"] = "{0}hr:{1}m:{2}s",
         ["offline.stop"] = "Stop",
         ["offline.collect"] = "Collect",
         ["offline.no"] = "No thanks",

@@ -68,6 +68,7 @@ public static class GermanText
         ["confirm.restart.caption"] = "Neustart",
         ["confirm.cancel"] = "Abbrechen",
         ["offline.title"] = "Willkommen zurück!",
+        ["offline.time"] = "{0} Std. {1} Min. {2} Sek.",
         ["offline.stop"] = "Anhalten",
         ["offline.collect"] = "Einsammeln",
         ["offline.no"] = "Nein, danke",
