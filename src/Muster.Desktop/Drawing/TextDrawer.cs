@@ -23,6 +23,10 @@ public sealed class TextDrawer : IDisposable
     private readonly TextLayoutBuilder _builder = new();
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
     private readonly Dictionary<FitKey, float> _fittedSizes = new();
+    private readonly HashSet<string> _reportedUnfitted = new(StringComparer.Ordinal);
+
+    /// <summary>The start of the warning for a text that does not fit its box (window tests look for it).</summary>
+    public const string UNFITTED_TEXT = "Text does not fit: ";
     private SpriteFontBase? _fittedRegular;
     private SpriteFontBase? _fittedBold;
 
@@ -160,7 +164,13 @@ public sealed class TextDrawer : IDisposable
             // A rectangle with no width does not wrap.
             var maxWidth = command.Size.X > 0f ? command.Size.X / scale : float.PositiveInfinity;
             var layout = GetLayout(command, regular, bold, baseSize, maxWidth);
-            var shrink = known || tries == MAX_FIT_TRIES ? 1f : ShrinkToFit(layout, scale, command.Size);
+            var shrink = known ? 1f : ShrinkToFit(layout, scale, command.Size);
+            if (shrink < 1f && tries == MAX_FIT_TRIES)
+            {
+                ReportUnfitted(command);
+                shrink = 1f;
+            }
+
             if (shrink >= 1f)
             {
                 if (!known)
@@ -179,6 +189,15 @@ public sealed class TextDrawer : IDisposable
             }
 
             size *= shrink;
+        }
+    }
+
+    // Once per text: a layout that cannot hold its text at any readable size needs a bigger box or a shorter text.
+    private void ReportUnfitted(in UiDrawCommand command)
+    {
+        if (_reportedUnfitted.Add(command.Text!))
+        {
+            Log.Warning($"{UNFITTED_TEXT}\"{command.Text!.Replace('\n', ' ')}\" in a {command.Size.X:F0}x{command.Size.Y:F0} box, even drawn smaller.");
         }
     }
 
