@@ -19,8 +19,10 @@ public sealed class RaiseHint : Component
     public const string GAMES_SHOWN_KEY = "RaiseHintGames";
     public const string RAISED_KEY = "RaisedAnArmy";
     public const int GAMES = 3;
-    private const float ABOVE = 1.4f;
-    public static readonly Vector2 Size = new(620f, 130f);
+    // Below the marker's ring, where the army's own HUD never is.
+    private const float BELOW = 1.1f;
+    private const float MARGIN = 8f;
+    public static readonly Vector2 Size = new(560f, 120f);
 
     private Image? _pill;
     private Label? _label;
@@ -38,7 +40,7 @@ public sealed class RaiseHint : Component
         _pill = UiKit.Sliced("RaiseHint", Transform, UiArt.PANEL_DARK, Size);
         _pill.RaycastTarget = false;
         _pill.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
-        _label = UiKit.Text("RaiseHintText", _pill.Transform, UiText.Get("game.raise.hint"), Size - new Vector2(40f, 20f), 44f, UiArt.TextLight);
+        _label = UiKit.Text("RaiseHintText", _pill.Transform, UiText.Get("game.raise.hint"), Size - new Vector2(40f, 16f), 40f, UiArt.TextLight);
         _pill.SceneObject.SetActive(false);
         _doneThisGame = !IsDue;
     }
@@ -87,8 +89,12 @@ public sealed class RaiseHint : Component
         if (camera != null)
         {
             var world = marker.Transform.Position;
-            var screen = camera.WorldToScreen(new Vector2(world.X, world.Y + ABOVE));
-            _pill!.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+            var screen = camera.WorldToScreen(new Vector2(world.X, world.Y - BELOW));
+            // Kept whole on the screen, whichever edge the marker lies near.
+            var rect = _pill!.RectTransform.ScreenRect;
+            var x = Math.Clamp(screen.X, (rect.Width / 2f) + MARGIN, MathF.Max((rect.Width / 2f) + MARGIN, Muster.Engine.Hosting.Screen.Width - (rect.Width / 2f) - MARGIN));
+            var y = Math.Clamp(screen.Y, (rect.Height / 2f) + MARGIN, MathF.Max((rect.Height / 2f) + MARGIN, Muster.Engine.Hosting.Screen.Height - (rect.Height / 2f) - MARGIN));
+            _pill.Transform.Position = new Vector3(x, y, 0f);
         }
     }
 
