@@ -1,7 +1,10 @@
 using Muster.Desktop.Tests.Harness;
 using Muster.Desktop.Windowing;
 using Muster.Engine.Storage;
+using Muster.Game.App;
+using Muster.Game.Feedback;
 using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Desktop.Tests;
 
@@ -114,6 +117,76 @@ public sealed class WindowPlacementTests : IDisposable
         // A relaunch opens the window as it was before fullscreen.
         var kept = WindowPlacementStore.Load(new PreferencesStore(Path.Combine(_data.Path, "Muster")));
         Assert.Equal((before.Width, before.Height), (kept!.Value.Width, kept.Value.Height));
+    }
+
+    [Fact]
+    public void TheSettingsRowTurnsFullscreenOnAndARelaunchOpensThatWay()
+    {
+        ScreenArea before;
+        using (var first = GameProcess.StartFirstLaunch(_display, _data.Path, "--scene", GameApp.GAME_SCENE, "--open-screen", ScreenOpener.SETTINGS))
+        {
+            var window = first.WaitUntilReady();
+            var (x, y, width, height) = _xdo.WindowGeometry(window);
+            before = new ScreenArea(x, y, width, height);
+            var row = first.Element("SettingsWindow", "FullscreenButton");
+            first.WaitFrames(5);
+            _xdo.Click(window, row.Centre.X, row.Centre.Y);
+            first.WaitForLine($"Fullscreen on: {SCREEN_WIDTH}x{SCREEN_HEIGHT}");
+            _xdo.Key("ctrl+q");
+            Assert.True(first.WaitForExit(), first.Output);
+        }
+
+        using var second = GameProcess.StartFirstLaunch(_display, _data.Path);
+        var again = second.WaitUntilReady();
+        second.WaitForLine($"Fullscreen on: {SCREEN_WIDTH}x{SCREEN_HEIGHT}");
+        WaitStep.Until("the window covers the screen", () => _xdo.WindowGeometry(again) == (0, 0, SCREEN_WIDTH, SCREEN_HEIGHT), second);
+        _xdo.Focus(again);
+        _xdo.Key("F11");
+        second.WaitForLine("Fullscreen off");
+
+        // Back to the window it was before fullscreen, on the earlier launch.
+        WaitStep.Until("the window is back", () => _xdo.WindowGeometry(again) == (before.X, before.Y, before.Width, before.Height), second);
+    }
+
+    [Fact]
+    public void F12SaysOnScreenWhereTheScreenshotWent()
+    {
+        using var game = GameProcess.StartFirstLaunch(_display, _data.Path, "--scene", GameApp.GAME_SCENE, "--open-screen", ScreenOpener.START);
+        var window = game.WaitUntilReady();
+        game.WaitForLine("[UI] StartScreen opened");
+        game.WaitFrames(5);
+        _xdo.Focus(window);
+
+        _xdo.Key("F12");
+        var saved = game.WaitForLine("Screenshot saved: ");
+        var path = saved[(saved.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim();
+        var notice = game.WaitForLine(ScreenNotice.LOG_TEXT);
+        game.WaitFrames(5);
+        var shown = Picture.Load(Screenshots.CaptureWindow(_display, window, "screenshot-notice.png"));
+        var taken = Picture.Load(path);
+
+        Assert.StartsWith(game.DataFolder, path, StringComparison.Ordinal);
+        Assert.Contains("Screenshot saved", notice, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(path), notice.Replace(" ", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+        // The notice is on the screen, and not in the screenshot itself (taken from the frame before).
+        var (nx, ny, nw, nh) = (shown.Width / 4, shown.Height / 8, shown.Width / 2, shown.Height / 10);
+        Assert.True(RegionDifference(shown, taken, nx, ny, nw, nh) > 20, $"the notice region differs by {RegionDifference(shown, taken, nx, ny, nw, nh):F1}");
+    }
+
+    private static double RegionDifference(Picture a, Picture b, int x0, int y0, int width, int height)
+    {
+        double sum = 0;
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                var (ar, ag, ab) = a[x, y];
+                var (br, bg, bb) = b[x, y];
+                sum += (Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb)) / 3.0;
+            }
+        }
+
+        return sum / (width * height);
     }
 
     // Sampled on a grid: the battle behind the menu moves a little between the two pictures.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Diagnostics;
 using Muster.Engine.Timing;
 using Muster.Engine.Ui;
 using Muster.Game.App;
@@ -17,6 +18,9 @@ public sealed class ScreenNotice : Component
     public const float FADE_SECONDS = 0.5f;
     public static readonly Vector2 Size = new(960f, 190f);
 
+    /// <summary>The log line of a notice shown (window tests wait for it).</summary>
+    public const string LOG_TEXT = "Notice shown: ";
+
     private static event Action<string>? s_posted;
 
     private Image? _pill;
@@ -33,6 +37,7 @@ public sealed class ScreenNotice : Component
 
     public void Show(string text)
     {
+        Log.Info(LOG_TEXT + text.Replace('\n', ' '));
         _label!.Text = text;
         _shownFor = 0f;
         SetAlpha(1f);
