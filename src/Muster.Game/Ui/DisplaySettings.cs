@@ -15,7 +15,7 @@ public static class DisplaySettings
     public const string LANGUAGE_KEY = "Language";
 
     /// <summary>How much bigger each text size draws than the layouts' own sizes.</summary>
-    public static readonly float[] TextScales = [1f, 1.15f, 1.3f];
+    public static readonly IReadOnlyList<float> TextScales = [1f, 1.15f, 1.3f];
 
     static DisplaySettings() => GameStatics.Register(() => Changed = null);
 
@@ -39,9 +39,9 @@ public static class DisplaySettings
         get
         {
             var stored = PlayerPrefsManager.GetUserInt(TEXT_SIZE_KEY, 0);
-            return stored >= 0 && stored < TextScales.Length ? stored : 0;
+            return stored >= 0 && stored < TextScales.Count ? stored : 0;
         }
-        set => Write(TEXT_SIZE_KEY, Math.Clamp(value, 0, TextScales.Length - 1));
+        set => Write(TEXT_SIZE_KEY, Math.Clamp(value, 0, TextScales.Count - 1));
     }
 
     public static float TextScale => TextScales[TextSize];

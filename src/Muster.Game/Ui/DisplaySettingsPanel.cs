@@ -27,7 +27,7 @@ public sealed class DisplaySettingsPanel : Component
 
     public void ToggleVSync() => Change(() => DisplaySettings.VSync = !DisplaySettings.VSync);
 
-    public void NextTextSize() => Change(() => DisplaySettings.TextSize = (DisplaySettings.TextSize + 1) % DisplaySettings.TextScales.Length);
+    public void NextTextSize() => Change(() => DisplaySettings.TextSize = (DisplaySettings.TextSize + 1) % DisplaySettings.TextScales.Count);
 
     /// <summary>The next language; the scene is built again in it, back on the start screen.</summary>
     public void NextLanguage()
