@@ -20,6 +20,22 @@ public sealed partial class MusterGame
     private bool _displaySettingsChanged;
     private bool _fullscreen;
 
+    // A window manager applies a frame change after the move asked with it, so the place comes out off by the
+    // frame: for two seconds after opening or a switch, a window off by no more than a frame's size is put back
+    // where it was meant to go, a few spaced tries at most; a window further off was moved by the player and stays.
+    // The window manager's answer can come a second late, later still when two switches follow each other.
+    private const int SETTLE_FRAMES = 120;
+    private const int MOST_SETTLE_MOVES = 6;
+
+    // Moves spaced out, so the window manager's new frame sizes have come in before the next try.
+    private const int SETTLE_STEP_FRAMES = 10;
+
+    // A frame's title bar and edges are at most this many pixels: a window further off was moved by the player.
+    private const int FRAME_SLACK = 64;
+    private ScreenArea? _settleTo;
+    private int _settleFrames;
+    private int _settleMoves;
+
     /// <summary>
     /// The size to open at: the one given on the command line, else the window as the player left it (back on a
     /// screen that still exists), else the design shape fitted to the usable screen.
@@ -45,6 +61,7 @@ public sealed partial class MusterGame
         if (_openAt is { } at)
         {
             Window.Position = new Point(at.X, at.Y);
+            (_settleTo, _settleFrames, _settleMoves) = (at, SETTLE_FRAMES, 0);
         }
 
         _displaySettingsChanged = false;
@@ -109,7 +126,39 @@ public sealed partial class MusterGame
         Window.Position = new Point(area.X, area.Y);
         _sdlWindow?.TrySetSize(area.Width, area.Height);
         ResizeBackBuffer(area.Width, area.Height);
+        (_settleTo, _settleFrames, _settleMoves) = (area, SETTLE_FRAMES, 0);
         Log.Info($"Fullscreen {(on ? "on" : "off")}: {Screen.Width}x{Screen.Height}");
+    }
+
+    private void SettlePlace()
+    {
+        if (_settleTo is not { } target)
+        {
+            return;
+        }
+
+        if (--_settleFrames <= 0 || _settleMoves >= MOST_SETTLE_MOVES)
+        {
+            _settleTo = null;
+            return;
+        }
+
+        var at = Window.Position;
+        var (dx, dy) = (at.X - target.X, at.Y - target.Y);
+        if ((dx, dy) == (0, 0) || _settleFrames % SETTLE_STEP_FRAMES != 0)
+        {
+            return;
+        }
+
+        if (Math.Abs(dx) > FRAME_SLACK || Math.Abs(dy) > FRAME_SLACK)
+        {
+            // Far off: the player moved it.
+            _settleTo = null;
+            return;
+        }
+
+        _settleMoves++;
+        Window.Position = new Point(target.X, target.Y);
     }
 
     private static ScreenArea ModeArea()
@@ -155,6 +204,7 @@ public sealed partial class MusterGame
             ApplyDisplaySettings();
         }
 
+        SettlePlace();
         if (_sdlWindow == null || !_sdlWindow.TryGetSize(out var width, out var height))
         {
             return;

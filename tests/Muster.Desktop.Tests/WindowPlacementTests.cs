@@ -149,6 +149,40 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Fact]
+    public void UnderAWindowManagerTheWindowKeepsItsPlaceOverRelaunchesAndFullscreenCoversTheScreen()
+    {
+        using var windowManager = new WindowManager(_display);
+        (int X, int Y, int Width, int Height) first;
+        using (var game = GameProcess.StartFirstLaunch(_display, _data.Path))
+        {
+            var window = game.WaitUntilReady();
+            game.WaitForLine("[UI] StartScreen opened");
+            var (x, y) = game.WindowPosition();
+            var (width, height) = game.WindowSize();
+            first = (x, y, width, height);
+            // Where the program put it, not where the window manager's frame first pushed it.
+            WaitStep.Until("the window stands where it was put", () => _xdo.WindowGeometry(window) == first, game);
+            ToolRunner.Run(_display.Name, "xdotool", ["windowactivate", "--sync", window]);
+
+            // The frame comes off and goes back on: the picture still covers the screen, and the window returns.
+            _xdo.Key("F11");
+            game.WaitForLine("Fullscreen on");
+            WaitStep.Until("the window covers the screen", () => _xdo.WindowGeometry(window) == (0, 0, SCREEN_WIDTH, SCREEN_HEIGHT), game);
+            _xdo.Key("F11");
+            game.WaitForLine("Fullscreen off");
+            WaitStep.Until("the window is back", () => _xdo.WindowGeometry(window) == first, game);
+            _xdo.Key("ctrl+q");
+            Assert.True(game.WaitForExit(), game.Output);
+        }
+
+        // The title bar must not push the window down a little more on every launch.
+        using var second = GameProcess.StartFirstLaunch(_display, _data.Path);
+        var again = second.WaitUntilReady();
+        second.WaitForLine("[UI] StartScreen opened");
+        WaitStep.Until("the window opens where it was", () => _xdo.WindowGeometry(again) == first, second);
+    }
+
+    [Fact]
     public void F12SaysOnScreenWhereTheScreenshotWent()
     {
         using var game = GameProcess.StartFirstLaunch(_display, _data.Path, "--scene", GameApp.GAME_SCENE, "--open-screen", ScreenOpener.START);
