@@ -63,6 +63,9 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
     /// <summary>The player's starting army at the current upgrade level.</summary>
     public GroupDef GetCurrentPlayerGroupDef() => _currentUpgradeLevel.GroupDef;
 
+    /// <summary>The starting army the next upgrade buys; null at the top of the ladder.</summary>
+    public GroupDef? GetNextPlayerGroupDef() => IsMaxUpgradedUnits() ? null : UpgradeLadder[LevelsData.CurrentUserUpgrade + 1].GroupDef;
+
     public LevelDef GetCurrentLevelDef() =>
         Levels[StoredIndex(LevelsData.CurrentLevel, Levels.Count, LevelsData.CURRENT_LEVEL_KEY)];
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Muster.Game.App;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Game;
 
@@ -22,7 +22,6 @@ public static class OfflineEarningsFormulas
     /// <summary>Below this many degrees from the centre the arrow pays the largest multiplier.</summary>
     public const float CENTRE_BAND_DEGREES = 8f;
 
-    public const string TIME_TEXT_FORMAT = "{0}hr:{1}m:{2}s";
 
     /// <summary>
     /// The payment for the time from the stored date to <paramref name="now"/>: <paramref name="ratePerHour"/> for
@@ -88,7 +87,7 @@ public static class OfflineEarningsFormulas
     public static string GetTimeText(TimeSpan span)
     {
         var hours = (long)Math.Floor(span.TotalHours);
-        return string.Format(CultureInfo.InvariantCulture, TIME_TEXT_FORMAT, hours, span.Minutes, span.Seconds);
+        return UiText.Format("offline.time", hours, span.Minutes, span.Seconds);
     }
 
     private static OfflinePayout StartAgain(OfflineAbsence absence, DateTime now, ulong ratePerHour) =>
