@@ -29,8 +29,8 @@ public static class SandboxPressure
     private const float MINUTES_PER_WAVE_REPEAT = 2f;
     private const int MOST_WAVE_REPEATS = 6;
 
-    // Early on a fallen wave is replaced after a while; from minute three at once (two seconds).
-    private const float FIRST_WAVE_PAUSE_SECONDS = 12f;
+    // Early on a fallen wave is replaced after a while (20 s at first); from minute three at once (2 s).
+    private const float FIRST_WAVE_PAUSE_SECONDS = 20f;
     private const float WAVE_PAUSE_SECONDS = 2f;
     private const float WAVE_PAUSE_EASES_MINUTES = 3f;
 

@@ -29,8 +29,8 @@ public class SandboxPressureTests
         Assert.Equal(SandboxPressure.MOST_HUNTER_UNITS, SandboxPressure.HunterUnits(30f, 20000));
         Assert.InRange(SandboxPressure.HunterUnits(14f, 100, 1f), 131, 132);
         Assert.InRange(SandboxPressure.HunterUnits(14f, 100, -1f), 70, 71);
-        Assert.Equal(12f, SandboxPressure.WavePauseSeconds(0f));
-        Assert.Equal(7f, SandboxPressure.WavePauseSeconds(1.5f), 3);
+        Assert.Equal(20f, SandboxPressure.WavePauseSeconds(0f));
+        Assert.Equal(11f, SandboxPressure.WavePauseSeconds(1.5f), 3);
         Assert.Equal(2f, SandboxPressure.WavePauseSeconds(3f));
     }
 
