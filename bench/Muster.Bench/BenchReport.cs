@@ -15,7 +15,8 @@ public static class BenchReport
         ["fight"] = "Fight: half the units in the player's army, half in enemy armies placed to meet (timed while both sides stand and units fall)",
     };
 
-    public static string Build(IReadOnlyList<ScenarioResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes)
+    /// <param name="targets">Verdicts a scenario made itself (the game's collections over its first minutes).</param>
+    public static string Build(IReadOnlyList<ScenarioResult> results, MachineInfo machine, BenchOptions options, DateTime utc, IEnumerable<string> notes, IEnumerable<string> targets)
     {
         var s = new StringBuilder();
         s.AppendLine(Inv($"# Muster benchmark, {utc:yyyy-MM-dd HH:mm} UTC{(options.Quick ? " (quick run)" : "")}"));
@@ -36,7 +37,7 @@ public static class BenchReport
         s.AppendLine();
         s.AppendLine("## Targets");
         s.AppendLine();
-        foreach (var line in TargetLines(results))
+        foreach (var line in targets.Concat(TargetLines(results)))
         {
             s.AppendLine("- " + line);
         }
@@ -116,7 +117,7 @@ public static class BenchReport
         yield return Verdict(collections == 0, Inv($"no collection in the timed frames: {collections}"));
     }
 
-    private static string Verdict(bool holds, string text) => (holds ? "[met] " : "[MISSED] ") + text;
+    internal static string Verdict(bool holds, string text) => (holds ? "[met] " : "[MISSED] ") + text;
 
     internal static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -3,7 +3,7 @@ using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Game;
 using Muster.Playtest;
-
+using Muster.Testing.Probes;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
@@ -24,6 +24,7 @@ public static class FightRun
     // The ring kept clear of the walls by this much.
     private const float WALL_ROOM = 1f;
     private const int FALL_WINDOW_FRAMES = 60;
+    private const int OVERLAP_EVERY = 30;
 
     public static ScenarioResult RunSize(int units, BenchOptions options, TextWriter log)
     {
@@ -60,6 +61,7 @@ public static class FightRun
         var limit = options.FightSeconds * 60;
         var meter = new FrameMeter(scenario, limit);
         var qualifies = new bool[limit];
+        var overlap = new CrowdOverlap();
         using var probe = options.AllocationProfile ? new AllocationProbe() : null;
         probe?.Start();
         var lastFall = int.MinValue / 2;
@@ -75,13 +77,18 @@ public static class FightRun
             mine = FieldView.Living(player);
             theirs = live - mine;
             qualifies[i] = mine > 0 && theirs > 0 && i - lastFall < FALL_WINDOW_FRAMES;
+            if (qualifies[i] && i % OVERLAP_EVERY == 0)
+            {
+                // Untimed; the last one taken stands for the end of the timed frames (the fight ends when a
+                // side is gone, and one side's crowd alone is not the fight's).
+                overlap.Measure();
+            }
         }
 
         probe?.Stop();
         probe?.Report(log, tag);
         var run = meter.Count;
         var timed = meter.Series(0, run, i => qualifies[i]);
-        var overlap = ScenarioEnd.Overlap();
         var ended = mine == 0 ? "the player's army fell" : theirs == 0 ? "the enemy armies fell" : "time ran out";
         log.WriteLine(BenchReport.Inv($"{tag} {run} frames ({ended}; {mine} and {theirs} left), {timed.Frames} timed: median {timed.Median:0.000} ms, p99 {timed.P99:0.000} ms, moving {timed.MovingShare:P0}, overlap {overlap.OverlapMean:P1} over {overlap.Contacts} contacts"));
         var row = new ScenarioResult("fight", units, half, timed) { FramesRun = run };

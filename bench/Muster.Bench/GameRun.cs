@@ -15,8 +15,9 @@ namespace Muster.Bench;
 public static class GameRun
 {
     private const int FRAMES_PER_MINUTE = 3600;
+    private const int TEN_MINUTES = 10 * FRAMES_PER_MINUTE;
 
-    public static IEnumerable<ScenarioResult> Run(BenchOptions options, TextWriter log, List<string> notes)
+    public static IEnumerable<ScenarioResult> Run(BenchOptions options, TextWriter log, List<string> notes, List<string> targets)
     {
         var results = new List<ScenarioResult>();
         // The mode a player picked earlier (a fresh profile starts in Levels); the launch opens on the start screen.
@@ -56,7 +57,7 @@ public static class GameRun
         GameEventList.GameFailedEvent.Subscribe(() => died = true);
         while (next < sizes.Length && play.Frames < limit && !died)
         {
-            play.Frame(scenario);
+            play.Frame();
             var army = scenario.ArmyUnits();
             if (play.Frames % FRAMES_PER_MINUTE == 0)
             {
@@ -70,7 +71,7 @@ public static class GameRun
 
             var tag = $"[game {sizes[next]}]";
             log.WriteLine($"{tag} army passed {sizes[next]} at minute {play.Frames / (double)FRAMES_PER_MINUTE:0.0}: {army} units, {scenario.LiveUnits()} live");
-            var steady = play.Measure(scenario, options.GameFrames);
+            var steady = play.Measure(options.GameFrames);
             var overlap = ScenarioEnd.Overlap();
             log.WriteLine($"{tag} median {steady.Median:0.000} ms (physics {steady.PartMedian:0.000}), p95 {steady.P95:0.000}, p99 {steady.P99:0.000}, max {steady.Max:0.000}, {steady.BytesPerFrame:0.0} B/frame, {steady.Collections} collections, moving {steady.MovingShare:P0}, overlap {overlap.OverlapMean:P1} over {overlap.Contacts} contacts");
             log.WriteLine($"{tag} the army at the end: {ArmyPosture.Describe(scenario)}");
@@ -89,12 +90,17 @@ public static class GameRun
         probe?.Stop();
         probe?.Report(log, "[game]");
         var minutes = play.Frames / (double)FRAMES_PER_MINUTE;
+        if (play.Frames >= TEN_MINUTES)
+        {
+            targets.Add(BenchReport.Verdict(play.CollectionsFirstTenMinutes == 0, BenchReport.Inv($"game: no collection in the first 10 minutes of the smart bot's game: {play.CollectionsFirstTenMinutes}")));
+        }
+
         var how = options.FasterGrowth
             ? $"faster-growing variant: the waves keep {GROWTH_ARMIES} live enemy armies in play instead of {shipped}; the rest of the game as it ships"
             : "the game as it ships";
         notes.Add(BenchReport.Inv($"""
             The real game: seed {options.Seed}, entered through the loading screen, played by the playtest runner's smart bot ({how}); {minutes:0.0} minutes of play{(died ? ", the army fell" : "")}, {wall.Elapsed.TotalMinutes:0.0} minutes of wall time. At each army size {options.GameFrames} frames are measured as the bot plays on.
-            Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {string.Join(", ", sizes.Skip(next))}.
+            Over every frame of play: {play.FramesCounted} frames, {play.Collections} collections inside frames ({play.CollectionsFirstTenMinutes} in the first 10 minutes), {play.BytesPerFrame:0.0} bytes per frame; sizes not reached: {(next < sizes.Length ? string.Join(", ", sizes.Skip(next)) : "none")}.
             """));
         return results;
     }
@@ -109,12 +115,12 @@ public static class GameRun
     private static string CrowdEdgeInPlay(BattleScenario scenario, PlayTally play, TextWriter log, string tag, int size)
     {
         PerformanceLevers.WaitInCrowd = false;
-        play.Measure(scenario, LEVER_SETTLE_FRAMES);
-        var off = play.Measure(scenario, LEVER_FRAMES);
+        play.Measure(LEVER_SETTLE_FRAMES);
+        var off = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge off: median {off.Median:0.000} ms (physics {off.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
         PerformanceLevers.WaitInCrowd = true;
-        play.Measure(scenario, LEVER_SETTLE_FRAMES);
-        var on = play.Measure(scenario, LEVER_FRAMES);
+        play.Measure(LEVER_SETTLE_FRAMES);
+        var on = play.Measure(LEVER_FRAMES);
         log.WriteLine($"{tag} crowd's edge on again: median {on.Median:0.000} ms (physics {on.PartMedian:0.000}); {ArmyPosture.Describe(scenario)}");
         return BenchReport.Inv($"Stopping at the crowd's edge in the game at {size:N0}: off {off.Median:0.000} ms (physics {off.PartMedian:0.000}), on again {on.Median:0.000} ms (physics {on.PartMedian:0.000}), ratio {off.Median / on.Median:0.00} ({LEVER_FRAMES} frames each, after {LEVER_SETTLE_FRAMES} to settle, the bot playing on).");
     }
@@ -141,13 +147,13 @@ public static class GameRun
 
         public double BytesPerFrame => FramesCounted == 0 ? 0 : (double)Bytes / FramesCounted;
 
-        public void Frame(BattleScenario scenario)
+        public void Frame()
         {
             _meter.Reset();
             Timed();
         }
 
-        public FrameSeries Measure(BattleScenario scenario, int frames)
+        public FrameSeries Measure(int frames)
         {
             _meter.Reset();
             for (var i = 0; i < frames; i++)
@@ -164,7 +170,7 @@ public static class GameRun
             FramesCounted++;
             Bytes += _meter.LastBytes;
             Collections += _meter.LastCollections;
-            if (Frames <= 10 * FRAMES_PER_MINUTE)
+            if (Frames <= TEN_MINUTES)
             {
                 CollectionsFirstTenMinutes += _meter.LastCollections;
             }

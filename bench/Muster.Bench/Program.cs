@@ -32,6 +32,7 @@ Console.WriteLine($"Muster benchmark on {machine.Cores} cores, {machine.CpuModel
 CompilerWarmUp.Run(options, Console.Out);
 var results = new List<ScenarioResult>();
 var notes = new List<string>();
+var targets = new List<string>();
 if (options.Levers)
 {
     notes.Add(LeverRun.Run(options, Console.Out));
@@ -47,7 +48,7 @@ if (options.Steer)
 
 if (options.Game)
 {
-    results.AddRange(GameRun.Run(options, Console.Out, notes));
+    results.AddRange(GameRun.Run(options, Console.Out, notes, targets));
 }
 
 if (options.Fight)
@@ -58,7 +59,7 @@ if (options.Fight)
     }
 }
 
-var report = BenchReport.Build(results, machine, options, started, notes);
+var report = BenchReport.Build(results, machine, options, started, notes, targets);
 Console.WriteLine();
 Console.WriteLine(report);
 if (options.Write)

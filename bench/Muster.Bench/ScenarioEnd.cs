@@ -1,6 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Testing.Probes;
 
 namespace Muster.Bench;
 
@@ -32,38 +33,40 @@ public static class ScenarioEnd
     }
 
     /// <summary>
-    /// The floor: as many bodies as live units, of their mean radius, on the units' layer, walking at the
-    /// player's speed. Its median step in milliseconds.
+    /// The floor: as many bodies as the timed frames' median live units (a fight thins out as it is timed), of
+    /// the live units' mean radius, on their layer, walking at the player's speed. Its median step in milliseconds.
     /// </summary>
-    public static (double Median, int Bodies) Floor(BattleScenario scenario, BenchOptions options, TextWriter log, string tag)
+    public static double Floor(int bodies, BattleScenario scenario, BenchOptions options, TextWriter log, string tag)
     {
-        var bodies = 0;
+        var count = 0;
         var radii = 0f;
         var layer = Layers.UNIT;
         foreach (var unit in LiveUnits())
         {
-            bodies++;
+            count++;
             radii += unit.ColliderRadius;
             layer = unit.SceneObject.Layer;
         }
 
-        if (bodies == 0)
+        if (bodies == 0 || count == 0)
         {
-            return (double.NaN, 0);
+            return double.NaN;
         }
 
-        var floor = new MarchingFloor(bodies, radii / bodies, layer, Parameters.s_maxPlayerSpeed, options.Seed, scenario.Engine.Physics);
+        var radius = radii / count;
+        var floor = new MarchingFloor(bodies, radius, layer, Parameters.s_maxPlayerSpeed, options.Seed, scenario.Engine.Physics);
         var median = floor.MedianStep(FLOOR_WARM_STEPS, options.Quick ? QUICK_FLOOR_STEPS : FLOOR_STEPS);
-        log.WriteLine(BenchReport.Inv($"{tag} floor: {bodies} bodies of radius {radii / bodies:0.000} marching, {floor.Contacts} contacts, median step {median:0.000} ms"));
+        log.WriteLine(BenchReport.Inv($"{tag} floor: {bodies} bodies of radius {radius:0.000} marching, {floor.Contacts} contacts, median step {median:0.000} ms"));
         scenario.Engine.MakeCurrent();
-        return (median, bodies);
+        return median;
     }
 
     /// <summary>The row, with everything measured after the timed frames filled in.</summary>
     public static ScenarioResult Finish(ScenarioResult row, CrowdOverlap overlap, BattleScenario scenario, BenchOptions options, TextWriter log, string tag)
     {
         var heap = HeapBytesPerUnit(scenario);
-        var (floor, bodies) = Floor(scenario, options, log, tag);
+        var bodies = (int)Math.Round(row.Timed.LiveMedian);
+        var floor = Floor(bodies, scenario, options, log, tag);
         return row with
         {
             OverlapMean = overlap.OverlapMean,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
-
 using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
@@ -45,6 +44,8 @@ public static class SteerRun
         var towards = start.Length() < AT_MIDDLE ? Vector2.UnitY : Vector2.Normalize(-start);
         var across = new Vector2(-towards.Y, towards.X);
         var meter = new FrameMeter(scenario, 2 * LEG_FRAMES);
+        using var probe = options.AllocationProfile ? new AllocationProbe() : null;
+        probe?.Start();
         game.Hands.Steer(towards);
         for (var i = 0; i < LEG_FRAMES; i++)
         {
@@ -59,6 +60,8 @@ public static class SteerRun
         }
 
         var end = PackedArmy.Centre(player);
+        probe?.Stop();
+        probe?.Report(log, tag);
         var timed = meter.Series(0, meter.Count);
         var overlap = ScenarioEnd.Overlap();
         game.Hands.Steer(Vector2.Zero);

@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     public const string USAGE = """
         Usage: Muster [options]
           --seed <n>                 seed of the game's random numbers
-          --window-size <W>x<H>      window size in pixels (default 540x960)
+          --window-size <W>x<H>      window size in pixels (default: as last left, or fitted to the screen)
           --screenshot <path>        save the back buffer to this PNG file ...
           --after-frames <n>         ... after this many drawn frames (default 30)
           --log-fps                  log the frames drawn in each second of real time
@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private set; } = 540;
 
     public int WindowHeight { get; private set; } = 960;
+
+    /// <summary>Whether the size was given: then it is used as it is, not the remembered or fitted one.</summary>
+    public bool WindowSizeGiven { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class LaunchOptions
                     break;
                 case "--window-size":
                     (options.WindowWidth, options.WindowHeight) = Size(args, ref i);
+                    options.WindowSizeGiven = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i);

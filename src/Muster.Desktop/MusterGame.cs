@@ -12,6 +12,9 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
+using Muster.Game.Feedback;
+using Muster.Game.Ui;
+using Muster.Game.Ui.Text;
 using Color = Muster.Engine.Rendering.Color;
 
 namespace Muster.Desktop;
@@ -51,8 +54,6 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
     private int _drawnFrames;
     private readonly FpsLog _fps = new();
     private bool _minimised;
-    private int _windowedWidth;
-    private int _windowedHeight;
 
     public MusterGame(EngineHost host, LaunchOptions options, LaunchExtension extension, string firstScene)
     {
@@ -60,10 +61,11 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         _options = options;
         _extension = extension;
         _firstScene = firstScene;
+        var (width, height) = ChooseOpeningSize(options);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = AppPlatform.Current.VSyncCount > 0,
         };
@@ -89,8 +91,9 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         KeyNames.LayoutName = SdlKeyNames.Create();
         _sdlWindow = new SdlWindowState(Window.Handle);
         WindowIcon.Apply(Window.Handle, ContentFolder.Find());
+        PlaceOpeningWindow();
         UpdateScreenSize();
-        Log.Info($"Window open: {Screen.Width}x{Screen.Height}");
+        Log.Info($"Window open: {Screen.Width}x{Screen.Height} at {Window.Position.X},{Window.Position.Y}");
         AudioSystem.Current = MonoGameAudioService.Open(AudioSystem.Manifest);
         _host.Scenes.LoadSceneNow(_firstScene);
         StartWarmingCode();
@@ -200,7 +203,11 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             var name = $"screenshot-{AppPlatform.Current.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
-            ScreenshotWriter.Save(GraphicsDevice, Path.Combine(AppPlatform.Current.DataFolderPath, name));
+            var path = Path.Combine(AppPlatform.Current.DataFolderPath, name);
+            // Taken from this frame's picture, so the notice shows from the next frame on, not in the shot.
+            ScreenNotice.Post(ScreenshotWriter.Save(GraphicsDevice, path)
+                ? UiText.Format("notice.screenshot", PathLines.Break(path))
+                : UiText.Get("notice.screenshot.failed"));
         }
 
         if (_frameOpen)
@@ -288,6 +295,8 @@ public sealed partial class MusterGame : Microsoft.Xna.Framework.Game
 
         _shutDown = true;
         Log.Info("Closing: saving the store");
+        DisplaySettings.Changed -= OnDisplaySettingsChanged;
+        RememberPlacement();
         _host.Quit();
         (AudioSystem.Current as IDisposable)?.Dispose();
         Preferences.Current.Save();

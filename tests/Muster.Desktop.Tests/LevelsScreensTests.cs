@@ -31,8 +31,8 @@ public sealed class LevelsScreensTests : IDisposable
     {
         var (picture, game) = Shoot(ScreenOpener.START, "start-screen.png");
 
-        // Bare surface of the unit upgrade (right of its price, below its icons) and of the start button.
-        var (ux, uy) = Spot(game.Element("StartScreen", "UpgradeStartUnitsButton"), 0.91f, 0.545f);
+        // Bare surface of the unit upgrade (left of its level, above its icons) and of the start button.
+        var (ux, uy) = Spot(game.Element("StartScreen", "UpgradeStartUnitsButton"), 0.1f, 0.22f);
         var (sx, sy) = Spot(game.Element("StartScreen", "StartGameButton"), 0.89f, 0.46f);
         var upgrade = picture.Saturation(ux, uy, 10, 10);
         var start = picture.Saturation(sx, sy, 10, 10);

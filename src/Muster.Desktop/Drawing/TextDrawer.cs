@@ -22,6 +22,18 @@ public sealed class TextDrawer : IDisposable
     private readonly TextureStore _textures;
     private readonly TextLayoutBuilder _builder = new();
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly Dictionary<FitKey, float> _fittedSizes = new();
+    private readonly HashSet<string> _reportedUnfitted = new(StringComparer.Ordinal);
+
+    /// <summary>The start of the warning for a text that does not fit its box (window tests look for it).</summary>
+    public const string UNFITTED_TEXT = "Text does not fit: ";
+    private SpriteFontBase? _fittedRegular;
+    private SpriteFontBase? _fittedBold;
+
+    // A text too big for its rectangle is drawn smaller, a few tries at most, each shrinking by at least this.
+    private const int MAX_FIT_TRIES = 6;
+    private const float LEAST_SHRINK = 0.95f;
+    private const float MOST_SHRINK = 0.6f;
 
     public TextDrawer(TextureStore textures)
         : this(textures, ContentFolder.Find())
@@ -57,6 +69,9 @@ public sealed class TextDrawer : IDisposable
 
     public bool HasFont => _fonts != null;
 
+    /// <summary>The player's text size: every text is drawn this much bigger than its layout says, where it fits.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Draw(SpriteBatch batch, in UiDrawCommand command, int screenHeight)
     {
         if (_fonts == null || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f || command.Color.A <= 0f)
@@ -64,12 +79,7 @@ public sealed class TextDrawer : IDisposable
             return;
         }
 
-        var (regular, bold, baseSize) = _fonts.At(command.FontSize);
-        var scale = command.FontSize / baseSize;
-        // A rectangle with no width does not wrap.
-        var maxWidth = command.Size.X > 0f ? command.Size.X / scale : float.PositiveInfinity;
-        var layout = GetLayout(command, regular, bold, baseSize, maxWidth);
-
+        var (layout, scale) = FittedLayout(command);
         var align = (int)command.Align;
         var column = align % 3;
         var row = align / 3;
@@ -106,7 +116,7 @@ public sealed class TextDrawer : IDisposable
                 }
 
                 var color = piece.Color is { } c ? ColorConvert.ToPremultiplied(c with { A = c.A * command.Color.A }) : tint;
-                var font = piece.Bold ? bold : regular;
+                var font = piece.Bold ? _fittedBold! : _fittedRegular!;
                 // FontStashSharp turns about the origin in unscaled text units, relative to the piece's corner.
                 var origin = (pivot - at) / scale;
                 font.DrawText(batch, piece.Text, pivot, color, rotation, origin, new XnaVector2(scale, scale));
@@ -135,6 +145,88 @@ public sealed class TextDrawer : IDisposable
         // Icons keep their own colours; only the label's alpha applies.
         var tint = new XnaColor(command.Color.A, command.Color.A, command.Color.A, command.Color.A);
         batch.Draw(texture, pivot, source, tint, rotation, origin, pixelScale, SpriteEffects.None, 0f);
+    }
+
+    /// <summary>
+    /// The layout at the player's text size, or smaller where that would not fit its rectangle (a long word
+    /// wider than it, or more lines than its height holds): a longer translation or a bigger text size shrinks
+    /// instead of running over its neighbours. The size found is kept per text and rectangle.
+    /// </summary>
+    private (TextLayout Layout, float Scale) FittedLayout(in UiDrawCommand command)
+    {
+        var wanted = command.FontSize * TextScale;
+        var fitKey = new FitKey(command.Text!, wanted, MathF.Round(command.Size.X), MathF.Round(command.Size.Y), command.Rich);
+        var known = _fittedSizes.TryGetValue(fitKey, out var size);
+        if (!known)
+        {
+            size = wanted;
+        }
+
+        for (var tries = 0; ; tries++)
+        {
+            var (regular, bold, baseSize) = _fonts!.At(size);
+            var scale = size / baseSize;
+            // A rectangle with no width does not wrap.
+            var maxWidth = command.Size.X > 0f ? command.Size.X / scale : float.PositiveInfinity;
+            var layout = GetLayout(command, regular, bold, baseSize, maxWidth);
+            var shrink = known ? 1f : ShrinkToFit(layout, scale, command.Size);
+            if (shrink < 1f && tries == MAX_FIT_TRIES)
+            {
+                ReportUnfitted(command);
+                shrink = 1f;
+            }
+
+            if (shrink >= 1f)
+            {
+                if (!known)
+                {
+                    if (_fittedSizes.Count >= MAX_CACHED_LAYOUTS)
+                    {
+                        _fittedSizes.Clear();
+                    }
+
+                    _fittedSizes[fitKey] = size;
+                }
+
+                _fittedRegular = regular;
+                _fittedBold = bold;
+                return (layout, scale);
+            }
+
+            size *= shrink;
+        }
+    }
+
+    // Once per text: a layout that cannot hold its text at any readable size needs a bigger box or a shorter text.
+    private void ReportUnfitted(in UiDrawCommand command)
+    {
+        if (_reportedUnfitted.Add(command.Text!))
+        {
+            Log.Warning($"{UNFITTED_TEXT}\"{command.Text!.Replace('\n', ' ')}\" in a {command.Size.X:F0}x{command.Size.Y:F0} box, even drawn smaller.");
+        }
+    }
+
+    /// <summary>1 when the layout fits the rectangle (a little slack for rounding), else the factor to try next.</summary>
+    public static float ShrinkToFit(TextLayout layout, float scale, System.Numerics.Vector2 box)
+    {
+        var widest = 0f;
+        foreach (var line in layout.Lines)
+        {
+            widest = MathF.Max(widest, line.Width);
+        }
+
+        var ratio = 1f;
+        if (box.X > 0f && widest * scale > box.X + 1f)
+        {
+            ratio = MathF.Min(ratio, box.X / (widest * scale));
+        }
+
+        if (box.Y > 0f && layout.Height * scale > box.Y + 1f)
+        {
+            ratio = MathF.Min(ratio, box.Y / (layout.Height * scale));
+        }
+
+        return ratio >= 1f ? 1f : Math.Clamp(ratio, MOST_SHRINK, LEAST_SHRINK);
     }
 
     private TextLayout GetLayout(in UiDrawCommand command, SpriteFontBase regular, SpriteFontBase bold, float baseSize, float maxWidth)
@@ -172,6 +264,8 @@ public sealed class TextDrawer : IDisposable
             return null;
         }
     }
+
+    private readonly record struct FitKey(string Text, float Size, float Width, float Height, bool Rich);
 
     private readonly record struct LayoutKey(string Text, float Size, float Width, bool Rich, IReadOnlyList<Sprite>? Icons);
 }

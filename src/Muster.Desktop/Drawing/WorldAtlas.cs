@@ -15,7 +15,9 @@ public sealed class WorldAtlas : IDisposable
     // PERF: one texture for every unit picture; a batch that switches textures flushes on every switch.
     public const int PAGE_SIZE = 2048;
 
-    // Linear filtering reads a texel beyond the picture's edge; the gap keeps neighbours out of it.
+    // Linear filtering reads a texel beyond the picture's edge. Each picture gets a one-texel frame copied from
+    // its own edge, so that texel is the picture's colour: tiled ground shows no dark seams, and neighbours
+    // on the page never bleed in.
     private const int PADDING = 2;
 
     private readonly GraphicsDevice _device;
@@ -85,11 +87,29 @@ public sealed class WorldAtlas : IDisposable
         var page = _pages[^1];
         var pixels = new XnaColor[source.Width * source.Height];
         source.GetData(pixels);
-        page.SetData(0, new Rectangle(_x, _y, source.Width, source.Height), pixels, 0, pixels.Length);
-        var placement = new Placement(page, new Point(_x, _y));
+        var framed = Framed(pixels, source.Width, source.Height);
+        page.SetData(0, new Rectangle(_x, _y, source.Width + PADDING, source.Height + PADDING), framed, 0, framed.Length);
+        var placement = new Placement(page, new Point(_x + 1, _y + 1));
         _x += source.Width + PADDING;
         _rowHeight = Math.Max(_rowHeight, source.Height + PADDING);
         return placement;
+    }
+
+    /// <summary>The picture inside a one-pixel frame that repeats its edge pixels (corners included).</summary>
+    public static XnaColor[] Framed(XnaColor[] pixels, int width, int height)
+    {
+        var framedWidth = width + 2;
+        var framed = new XnaColor[framedWidth * (height + 2)];
+        for (var y = 0; y < height + 2; y++)
+        {
+            var sourceRow = Math.Clamp(y - 1, 0, height - 1) * width;
+            for (var x = 0; x < framedWidth; x++)
+            {
+                framed[(y * framedWidth) + x] = pixels[sourceRow + Math.Clamp(x - 1, 0, width - 1)];
+            }
+        }
+
+        return framed;
     }
 
     private readonly record struct Placement(Texture2D Page, Point Origin);

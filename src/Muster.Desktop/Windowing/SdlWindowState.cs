@@ -14,12 +14,14 @@ public sealed class SdlWindowState
     private readonly IntPtr _window;
     private readonly GetWindowFlags? _getFlags;
     private readonly GetWindowSize? _getSize;
+    private readonly SetWindowSize? _setSize;
 
     public SdlWindowState(IntPtr sdlWindow)
     {
         _window = sdlWindow;
         _getFlags = SdlLibrary.Function<GetWindowFlags>("SDL_GetWindowFlags");
         _getSize = SdlLibrary.Function<GetWindowSize>("SDL_GetWindowSize");
+        _setSize = SdlLibrary.Function<SetWindowSize>("SDL_SetWindowSize");
         if (_getFlags != null && _getSize != null)
         {
             return;
@@ -33,6 +35,9 @@ public sealed class SdlWindowState
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void GetWindowSize(IntPtr window, out int width, out int height);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void SetWindowSize(IntPtr window, int width, int height);
 
     public bool IsMinimised => _getFlags != null && _window != IntPtr.Zero && (_getFlags(_window) & SDL_WINDOW_MINIMIZED) != 0;
 
@@ -48,5 +53,17 @@ public sealed class SdlWindowState
 
         _getSize(_window, out width, out height);
         return width > 0 && height > 0;
+    }
+
+    /// <summary>Sizes the window itself (without a window manager nobody else does it); false where SDL cannot.</summary>
+    public bool TrySetSize(int width, int height)
+    {
+        if (_setSize == null || _window == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        _setSize(_window, width, height);
+        return true;
     }
 }

@@ -3,6 +3,7 @@ using Muster.Engine.Scenes;
 using Muster.Game.Analytics;
 using Muster.Game.Audio;
 using Muster.Game.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.App;
 
@@ -11,6 +12,7 @@ public static class EntrySceneBuilder
 {
     public static void Build(Scene scene)
     {
+        UiText.Use(Ui.DisplaySettings.Language);
         var init = scene.CreateObject<Init>("Init");
         init.objectToInstantiate = WholeRunTemplates();
 

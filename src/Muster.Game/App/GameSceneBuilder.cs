@@ -7,6 +7,7 @@ using Muster.Game.Feedback;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Layout;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.App;
 
@@ -22,6 +23,7 @@ public static class GameSceneBuilder
     /// <summary>Builds the scene, then lets <paramref name="addToScene"/> add its own objects before the binding.</summary>
     public static void Build(Scene scene, Action<Scene>? addToScene)
     {
+        UiText.Use(DisplaySettings.Language);
         GameContent content;
         try
         {

@@ -17,7 +17,7 @@ public sealed class Init : Component
 
     protected override void OnCreate()
     {
-        AppPlatform.Current.VSyncCount = 1;
+        AppPlatform.Current.VSyncCount = Ui.DisplaySettings.VSync ? 1 : 0;
         if (isSpawned)
         {
             return;

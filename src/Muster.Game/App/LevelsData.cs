@@ -48,4 +48,8 @@ public static class LevelsData
 
         set => PlayerPrefsManager.SetUserData(LAST_OFFLINE_EARNINGS_KEY, DateTimeText.Format(value));
     }
+
+    /// <summary>The stored text of <see cref="LastOfflineEarningsTime"/> as it is, so a broken one can be told from none; null when none.</summary>
+    public static string? LastOfflineEarningsText =>
+        PlayerPrefsManager.HasKey(LAST_OFFLINE_EARNINGS_KEY) ? PlayerPrefsManager.GetUserString(LAST_OFFLINE_EARNINGS_KEY, string.Empty) : null;
 }

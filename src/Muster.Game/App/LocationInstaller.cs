@@ -38,7 +38,7 @@ public sealed class LocationInstaller : MonoInstaller
 
     public override void InstallBindings()
     {
-        AppPlatform.Current.VSyncCount = 1;
+        AppPlatform.Current.VSyncCount = Ui.DisplaySettings.VSync ? 1 : 0;
         BindInstallerInterfaces();
         BindPlayerController();
         BindGroupManager();

@@ -1,6 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
 using Muster.Game.Feedback;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Audio;
 
@@ -39,8 +40,8 @@ public sealed class AudioSettingsPanel : Component
     {
         SetText(_musicValue, Percent(AudioSettings.MusicVolume));
         SetText(_effectsValue, Percent(AudioSettings.EffectsVolume));
-        SetText(_muteCaption, AudioSettings.Muted ? "Sound: off" : "Sound: on");
-        SetText(_motionCaption, MotionSettings.ReduceMotion ? "Motion: reduced" : "Motion: full");
+        SetText(_muteCaption, UiText.Get(AudioSettings.Muted ? "settings.sound.off" : "settings.sound.on"));
+        SetText(_motionCaption, UiText.Get(MotionSettings.ReduceMotion ? "settings.motion.reduced" : "settings.motion.full"));
     }
 
     protected override void OnCreate()

@@ -8,6 +8,13 @@ public static class Balance
     public const int FIRST_UPGRADE_OFFLINE_PRICE = 40;
     public const int FIRST_OFFLINE_REWARD = 10;
 
+    /// <summary>
+    /// Offline earnings stop growing after this many hours away: a night's sleep fills them, so a player who
+    /// comes back once or twice a day loses nothing, and at the first rate the full pile (80 coins before the
+    /// dial) stays under two won levels' pay.
+    /// </summary>
+    public const int OFFLINE_EARNINGS_CAP_HOURS = 8;
+
     /// <summary>50 for levels 1 to 9, growing by 50 every ten levels.</summary>
     public static ulong GetLevelRewardAmount(int levelNumber) =>
         (ulong)FIRST_LEVEL_REWARD * BalanceHelper.GetTenFromNumber(levelNumber) + FIRST_LEVEL_REWARD;
@@ -18,6 +25,7 @@ public static class Balance
     public static ulong GetOfflineEarningsUpgradePrice(int currentOfflineUpgrade) =>
         (ulong)FIRST_UPGRADE_OFFLINE_PRICE * NonNegative(currentOfflineUpgrade);
 
+    /// <summary>Coins per whole hour away at this upgrade level.</summary>
     public static ulong GetOfflineEarningsReward(int currentOfflineUpgrade) =>
         (ulong)FIRST_OFFLINE_REWARD * NonNegative(currentOfflineUpgrade);
 

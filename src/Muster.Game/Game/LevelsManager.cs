@@ -1,5 +1,4 @@
 using Muster.Engine.Diagnostics;
-using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Content;
@@ -63,6 +62,9 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
 
     /// <summary>The player's starting army at the current upgrade level.</summary>
     public GroupDef GetCurrentPlayerGroupDef() => _currentUpgradeLevel.GroupDef;
+
+    /// <summary>The starting army the next upgrade buys; null at the top of the ladder.</summary>
+    public GroupDef? GetNextPlayerGroupDef() => IsMaxUpgradedUnits() ? null : UpgradeLadder[LevelsData.CurrentUserUpgrade + 1].GroupDef;
 
     public LevelDef GetCurrentLevelDef() =>
         Levels[StoredIndex(LevelsData.CurrentLevel, Levels.Count, LevelsData.CURRENT_LEVEL_KEY)];
@@ -178,17 +180,9 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
             return;
         }
 
-        if (LevelsData.LastOfflineEarningsTime == DateTime.MinValue)
+        // It pays and records the date paid up to when it closes.
+        if (OfflineEarnings.CheckAtStart(_minutesCountToGetOfflineEarnings))
         {
-            LevelsData.LastOfflineEarningsTime = AppPlatform.Current.Clock.UtcNow;
-        }
-
-        var minutes = (float)(AppPlatform.Current.Clock.UtcNow - LevelsData.LastOfflineEarningsTime).TotalMinutes;
-
-        // The absolute value: a clock set back by at least the threshold opens the window too.
-        if (MathF.Abs(minutes) >= _minutesCountToGetOfflineEarnings)
-        {
-            // It pays and records the new time when it closes.
             UIManagerAbstract.Instance.OpenWindow<OfflineEarningsWindow>();
         }
     }

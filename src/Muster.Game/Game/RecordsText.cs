@@ -1,4 +1,5 @@
 using System.Globalization;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Game;
 
@@ -15,21 +16,18 @@ public static class RecordsText
     public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A run's figures on one short line, "1:23 · 45 felled · army 30 · 2 raised", for the Levels cards.</summary>
-    public static string RunLine(RunRecord run) => string.Format(CultureInfo.InvariantCulture,
-        "{0} · {1} felled · army {2} · {3} raised",
+    public static string RunLine(RunRecord run) => UiText.Format("result.run",
         Survival(run.SurvivalSeconds), Count(run.Kills), Count(run.LargestArmy), Count(run.ArmiesRaised));
 
     /// <summary>The line of the run in play (or just ended); empty figures when no run is measured.</summary>
     public static string CurrentRunLine() => RunLine(SandboxRun.Instance?.Current ?? default);
 
-    public const string NO_RECORDS = "No records yet: how long will your army last?";
+    public static string NoRecords => UiText.Get("start.progress.none");
 
     /// <summary>The start screen's line for the Sandbox bests.</summary>
-    public static string BestsLine(RunRecord best) => best == default ? NO_RECORDS : string.Format(CultureInfo.InvariantCulture,
-        "Best: survived {0} · {1} kills\nlargest army {2} · {3} armies raised",
+    public static string BestsLine(RunRecord best) => best == default ? NoRecords : UiText.Format("start.progress.bests",
         Survival(best.SurvivalSeconds), best.Kills, best.LargestArmy, best.ArmiesRaised);
 
     /// <summary>The start screen's line for the Levels progress: the level to play and the levels won.</summary>
-    public static string LevelReached(int levelsWon) => string.Format(CultureInfo.InvariantCulture,
-        "Level {0} · {1} won", levelsWon + 1, levelsWon);
+    public static string LevelReached(int levelsWon) => UiText.Format("start.progress.levels", levelsWon + 1, levelsWon);
 }

@@ -16,6 +16,9 @@ public static class UpgradeOffers
     /// <summary>The start screen's "per hour" figure: the reward of the level owned now.</summary>
     public static ulong CurrentOfflineEarnings => Balance.GetOfflineEarningsReward(LevelsData.CurrentOfflineEarningsUpgrade);
 
+    /// <summary>What the earnings come to once the next upgrade is bought.</summary>
+    public static ulong NextOfflineEarnings => Balance.GetOfflineEarningsReward(LevelsData.CurrentOfflineEarningsUpgrade + 1);
+
     public static bool IsUnitsUpgradeAffordable() => EconomicManager.Instance.CoinsCount >= UnitsUpgradePrice;
 
     public static bool IsOfflineEarningsUpgradeAffordable() =>

@@ -2,6 +2,7 @@ using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Game;
 using Window = Core.Window;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -25,9 +26,7 @@ public class ConfirmWindow : Window
     public float _panelHeight;
     public float _secondRowHeight;
 
-    public const string RESTART_TITLE = "Restart?";
-    public const string RESTART_MESSAGE = "This run will be lost.";
-    public const string RESTART_CAPTION = "Restart";
+    public static string RestartTitle => UiText.Get("confirm.restart.title");
 
     private Action? _onConfirm;
     private Action? _restartGame;
@@ -64,7 +63,7 @@ public class ConfirmWindow : Window
 
     /// <summary>Asks before a restart; a second action (another way out of the run) may be offered beside it.</summary>
     public void AskRestart(string? secondCaption = null, Action? onSecond = null) =>
-        Ask(RESTART_TITLE, RESTART_MESSAGE, RESTART_CAPTION, _restartGame ??= RestartGame, secondCaption, onSecond);
+        Ask(RestartTitle, UiText.Get("confirm.restart.message"), UiText.Get("confirm.restart.caption"), _restartGame ??= RestartGame, secondCaption, onSecond);
 
     /// <summary>Nothing is focused until a move, and then the way out that keeps the run.</summary>
     public override bool FocusOnOpen => false;

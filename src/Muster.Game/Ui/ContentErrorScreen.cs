@@ -1,5 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -9,7 +10,7 @@ namespace Muster.Game.Ui;
 /// </summary>
 public sealed class ContentErrorScreen : Component
 {
-    public const string TITLE = "The game cannot start";
+    public static string Title => UiText.Get("content.title");
 
     /// <summary>The content fault, as the log has it.</summary>
     public string Problem { get; internal set; } = string.Empty;

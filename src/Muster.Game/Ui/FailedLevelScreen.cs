@@ -2,13 +2,13 @@ using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Game;
 using Screen = Core.Screen;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
 /// <summary>The failure card of the Levels mode with the run's figures: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
-    public const string LEVEL_FORMAT = "Level {0}";
 
     public Button? _restartButton;
     public Button? _menuButton;
@@ -32,7 +32,7 @@ public class FailedLevelScreen : Screen
         base.Enter();
         if (_levelText != null)
         {
-            _levelText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LEVEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+            _levelText.Text = UiText.Format("result.level", LevelsData.CurrentLevelLabel + 1);
         }
 
         if (_runText != null)

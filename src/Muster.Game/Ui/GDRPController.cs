@@ -2,19 +2,18 @@ using Muster.Engine.Core;
 using Muster.Engine.Platform;
 using Muster.Engine.Ui;
 using Muster.Game.Analytics;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
 /// <summary>
-/// The privacy window's content: two lists of links opened in the browser, the consent switches, the
-/// confirmation panel for leaving with a switch off, and the fields that show the advertising identifier.
+/// The privacy window's content: the policy links opened in the browser, the consent switch and the
+/// confirmation panel for leaving with a switch off.
 /// </summary>
 public class GDRPController : Component
 {
     // Authored.
-    public string[] advertisingLinks = Array.Empty<string>();
     public string[] analyticsLinks = Array.Empty<string>();
-    public Transform? advertisingContentRect;
     public Transform? analyticsContentRect;
     public SlidingToggle[] slidingToggles = Array.Empty<SlidingToggle>();
     public SceneObject? areYouSurePanel;
@@ -23,7 +22,6 @@ public class GDRPController : Component
     public Func<Transform, SceneObject>? linkPrefab;
 
     public SceneObject? GDRPObject;
-    public InputField[] gaid = Array.Empty<InputField>();
 
     /// <summary>Leaving with every switch on closes the window; any switch off asks first.</summary>
     public void CheckToogles()
@@ -41,25 +39,18 @@ public class GDRPController : Component
         GDRPObject?.SetActive(false);
     }
 
-    public const string DELETE_TITLE = "Delete my data?";
-    public const string DELETE_MESSAGE = "Analytics data is erased.";
-    public const string DELETE_CAPTION = "Delete";
+    public static string DeleteTitle => UiText.Get("privacy.delete.title");
 
     /// <summary>Asks first; on yes, the services' data about the player is deleted (game progress stays).</summary>
     public void RemoveDataRequest() =>
-        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().Ask(DELETE_TITLE, DELETE_MESSAGE, DELETE_CAPTION, PlayerDataDeletion.DeleteAll);
+        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().Ask(DeleteTitle, UiText.Get("privacy.delete.message"), UiText.Get("privacy.delete.caption"), PlayerDataDeletion.DeleteAll);
 
     /// <summary>Only http and https links are opened, by the platform's opener.</summary>
     public void OpenUrl(string url) => AppPlatform.Current.OpenUrl(url);
 
     protected override void OnEnable() => areYouSurePanel?.SetActive(false);
 
-    protected override void OnStart()
-    {
-        AddLinks(advertisingLinks, advertisingContentRect);
-        AddLinks(analyticsLinks, analyticsContentRect);
-        AppPlatform.Current.RequestAdvertisingIdentifier(OnAdvertisingIdentifier);
-    }
+    protected override void OnStart() => AddLinks(analyticsLinks, analyticsContentRect);
 
     private void AddLinks(string[] links, Transform? parent)
     {
@@ -78,20 +69,6 @@ public class GDRPController : Component
             }
 
             entry.GetComponent<Button>()?.OnClick.AddListener(() => OpenUrl(link));
-        }
-    }
-
-    // An empty identifier (the desktop has none) leaves the fields as authored.
-    private void OnAdvertisingIdentifier(string identifier, bool trackingEnabled, string error)
-    {
-        if (identifier == string.Empty)
-        {
-            return;
-        }
-
-        foreach (var field in gaid)
-        {
-            field.Text = identifier;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Ui;
@@ -6,6 +5,7 @@ using Muster.Game.App;
 using Muster.Game.Control;
 using Muster.Game.Game;
 using Screen = Core.Screen;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -15,9 +15,9 @@ namespace Muster.Game.Ui;
 /// </summary>
 public class GameScreen : Screen
 {
-    public const string LEVEL_LABEL_FORMAT = "LVL {0}";
+
     public const float PROGRESS_TWEEN_SECONDS = 0.5f;
-    public const string MENU_CAPTION = "Main menu";
+    public static string MenuCaption => UiText.Get("game.menu");
 
     // Authored references and values (set by the scene's layout).
     public SceneObject? _tutorialText;
@@ -105,7 +105,7 @@ public class GameScreen : Screen
     /// One misclick must not throw a long run away: leaving it, by a restart or for the start screen, is asked first.
     /// </summary>
     public void OnBackButtonClick() =>
-        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().AskRestart(MENU_CAPTION, _returnToStartScreen ??= ReturnToStartScreen);
+        UIManagerAbstract.Instance.GetWindowByType<ConfirmWindow>().AskRestart(MenuCaption, _returnToStartScreen ??= ReturnToStartScreen);
 
     private static void ReturnToStartScreen() => GameStartup.s_instance.GameManager.ReturnToStartScreen();
 
@@ -156,7 +156,7 @@ public class GameScreen : Screen
     {
         if (_levelLabelText != null)
         {
-            _levelLabelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL_FORMAT, LevelsData.CurrentLevelLabel + 1);
+            _levelLabelText.Text = UiText.Format("game.level", LevelsData.CurrentLevelLabel + 1);
         }
     }
 

@@ -1,15 +1,13 @@
-using System.Globalization;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
 /// <summary>View of the offline-earnings upgrade on the start screen (its object carries the button and image).</summary>
 public class OfflineEarningsButton : UpgradeButtonView
 {
-    public const string EARNINGS_FORMAT = "{0}/hour";
-
     public RichLabel? _currentEarningsText;
 
     /// <summary>Colour of the earnings label in the normal look; white unless the button's art is too light for it.</summary>
@@ -19,7 +17,7 @@ public class OfflineEarningsButton : UpgradeButtonView
     {
         if (_currentEarningsText != null)
         {
-            _currentEarningsText.Text = string.Format(CultureInfo.InvariantCulture, EARNINGS_FORMAT, coinsReward);
+            _currentEarningsText.Text = UiText.Format("start.earnings", coinsReward);
         }
     }
 

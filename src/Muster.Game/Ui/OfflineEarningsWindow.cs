@@ -10,7 +10,8 @@ namespace Muster.Game.Ui;
 
 /// <summary>
 /// Pays the offline earnings. An arrow swings over a scale; stopping it fixes a multiplier of 2 to 4 for the
-/// collect button, while no-thanks and close pay the single amount. Every close records the time of payment.
+/// collect button, while no-thanks and close pay the single amount. The window pays what it shows: the payout
+/// is read again with the time text each second and held once the arrow stops.
 /// </summary>
 public class OfflineEarningsWindow : Window
 {
@@ -19,9 +20,13 @@ public class OfflineEarningsWindow : Window
     public const float ARROW_STEP_SECONDS = 0.75f;
     public const float TIME_TEXT_SECONDS = 1f;
 
+    /// <summary>The rate and the cap, under the amount: "20/hour, up to 8 hours".</summary>
+    public const string RATE_LINE_FORMAT = "{0}/hour, up to {1} hours";
+
     // Authored references.
     public Label? _timeText;
     public RichLabel? _rewardedText;
+    public Label? _rateText;
     public RectTransform? _arrowPivot;
     public Button? _multiplyButton;
     public Button? _continueButton;
@@ -31,6 +36,7 @@ public class OfflineEarningsWindow : Window
     // Run-time state.
     protected TaskHandle? _timeUpdater;
     protected Sequence? _arrowAnimationSequence;
+    protected OfflinePayout _payout;
 
     private readonly WaitRealSeconds _timeTextWait = new(TIME_TEXT_SECONDS);
 
@@ -42,6 +48,9 @@ public class OfflineEarningsWindow : Window
     public override Action? FocusBack => CloseButtonClick;
 
     public override IFocusable? DefaultFocus => _continueButton;
+
+    /// <summary>What a close or collect pays now (before the multiplier); nothing once it has paid.</summary>
+    public OfflinePayout Payout => _payout;
 
     /// <summary>Its close buttons are its own four, not the inherited list.</summary>
     public override void SetListeners()
@@ -55,7 +64,7 @@ public class OfflineEarningsWindow : Window
     public override void Enter()
     {
         base.Enter();
-        SetRewardedText(1);
+        ReadPayout();
         StartUpdateText();
         StartArrowAnimation();
     }
@@ -65,7 +74,6 @@ public class OfflineEarningsWindow : Window
         base.Exit();
         StopUpdateText();
         StopArrowAnimation();
-        OfflineEarnings.RecordPayment();
     }
 
     /// <summary>Freezes the arrow (and the time) where they are; nothing is paid yet.</summary>
@@ -76,32 +84,32 @@ public class OfflineEarningsWindow : Window
     }
 
     /// <summary>Pays the multiplier of the arrow's angle at this instant, swinging or stopped.</summary>
-    public void OnContinueButtonClick()
-    {
-        OfflineEarnings.Pay(GetCurrentMultiplier());
-        Exit();
-    }
+    public void OnContinueButtonClick() => PayAndClose(GetCurrentMultiplier());
 
-    public void CloseButtonClick()
-    {
-        OfflineEarnings.Pay(1);
-        Exit();
-    }
+    public void CloseButtonClick() => PayAndClose(1);
 
     public void SetRewardedText(ulong multiplier)
     {
         if (_rewardedText != null)
         {
-            var amount = OfflineEarnings.GetReward() * multiplier;
+            var amount = OfflineEarningsFormulas.Multiply(_payout.Amount, multiplier);
             _rewardedText.Text = REWARD_PREFIX + amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    public void SetLastGettingTime()
+    /// <summary>Reads the payout of this moment and shows its time, amount and rate.</summary>
+    public void ReadPayout()
     {
+        _payout = OfflineEarnings.GetPayout();
+        SetRewardedText(1);
         if (_timeText != null)
         {
-            _timeText.Text = OfflineEarnings.GetLastGettingTimeText();
+            _timeText.Text = OfflineEarningsFormulas.GetTimeText(_payout.Away);
+        }
+
+        if (_rateText != null)
+        {
+            _rateText.Text = string.Format(CultureInfo.InvariantCulture, RATE_LINE_FORMAT, _payout.RatePerHour, Balance.OFFLINE_EARNINGS_CAP_HOURS);
         }
     }
 
@@ -156,11 +164,20 @@ public class OfflineEarningsWindow : Window
 
     public float GetAngle(float angle) => OfflineEarningsFormulas.GetAngle(angle);
 
+    // Held, so a second tap in the same frame (collect, then close) pays nothing more.
+    private void PayAndClose(ulong multiplier)
+    {
+        var payout = _payout;
+        _payout = OfflinePayout.None;
+        OfflineEarnings.Pay(payout, multiplier);
+        Exit();
+    }
+
     private IEnumerator UpdateTimeText()
     {
         while (true)
         {
-            SetLastGettingTime();
+            ReadPayout();
             yield return _timeTextWait;
         }
     }

@@ -8,6 +8,7 @@ using Muster.Engine.Tweening;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Game;
+using Muster.Game.Ui.Text;
 using Screen = Core.Screen;
 
 namespace Muster.Game.Ui;
@@ -22,8 +23,9 @@ public class StartScreen : Screen
     public const string COINS_PREFIX = "<sprite index=0> ";
     public const float ATTENTION_SCALE = 1.1f;
     public const float ATTENTION_STEP_SECONDS = 0.7f;
-    public const float HAND_LOW_Y = 840f;
-    public const float HAND_HIGH_Y = 870f;
+    /// <summary>The hand's bottom edge bobs between these (canvas units from the menu's bottom), above the unit upgrade's line.</summary>
+    public const float HAND_LOW_Y = 835f;
+    public const float HAND_HIGH_Y = 855f;
     public const float HAND_DOWN_SECONDS = 1f;
     public const float HAND_UP_SECONDS = 0.75f;
     public const int HAND_PASSES = 10;
@@ -42,6 +44,9 @@ public class StartScreen : Screen
     public OfflineEarningsButton? _offlineEarningsButton;
     public RichLabel? _coinsCountText;
     public Image? _gamemodeImage;
+
+    /// <summary>The mode's name, over its picture.</summary>
+    public Label? _modeNameText;
 
     /// <summary>The level reached (Levels) or the Sandbox bests, under the mode picture.</summary>
     public Label? _progressText;
@@ -182,12 +187,22 @@ public class StartScreen : Screen
         {
             case GameMode.Levels:
                 SetModeLook(_levelsSprite, levels: true);
+                SetModeName("start.mode.levels");
                 ShowProgress(RecordsText.LevelReached(LevelsData.CurrentLevelLabel));
                 break;
             case GameMode.Sandbox:
                 SetModeLook(_sandboxSprite, levels: false);
+                SetModeName("start.mode.sandbox");
                 ShowProgress(RecordsText.BestsLine(SandboxRecords.Best));
                 break;
+        }
+    }
+
+    private void SetModeName(string name)
+    {
+        if (_modeNameText != null)
+        {
+            _modeNameText.Text = UiText.Get(name);
         }
     }
 
@@ -242,6 +257,7 @@ public class StartScreen : Screen
         }
 
         view.SetIcons(levels.GetCurrentPlayerGroupDef(), _unitIconItem);
+        view.SetGainText(UpgradeGains.Army(levels.GetCurrentPlayerGroupDef(), levels.GetNextPlayerGroupDef()));
         UpdateCoinsCount();
     }
 
@@ -266,6 +282,7 @@ public class StartScreen : Screen
         }
 
         view.SetCurrentEarningsText(UpgradeOffers.CurrentOfflineEarnings);
+        view.SetGainText(UpgradeGains.Offline(UpgradeOffers.CurrentOfflineEarnings, UpgradeOffers.NextOfflineEarnings));
         view.SetPriceText(UpgradeOffers.OfflineEarningsUpgradePrice);
         UpdateCoinsCount();
     }
@@ -374,6 +391,8 @@ public class StartScreen : Screen
 
         _unitsUpgradeButton?.SetInteractable(levels);
         _offlineEarningsButton?.SetInteractable(levels);
+        _unitsUpgradeButton?.ShowGain(levels);
+        _offlineEarningsButton?.ShowGain(levels);
     }
 
     private void SetUnitsButtonSprite(Sprite? sprite)

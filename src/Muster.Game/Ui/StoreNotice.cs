@@ -1,4 +1,5 @@
 using Muster.Engine.Storage;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -8,12 +9,8 @@ public static class StoreNotice
     /// <summary>The text to show, or null when the store opened normally (or only lost damaged entries).</summary>
     public static string? For(PreferencesStore store) => store.FileState switch
     {
-        PreferencesFileState.Unreadable =>
-            "Your saved progress could not be read, so this run starts afresh and saves nothing. "
-            + $"The file is left as it is:\n{PathLines.Break(store.FilePath)}\nDetails:\n{LogPlace.Describe()}",
-        PreferencesFileState.Reset =>
-            $"Your saved progress was damaged, so this run starts afresh. The file is kept at\n{PathLines.Break(store.KeptAsidePath ?? store.FilePath)}\n"
-            + $"Details:\n{LogPlace.Describe()}",
+        PreferencesFileState.Unreadable => UiText.Format("notice.store.unreadable", PathLines.Break(store.FilePath), LogPlace.Describe()),
+        PreferencesFileState.Reset => UiText.Format("notice.store.damaged", PathLines.Break(store.KeptAsidePath ?? store.FilePath), LogPlace.Describe()),
         _ => null,
     };
 }

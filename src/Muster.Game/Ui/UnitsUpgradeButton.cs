@@ -5,14 +5,13 @@ using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 using Muster.Game.Content;
 using Muster.Game.Game;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
 /// <summary>View of the start-units upgrade on the start screen (its object carries the button and image).</summary>
 public class UnitsUpgradeButton : UpgradeButtonView
 {
-    public const string LEVEL_NUMBER_FORMAT = "LVL {0}";
-
     public Label? _levelNumberText;
     public Transform? _iconsLayout;
 
@@ -20,7 +19,7 @@ public class UnitsUpgradeButton : UpgradeButtonView
     {
         if (_levelNumberText != null)
         {
-            _levelNumberText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_NUMBER_FORMAT, levelNumber);
+            _levelNumberText.Text = UiText.Format("start.level", levelNumber);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
 
@@ -9,7 +10,6 @@ namespace Muster.Game.Ui;
 public abstract class UpgradeButtonView : Component
 {
     public const string PRICE_PREFIX = "<sprite index=0> ";
-    public const string MAX_TEXT = "MAX";
 
     public static readonly Color GreyText = new(0.5f, 0.5f, 0.5f);
 
@@ -20,6 +20,9 @@ public abstract class UpgradeButtonView : Component
     public static readonly Color GreyInk = new(0.13f, 0.13f, 0.15f);
 
     public RichLabel? _priceText;
+
+    /// <summary>What the upgrade buys, above the card.</summary>
+    public Label? _gainText;
     public UiMaterial _defaultMaterial = UiMaterial.Default;
     public UiMaterial _grayscaleMaterial = UiMaterial.Greyscale;
     public SceneObject? _priceGameobject;
@@ -48,11 +51,22 @@ public abstract class UpgradeButtonView : Component
         }
     }
 
+    public void SetGainText(string text)
+    {
+        if (_gainText != null)
+        {
+            _gainText.Text = text;
+        }
+    }
+
+    /// <summary>The line of what it buys shows only where the upgrade is for sale.</summary>
+    public void ShowGain(bool show) => _gainText?.SceneObject.SetActive(show);
+
     public void SetMaxUpgrade()
     {
         if (_priceText != null)
         {
-            _priceText.Text = MAX_TEXT;
+            _priceText.Text = UiText.Get("start.max");
         }
     }
 

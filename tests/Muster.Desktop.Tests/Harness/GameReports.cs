@@ -77,8 +77,17 @@ public static class GameReports
     {
         const string OPEN = "Window open: ";
         var line = game.WaitForLine(OPEN);
-        var size = line[(line.IndexOf(OPEN, StringComparison.Ordinal) + OPEN.Length)..].Trim().Split('x');
+        var size = line[(line.IndexOf(OPEN, StringComparison.Ordinal) + OPEN.Length)..].Split(' ')[0].Split('x');
         return (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Where the program put its window as it opened it (screen coordinates of the top left corner).</summary>
+    public static (int X, int Y) WindowPosition(this GameProcess game)
+    {
+        const string AT = " at ";
+        var line = game.WaitForLine("Window open: ");
+        var place = line[(line.LastIndexOf(AT, StringComparison.Ordinal) + AT.Length)..].Trim().Split(',');
+        return (int.Parse(place[0], CultureInfo.InvariantCulture), int.Parse(place[1], CultureInfo.InvariantCulture));
     }
 
     private static ElementRect ParseRect(string text)

@@ -85,4 +85,40 @@ public sealed class Picture
 
         return count;
     }
+
+    /// <summary>
+    /// The lines (columns when <paramref name="columns"/>, else rows) of a box that are darker than both their
+    /// neighbours along most of it: a seam between tiles, where a texture's edge let the background through.
+    /// </summary>
+    public IReadOnlyList<int> DarkLines(int x0, int y0, int width, int height, bool columns, int minDarker = 6, double share = 0.6)
+    {
+        var lines = new List<int>();
+        var count = columns ? width : height;
+        var along = columns ? height : width;
+        for (var line = 1; line < count - 1; line++)
+        {
+            var darker = 0;
+            for (var a = 0; a < along; a++)
+            {
+                int Level(int offset)
+                {
+                    var (r, g, b) = columns ? this[x0 + line + offset, y0 + a] : this[x0 + a, y0 + line + offset];
+                    return (r + g + b) / 3;
+                }
+
+                var here = Level(0);
+                if (Level(-1) - here >= minDarker && Level(1) - here >= minDarker)
+                {
+                    darker++;
+                }
+            }
+
+            if (darker >= along * share)
+            {
+                lines.Add((columns ? x0 : y0) + line);
+            }
+        }
+
+        return lines;
+    }
 }

@@ -10,6 +10,9 @@ public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
+    // Big enough that the window's 540x960 design size fits within its share of the screen's height.
+    private const string SHARED_SCREEN = "1280x1200";
+
     public XDisplay()
     {
         ToolRunner.Require("xdotool", "import", "xmessage", "xwininfo");
@@ -20,6 +23,25 @@ public sealed class XDisplay : IDisposable
             return;
         }
 
+        (Name, _xvfb) = StartXvfb(SHARED_SCREEN);
+    }
+
+    private XDisplay(string name, Process xvfb)
+    {
+        Name = name;
+        _xvfb = xvfb;
+    }
+
+    /// <summary>A display of its own with a screen of this size (a laptop's, say), whatever DISPLAY says.</summary>
+    public static XDisplay OfScreen(int width, int height)
+    {
+        ToolRunner.Require("xdotool", "import", "xmessage", "xwininfo");
+        var (name, xvfb) = StartXvfb($"{width}x{height}");
+        return new XDisplay(name, xvfb);
+    }
+
+    private static (string Name, Process Xvfb) StartXvfb(string screen)
+    {
         ToolRunner.Require("Xvfb");
         // Xvfb writes the display number it chose to the file descriptor named by -displayfd; a shell
         // holds that descriptor open on a pipe to us.
@@ -30,25 +52,26 @@ public sealed class XDisplay : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("exec Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset");
-        _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        start.ArgumentList.Add($"exec Xvfb -displayfd 1 -screen 0 {screen}x24 -nolisten tcp -noreset");
+        var xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        _xvfb.ErrorDataReceived += (_, e) =>
+        xvfb.ErrorDataReceived += (_, e) =>
         {
             if (e.Data != null)
             {
                 errors.Enqueue(e.Data);
             }
         };
-        _xvfb.BeginErrorReadLine();
-        var line = _xvfb.StandardOutput.ReadLineAsync();
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
         {
-            Dispose();
+            xvfb.Kill();
+            xvfb.Dispose();
             throw new InvalidOperationException($"Xvfb did not report its display within 20 s:\n{string.Join('\n', errors)}");
         }
 
-        Name = ":" + line.Result.Trim();
+        return (":" + line.Result.Trim(), xvfb);
     }
 
     /// <summary>The DISPLAY value, e.g. ":3".</summary>

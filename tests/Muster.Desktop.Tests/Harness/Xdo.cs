@@ -61,6 +61,13 @@ public sealed class Xdo
     /// <summary>The window's top-left corner on the X screen.</summary>
     public (int X, int Y) WindowOrigin(string window)
     {
+        var (x, y, _, _) = WindowGeometry(window);
+        return (x, y);
+    }
+
+    /// <summary>The window's place on the X screen and its size, as X has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry(string window)
+    {
         var info = ToolRunner.Run(_display.Name, "xwininfo", ["-id", window]);
         int Read(string label)
         {
@@ -68,7 +75,7 @@ public sealed class Xdo
             return int.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
         }
 
-        return (Read("Absolute upper-left X"), Read("Absolute upper-left Y"));
+        return (Read("Absolute upper-left X"), Read("Absolute upper-left Y"), Read("Width:"), Read("Height:"));
     }
 
     public void Click(string window, int x, int y)

@@ -61,7 +61,7 @@ public sealed class ConsentTests
         using var ui = new GameUi();
         ui.Manager.OpenWindow<GDPRWindow>();
         ui.Game.Step();
-        var analytics = Controller(ui).slidingToggles[1];
+        var analytics = Controller(ui).slidingToggles[0];
         var product = ProductAnalyticsManager.AnalyticsInstance;
 
         ui.Click(analytics);
@@ -94,7 +94,7 @@ public sealed class ConsentTests
         ui.Click(ui.Window<GDPRWindow>().SceneObject.FindChild("Panel")!.FindChild("DeleteDataButton")!);
         var question = ui.Window<ConfirmWindow>();
         Assert.True(question.IsWindowOpened());
-        Assert.Equal(GDRPController.DELETE_TITLE, question._titleText!.Text);
+        Assert.Equal(GDRPController.DeleteTitle, question._titleText!.Text);
         ui.Click(confirm ? question._confirmButton! : question._cancelButton!);
 
         Assert.False(question.IsWindowOpened());

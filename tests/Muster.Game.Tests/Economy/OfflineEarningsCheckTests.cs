@@ -33,7 +33,7 @@ public sealed class OfflineEarningsCheckTests
     [InlineData(61.0, true)]
     [InlineData(26 * 60.0, true)]
     [InlineData(-59.0, false)]
-    [InlineData(-60.0, true)] // device clock set back by the threshold
+    [InlineData(-60.0, false)] // a clock set back pays nothing, however far
     public void The_window_opens_once_the_time_away_reaches_the_threshold(double minutesAway, bool opens)
     {
         using var world = new EconomyWorld(GameMode.Levels);

@@ -14,14 +14,26 @@ public sealed class OfflinePaymentTests : IDisposable
     [InlineData(1, 4UL, 40UL)]
     [InlineData(2, 3UL, 60UL)]
     [InlineData(5, 2UL, 100UL)]
-    public void The_payment_is_the_upgrade_level_reward_times_the_multiplier(int level, ulong multiplier, ulong paid)
+    public void An_hour_pays_the_upgrade_level_rate_times_the_multiplier(int level, ulong multiplier, ulong paid)
     {
         LevelsData.CurrentOfflineEarningsUpgrade = level;
+        LevelsData.LastOfflineEarningsTime = _world.Platform.Clock.UtcNow - TimeSpan.FromHours(1);
         _world.SetCoins(7);
 
-        OfflineEarnings.Pay(multiplier);
+        OfflineEarnings.Pay(OfflineEarnings.GetPayout(), multiplier);
 
         Assert.Equal(7UL + paid, _world.Economy.CoinsCount);
+    }
+
+    [Fact]
+    public void A_payout_held_at_the_largest_count_does_not_wrap()
+    {
+        _world.SetCoins(0);
+        var payout = new OfflinePayout(OfflineAbsence.Counted, TimeSpan.FromHours(8), 8, ulong.MaxValue / 8, ulong.MaxValue - 7, null);
+
+        OfflineEarnings.Pay(payout, 4);
+
+        Assert.Equal(ulong.MaxValue, _world.Economy.CoinsCount);
     }
 
     [Theory]
@@ -34,9 +46,9 @@ public sealed class OfflinePaymentTests : IDisposable
         var changes = 0;
         EconomicManager.CoinsChangedEvent.Subscribe(() => changes++);
 
-        Assert.Equal(0UL, OfflineEarnings.GetReward());
-        OfflineEarnings.Pay(multiplier);
-        OfflineEarnings.RecordPayment();
+        var payout = OfflineEarnings.GetPayout();
+        Assert.Equal((5, 0UL), (payout.Hours, payout.Amount));
+        OfflineEarnings.Pay(payout, multiplier);
 
         Assert.Equal(0UL, _world.Economy.CoinsCount);
         Assert.Equal(1, changes);
@@ -44,14 +56,15 @@ public sealed class OfflinePaymentTests : IDisposable
     }
 
     [Fact]
-    public void The_amount_is_read_when_paying_not_when_the_window_opened()
+    public void A_payout_reads_the_upgrade_level_of_the_moment_it_is_read()
     {
-        var offered = OfflineEarnings.GetReward();
+        LevelsData.LastOfflineEarningsTime = _world.Platform.Clock.UtcNow - TimeSpan.FromHours(1);
+        var before = OfflineEarnings.GetPayout();
         LevelsData.CurrentOfflineEarningsUpgrade = 3;
 
-        OfflineEarnings.Pay(1);
+        OfflineEarnings.Pay(OfflineEarnings.GetPayout(), 1);
 
-        Assert.Equal(10UL, offered);
+        Assert.Equal(10UL, before.Amount);
         Assert.Equal(30UL, _world.Economy.CoinsCount);
     }
 
@@ -69,7 +82,7 @@ public sealed class OfflinePaymentTests : IDisposable
     [Fact]
     public void The_time_text_follows_the_clock()
     {
-        OfflineEarnings.RecordPayment();
+        LevelsData.LastOfflineEarningsTime = _world.Platform.Clock.UtcNow;
         _world.Platform.Clock.AdvanceSeconds(61);
 
         Assert.Equal("0hr:1m:1s", OfflineEarnings.GetLastGettingTimeText());

@@ -134,7 +134,7 @@ public sealed class DamagedContentTests
             var drawn = new List<UiDrawCommand>();
             UiCanvasRegistry.CollectAll(drawn);
             var texts = string.Join(" ", drawn.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text)).Replace("\n", string.Empty);
-            Assert.Contains(ContentErrorScreen.TITLE, texts);
+            Assert.Contains(ContentErrorScreen.Title, texts);
             Assert.Contains(message, texts);
             Assert.Contains(logFile, texts);
             Assert.Contains(message, File.ReadAllText(logFile));

@@ -103,7 +103,7 @@ public sealed class RecordsTests
         Assert.Contains("survived 4:07", screen._progressText!.Text, StringComparison.Ordinal);
         Assert.Contains("120 kills", screen._progressText.Text, StringComparison.Ordinal);
 
-        Assert.Equal(RecordsText.NO_RECORDS, RecordsText.BestsLine(default));
+        Assert.Equal(RecordsText.NoRecords, RecordsText.BestsLine(default));
 
         world.TapAndReload(screen._changeModeButton!);
 

@@ -5,8 +5,10 @@ namespace Muster.Game.Tests.LevelsUi;
 
 public sealed class OfflineEarningsWindowTests : IDisposable
 {
-    // Upgrade level 2 earns 20 coins; the balance starts at 5 so a payment of nothing would show.
+    // Upgrade level 2 earns 20 coins an hour; the balance starts at 5 so a payment of nothing would show.
     private readonly LevelsUiWorld _world = new(coins: 5, earningsUpgrade: 2);
+
+    public OfflineEarningsWindowTests() => LevelsData.LastOfflineEarningsTime = _world.Now - TimeSpan.FromHours(1);
 
     public void Dispose() => _world.Dispose();
 
@@ -81,7 +83,7 @@ public sealed class OfflineEarningsWindowTests : IDisposable
         Assert.Equal(32.5f, arrow.LocalRotation);
         _world.Step();
         Assert.InRange(arrow.LocalRotation, 28f, 32.4f); // on its way down
-        Assert.Equal("<sprite index=1><sprite index=0> 20", window._rewardedText!.Text);
+        Assert.Equal("<sprite index=1><sprite index=0> 0", window._rewardedText!.Text); // the hour was paid by the close
     }
 
     [Theory]
@@ -133,7 +135,7 @@ public sealed class OfflineEarningsWindowTests : IDisposable
         var changes = _world.CountCoinChanges(() => _world.Tap(button));
 
         Assert.Equal(1, changes);
-        Assert.Equal(25UL, _world.Coins);
+        Assert.Equal(65UL, _world.Coins);
         Assert.False(window.IsWindowOpened());
         Assert.False(_world.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
         Assert.Equal(_world.Now, LevelsData.LastOfflineEarningsTime);
@@ -156,16 +158,51 @@ public sealed class OfflineEarningsWindowTests : IDisposable
         Assert.Equal(_world.Now, LevelsData.LastOfflineEarningsTime);
     }
 
+    // The hours are not lost: the next start offers them again.
     [Fact]
-    public void ClosingThroughTheManagerRecordsTheTimeWithoutPaying()
+    public void ClosingThroughTheManagerPaysNothingAndLeavesTheDate()
     {
-        LevelsData.LastOfflineEarningsTime = _world.Now - TimeSpan.FromHours(3);
+        var stored = _world.Now - TimeSpan.FromHours(3);
+        LevelsData.LastOfflineEarningsTime = stored;
         _world.OpenOfflineWindow();
 
         _world.Manager.CloseWindow<OfflineEarningsWindow>();
 
         Assert.Equal(5UL, _world.Coins);
-        Assert.Equal(_world.Now, LevelsData.LastOfflineEarningsTime);
+        Assert.Equal(stored, LevelsData.LastOfflineEarningsTime);
+    }
+
+    [Fact]
+    public void TheWindowShowsTheRateAndTheCapAndPaysWhatItShowedWhenTheArrowStopped()
+    {
+        LevelsData.LastOfflineEarningsTime = _world.Now - new TimeSpan(1, 59, 58);
+        var window = _world.OpenOfflineWindow();
+        Assert.Equal("20/hour, up to 8 hours", window._rateText!.Text);
+        Assert.Equal("<sprite index=1><sprite index=0> 20", window._rewardedText!.Text);
+
+        _world.Tap(window._multiplyButton!);
+        window._arrowPivot!.Transform.LocalRotation = 0f;
+        _world.Game.Platform.Clock.AdvanceSeconds(5);
+        _world.RunSeconds(2f);
+        Assert.Equal("<sprite index=1><sprite index=0> 20", window._rewardedText.Text);
+        _world.Tap(window._continueButton!);
+
+        // One hour paid at ×4; the stored date moves on by that hour, so the next hour is nearly full.
+        Assert.Equal(5UL + 80UL, _world.Coins);
+        Assert.Equal(_world.Now - new TimeSpan(1, 0, 3), LevelsData.LastOfflineEarningsTime);
+    }
+
+    [Fact]
+    public void WhileTheTimeCountsTheAmountGrowsWhenAnHourFills()
+    {
+        LevelsData.LastOfflineEarningsTime = _world.Now - new TimeSpan(2, 59, 59);
+        var window = _world.OpenOfflineWindow();
+        Assert.Equal("<sprite index=1><sprite index=0> 40", window._rewardedText!.Text);
+
+        _world.Game.Platform.Clock.AdvanceSeconds(2);
+        _world.RunSeconds(1.05f);
+
+        Assert.Equal("<sprite index=1><sprite index=0> 60", window._rewardedText.Text);
     }
 
     [Fact]
@@ -184,7 +221,7 @@ public sealed class OfflineEarningsWindowTests : IDisposable
         window._arrowPivot.Transform.LocalRotation = 0f;
         _world.Tap(window._continueButton!);
 
-        Assert.Equal(85UL, _world.Coins);
+        Assert.Equal(5UL + (40UL * 4UL), _world.Coins);
         Assert.False(window.IsWindowOpened());
     }
 }

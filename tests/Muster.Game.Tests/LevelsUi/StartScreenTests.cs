@@ -208,14 +208,14 @@ public sealed class StartScreenTests
             Assert.Equal(x, hand.AnchoredPosition.X, 0.01f);
         }
 
-        Assert.Equal(840f, low, 0.5f);
-        Assert.Equal(870f, high, 0.5f);
+        Assert.Equal(StartScreen.HAND_LOW_Y, low, 0.5f);
+        Assert.Equal(StartScreen.HAND_HIGH_Y, high, 0.5f);
 
         // Ten passes of 1.75 s, then it rests at the top.
         world.RunSeconds(17f);
-        Assert.Equal(870f, hand.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(StartScreen.HAND_HIGH_Y, hand.AnchoredPosition.Y, 0.01f);
         world.RunSeconds(1f);
-        Assert.Equal(870f, hand.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(StartScreen.HAND_HIGH_Y, hand.AnchoredPosition.Y, 0.01f);
     }
 
     [Fact]

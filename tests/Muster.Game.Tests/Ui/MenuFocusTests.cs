@@ -86,9 +86,9 @@ public sealed class MenuFocusTests
     {
         using var flow = Open("start");
         var coins = flow.Coins;
-        var reward = OfflineEarnings.GetReward();
         flow.Manager.OpenWindow<OfflineEarningsWindow>();
         flow.Game.Step();
+        var reward = flow.Manager.GetWindowByType<OfflineEarningsWindow>().Payout.Amount;
 
         flow.Game.Headless.TapKey(Key.Escape);
 

@@ -1,4 +1,5 @@
 using Muster.Engine.Storage;
+using Muster.Game.Analytics;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Layout;
 
@@ -7,23 +8,57 @@ namespace Muster.Game.Tests.Ui;
 public sealed class PrivacyWindowTests
 {
     [Fact]
-    public void TheRateUsAndPolicyLinksOpenThroughThePlatformOnly()
+    public void ThePolicyLinkOpensThroughThePlatformOnly()
     {
         using var ui = new GameUi();
         ui.Manager.OpenWindow<SettingsWindow>();
         var settings = ui.Window<SettingsWindow>();
 
-        ui.Click(settings._rateUsButton!);
         ui.Click(settings._gdprButton!);
         var controller = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!;
-        var link = controller.advertisingContentRect!.GetChild(0).SceneObject;
-        Assert.Equal(GdprWindowLayout.ADVERTISING_POLICY, link.GetComponent<Muster.Engine.Ui.Label>()!.Text);
+        var link = controller.analyticsContentRect!.GetChild(0).SceneObject;
+        Assert.Equal(GdprWindowLayout.ANALYTICS_POLICY, link.GetComponent<Muster.Engine.Ui.Label>()!.Text);
         ui.Click(link.GetComponent<Muster.Engine.Ui.Button>()!);
         controller.OpenUrl("file:///etc/passwd");
 
-        Assert.Equal(new[] { SettingsWindowLayout.STORE_LINK, GdprWindowLayout.ADVERTISING_POLICY }, ui.Game.Platform.OpenedUrls);
+        Assert.Equal(new[] { GdprWindowLayout.ANALYTICS_POLICY }, ui.Game.Platform.OpenedUrls);
         Assert.True(settings.IsWindowOpened());
         Assert.True(ui.Window<GDPRWindow>().IsWindowOpened());
+    }
+
+    [Fact]
+    public void SettingsHasNoRateUsAndPrivacyNoAdvertisingSwitch()
+    {
+        using var ui = new GameUi();
+        ui.Manager.OpenWindow<SettingsWindow>();
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+
+        Assert.Null(ui.Window<SettingsWindow>().SceneObject.FindChild("Panel")!.FindChild("RateUsButton"));
+        var controller = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!;
+        Assert.Equal(AnalyticsConsent.SWITCH_NAME, Assert.Single(controller.slidingToggles).storageName);
+    }
+
+    [Fact]
+    public void AnOlderStoresAdvertisingSwitchStillLoadsAndIsKept()
+    {
+        // What an older build wrote: the advertising switch off, under its object's key.
+        const string OLD_ADVERTISING_KEY = SlidingToggle.KEY_PREFIX + "412";
+        using var ui = new GameUi();
+        Preferences.Current.SetInt(OLD_ADVERTISING_KEY, SlidingToggle.STORED_OFF);
+        Preferences.Current.Save();
+        Muster.Game.App.GameStartup.s_instance.GameManager.RestartGame();
+        ui.StepThroughReload();
+
+        ui.Manager.OpenWindow<GDPRWindow>();
+        ui.Game.Step();
+        var window = ui.Window<GDPRWindow>();
+        ui.Click(window.SceneObject.FindChild("Panel")!.FindChild("AcceptButton")!);
+        Preferences.Current.Save();
+
+        // Nothing asks about a switch the window no longer has, and the stored value is left as it was.
+        Assert.False(window.IsWindowOpened());
+        Assert.Equal(SlidingToggle.STORED_OFF, ui.Game.ReopenStore().GetInt(OLD_ADVERTISING_KEY, -1));
     }
 
     [Fact]
@@ -69,18 +104,6 @@ public sealed class PrivacyWindowTests
     }
 
     [Fact]
-    public void TheEmptyDesktopIdentifierLeavesTheFieldsAsAuthored()
-    {
-        using var ui = new GameUi();
-        ui.Manager.OpenWindow<GDPRWindow>();
-        ui.Game.Step();
-
-        var field = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.gaid[0];
-        Assert.Equal(string.Empty, field.Text);
-        Assert.True(field.Placeholder!.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
     public void LeavingWithASwitchOffAsksFirstAndWithAllOnCloses()
     {
         using var ui = new GameUi();
@@ -122,7 +145,7 @@ public sealed class PrivacyWindowTests
         using var ui = new GameUi();
         ui.Manager.OpenWindow<GDPRWindow>();
         ui.Game.Step();
-        var toggle = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles[1];
+        var toggle = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles[0];
         var key = toggle.StorageKey;
 
         ui.Click(toggle);
@@ -136,11 +159,10 @@ public sealed class PrivacyWindowTests
         ui.Game.Step();
         var reloaded = ui.Window<GDPRWindow>().SceneObject.GetComponentInChildren<GDRPController>()!.slidingToggles;
 
-        Assert.NotSame(toggle, reloaded[1]);
-        Assert.Equal(key, reloaded[1].StorageKey);
-        Assert.False(reloaded[1].Value);
-        Assert.False(reloaded[1].isActive);
-        Assert.True(reloaded[0].Value);
+        Assert.NotSame(toggle, reloaded[0]);
+        Assert.Equal(key, reloaded[0].StorageKey);
+        Assert.False(reloaded[0].Value);
+        Assert.False(reloaded[0].isActive);
         Assert.Equal(SlidingToggle.STORED_OFF, ui.Game.ReopenStore().GetInt(key, -1));
     }
 }

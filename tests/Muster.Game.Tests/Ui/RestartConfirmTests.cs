@@ -21,9 +21,9 @@ public sealed class RestartConfirmTests
 
         var confirm = ui.Window<ConfirmWindow>();
         Assert.True(confirm.IsWindowOpened());
-        Assert.Equal(ConfirmWindow.RESTART_TITLE, confirm._titleText!.Text);
+        Assert.Equal(ConfirmWindow.RestartTitle, confirm._titleText!.Text);
         Assert.True(confirm._secondButton!.SceneObject.ActiveSelf);
-        Assert.Equal(GameScreen.MENU_CAPTION, confirm._secondCaption!.Text);
+        Assert.Equal(GameScreen.MenuCaption, confirm._secondCaption!.Text);
         Assert.True(GameManager.s_isPause);
         Assert.True(ui.Manager._windowBackgroundShadow!.SceneObject.ActiveSelf);
         Assert.False(ui.GameScreen._joystickArea!.SceneObject.ActiveSelf);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -49,7 +50,7 @@ public static class ConfirmWindowLayout
         window._secondButton = Wide("SecondButton", column.Transform, UiArt.BUTTON_PURPLE, out window._secondCaption);
         window._secondButton.SceneObject.SetActive(false);
         window._cancelButton = Wide("CancelButton", column.Transform, UiArt.BUTTON_GREEN, out var cancelCaption);
-        cancelCaption.Text = "Cancel";
+        cancelCaption.Text = UiText.Get("confirm.cancel");
         window._closeButtons = new[] { close!, window._cancelButton };
         return window;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -20,14 +21,14 @@ public static class ContentErrorScreenLayout
         backdrop.Color = s_backdrop;
         backdrop.RaycastTarget = false;
 
-        var details = $"A content file is broken:\n{problem}\n\nDetails are in the log:\n{LogPlace.Describe()}";
-        UiKit.Text("Title", canvas.Transform, ContentErrorScreen.TITLE, new Vector2(960f, 120f), 72f, s_text)
+        var details = UiText.Format("content.details", problem, LogPlace.Describe());
+        UiKit.Text("Title", canvas.Transform, ContentErrorScreen.Title, new Vector2(960f, 120f), 72f, s_text)
             .At(UiKit.Center, new Vector2(0f, 420f));
         UiKit.Text("Details", canvas.Transform, details, new Vector2(960f, 900f), 36f, s_text)
             .At(UiKit.Center, new Vector2(0f, -120f));
 
         screen.Problem = problem;
-        screen.Text = ContentErrorScreen.TITLE + "\n" + details;
+        screen.Text = ContentErrorScreen.Title + "\n" + details;
         return screen;
     }
 }

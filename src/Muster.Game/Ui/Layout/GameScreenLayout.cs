@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
 using Muster.Game.Control;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -11,15 +12,15 @@ namespace Muster.Game.Ui.Layout;
 /// </summary>
 public static class GameScreenLayout
 {
-    public const string TUTORIAL_TEXT = "Drag to move your army";
+    public static string TutorialText => UiText.Get("game.tutorial");
 
     // On a desktop the keys steer too, and nothing else tells a newcomer so.
-    public const string TUTORIAL_KEYS_TEXT = "or use the arrow keys";
+    public static string TutorialKeysText => UiText.Get("game.tutorial.keys");
     public const float ARMY_BAR_WIDTH = 760f;
     public const float CORNER_BUTTON = 150f;
     public const float EDGE = 40f;
 
-    public const string COUNTER_CAPTION = "Sandbox level: +1 every 10 kills";
+    public static string CounterCaption => UiText.Get("game.counter");
 
     /// <summary>The joystick: its size, and its pivot's place from the bottom middle (upright) or bottom left (wide).</summary>
     public static readonly Vector2 JoystickSize = new(320f, 320f);
@@ -54,9 +55,9 @@ public static class GameScreenLayout
             TutorialCentre - new Vector2(0f, TutorialSize.Y / 2f), UiKit.Bottom, new Vector2(0f, EDGE * 2f));
         tutorial.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.92f);
         tutorial.RaycastTarget = false;
-        UiKit.Text("Label", tutorial.Transform, TUTORIAL_TEXT, new Vector2(720f, 80f), 56f, UiArt.TextLight)
+        UiKit.Text("Label", tutorial.Transform, TutorialText, new Vector2(720f, 80f), 56f, UiArt.TextLight)
             .At(UiKit.Center, new Vector2(0f, 24f));
-        UiKit.Text("KeysLabel", tutorial.Transform, TUTORIAL_KEYS_TEXT, new Vector2(720f, 60f), 40f, UiArt.TextLight)
+        UiKit.Text("KeysLabel", tutorial.Transform, TutorialKeysText, new Vector2(720f, 60f), 40f, UiArt.TextLight)
             .At(UiKit.Center, new Vector2(0f, -42f));
         screen._tutorialText = tutorial.SceneObject;
 
@@ -142,7 +143,7 @@ public static class GameScreenLayout
         var caption = UiKit.Sliced("CounterCaption", horizontal.Transform, UiArt.PANEL_DARK, new Vector2(560f, 60f))
             .At(UiKit.Bottom, new Vector2(0f, -66f));
         caption.RaycastTarget = false;
-        UiKit.Text("CounterCaptionText", caption.Transform, COUNTER_CAPTION, new Vector2(540f, 52f), 36f, UiArt.TextLight);
+        UiKit.Text("CounterCaptionText", caption.Transform, CounterCaption, new Vector2(540f, 52f), 36f, UiArt.TextLight);
 
         // The vertical arrangement is kept for side-bar layouts; the upright phone layout shows the row.
         var vertical = UiKit.Sliced("ProgressBarVertical", root.Transform, UiArt.PANEL_DARK, new Vector2(110f, 620f))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -20,11 +21,11 @@ public static class PauseWindowLayout
     {
         var root = UiKit.Root("PauseWindow", parent);
         var window = root.AddComponent<PauseWindow>();
-        var panel = UiKit.WindowPanel(root.Transform, "Paused", PanelSize, out var close);
+        var panel = UiKit.WindowPanel(root.Transform, UiText.Get("pause.title"), PanelSize, out var close);
         window._closeButtons = new[] { close! };
-        window._continueButton = UiKit.WideButton("ContinueButton", panel.Transform, UiArt.BUTTON_GREEN, "Continue", ButtonSize)
+        window._continueButton = UiKit.WideButton("ContinueButton", panel.Transform, UiArt.BUTTON_GREEN, UiText.Get("pause.continue"), ButtonSize)
             .At(UiKit.Center, ContinueCentre);
-        window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, "Restart", ButtonSize)
+        window._restartButton = UiKit.WideButton("RestartButton", panel.Transform, UiArt.BUTTON_PURPLE, UiText.Get("pause.restart"), ButtonSize)
             .At(UiKit.Center, RestartCentre);
         AudioSettingsLayout.Build(panel.Transform, SettingsCentre);
         window._menuButton = UiKit.IconButton("MenuButton", panel.Transform, UiArt.ICON_BACK, UiKit.CLOSE_SIZE)

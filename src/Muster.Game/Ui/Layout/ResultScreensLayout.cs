@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
@@ -20,16 +21,16 @@ public static class ResultScreensLayout
     /// <summary>The card's way back to the start screen, from the window's middle in canvas units.</summary>
     public static readonly Vector2 MenuButtonCentre = new(0f, (-CardSize.Y / 2f) + MENU_BUTTON_BOTTOM + (MenuButtonSize.Y / 2f));
 
-    public const string FAILED_LEVEL_HINT = "Raise fallen armies to grow yours,\nor buy a stronger start army in the menu.";
+    public static string FailedLevelHint => UiText.Get("result.hint");
 
-    private static readonly string[] s_recordNames = { "Survived", "Kills", "Largest army", "Armies raised" };
+    private static readonly string[] s_recordNames = { "result.survived", "result.kills", "result.largest", "result.raised" };
 
     public static FailedScreen BuildFailed(Transform parent)
     {
-        var card = Card("FailedScreen", parent, "Defeated", string.Empty, out var root);
+        var card = Card("FailedScreen", parent, UiText.Get("result.defeated"), string.Empty, out var root);
         var screen = root.AddComponent<FailedScreen>();
         screen._recordRows = RecordsTable(card);
-        screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Restart", ButtonSize)
+        screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, UiText.Get("result.restart"), ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         screen._menuButton = MenuButton(card);
         return screen;
@@ -37,12 +38,12 @@ public static class ResultScreensLayout
 
     public static FailedLevelScreen BuildFailedLevel(Transform parent)
     {
-        var card = Card("FailedLevelScreen", parent, "Level failed", "Your army has fallen.", out var root);
+        var card = Card("FailedLevelScreen", parent, UiText.Get("result.failed"), UiText.Get("result.fallen"), out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
         screen._levelText = UiKit.Text("LevelText", card, "Level 1", new Vector2(600f, 80f), 56f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -180f));
         screen._runText = RunLine(card, -290f);
-        UiKit.Text("Hint", card, FAILED_LEVEL_HINT, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
-        screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, "Try again", ButtonSize)
+        UiKit.Text("Hint", card, FailedLevelHint, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
+        screen._restartButton = UiKit.WideButton("RestartButton", card, UiArt.BUTTON_GREEN, UiText.Get("result.try"), ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         screen._menuButton = MenuButton(card);
         return screen;
@@ -50,14 +51,14 @@ public static class ResultScreensLayout
 
     public static CompletedScreen BuildCompleted(Transform parent)
     {
-        var card = Card("CompletedScreen", parent, "All levels won!", "Every level is behind you.", out var root);
+        var card = Card("CompletedScreen", parent, UiText.Get("result.completed"), UiText.Get("result.completed.note"), out var root);
         UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(260f, 260f)).At(UiKit.Bottom, new Vector2(0f, 90f));
         return root.AddComponent<CompletedScreen>();
     }
 
     public static WinLevelScreen BuildWin(Transform parent)
     {
-        var card = Card("WinLevelScreen", parent, "Victory!", string.Empty, out var root);
+        var card = Card("WinLevelScreen", parent, UiText.Get("result.victory"), string.Empty, out var root);
         var screen = root.AddComponent<WinLevelScreen>();
         UiKit.Picture("Trophy", card, UiArt.TROPHY, new Vector2(180f, 180f)).At(UiKit.Top, new Vector2(0f, -150f));
         screen._runText = RunLine(card, -340f);
@@ -75,14 +76,14 @@ public static class ResultScreensLayout
             .At(UiKit.TopRight, new Vector2(24f, 24f));
         screen._rightLevelNumberGreenIcon = mark.RectTransform;
 
-        screen._nextLevelButton = UiKit.WideButton("NextLevelButton", card, UiArt.BUTTON_GREEN, "Next", ButtonSize)
+        screen._nextLevelButton = UiKit.WideButton("NextLevelButton", card, UiArt.BUTTON_GREEN, UiText.Get("result.next"), ButtonSize)
             .At(UiKit.Bottom, new Vector2(0f, BUTTON_BOTTOM));
         screen._menuButton = MenuButton(card);
         return screen;
     }
 
     private static Button MenuButton(Transform card) =>
-        UiKit.WideButton("MenuButton", card, UiArt.BUTTON_PURPLE, "Menu", MenuButtonSize, 56f)
+        UiKit.WideButton("MenuButton", card, UiArt.BUTTON_PURPLE, UiText.Get("result.menu"), MenuButtonSize, 56f)
             .At(UiKit.Bottom, new Vector2(0f, MENU_BUTTON_BOTTOM));
 
     /// <summary>The Levels cards' line of this run's figures, from the card's top.</summary>
@@ -93,13 +94,13 @@ public static class ResultScreensLayout
     private static RecordRow[] RecordsTable(Transform card)
     {
         var top = -180f;
-        UiKit.Text("RunHeading", card, "This run", new Vector2(220f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(60f, top));
-        UiKit.Text("BestHeading", card, "Best", new Vector2(200f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(270f, top));
+        UiKit.Text("RunHeading", card, UiText.Get("result.this.run"), new Vector2(220f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(60f, top));
+        UiKit.Text("BestHeading", card, UiText.Get("result.best"), new Vector2(200f, 70f), 44f, UiArt.InkSoft).At(UiKit.Top, new Vector2(270f, top));
         var rows = new RecordRow[s_recordNames.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var y = top - ((i + 1) * RECORD_ROW_HEIGHT);
-            UiKit.Text("Record" + i, card, s_recordNames[i], new Vector2(340f, 80f), 48f, UiArt.Ink).At(UiKit.Top, new Vector2(-230f, y));
+            UiKit.Text("Record" + i, card, UiText.Get(s_recordNames[i]), new Vector2(340f, 80f), 48f, UiArt.Ink).At(UiKit.Top, new Vector2(-230f, y));
             var row = new RecordRow
             {
                 _runText = UiKit.Text("Run" + i, card, "0", new Vector2(220f, 80f), 52f, UiArt.Ink).At(UiKit.Top, new Vector2(60f, y)),
@@ -111,7 +112,7 @@ public static class ResultScreensLayout
             rows[i] = row;
         }
 
-        UiKit.Text("NewBestKey", card, "★ new best", new Vector2(400f, 60f), 40f, UiArt.InkSoft)
+        UiKit.Text("NewBestKey", card, UiText.Get("result.new.best"), new Vector2(400f, 60f), 40f, UiArt.InkSoft)
             .At(UiKit.Top, new Vector2(0f, top - ((rows.Length + 1) * RECORD_ROW_HEIGHT) + 10f));
         return rows;
     }

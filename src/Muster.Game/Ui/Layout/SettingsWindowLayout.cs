@@ -1,28 +1,28 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
-/// <summary>The settings window: the sound settings, rate us and privacy (laid out as the pause window).</summary>
+/// <summary>The settings window: the sound rows, the display rows and the way into privacy.</summary>
 public static class SettingsWindowLayout
 {
-    /// <summary>The store page of the rate-us button.</summary>
-    public const string STORE_LINK = "https://example.com/muster/rate";
+    public static readonly Vector2 PanelSize = new(860f, 1640f);
+    public static readonly Vector2 SoundCentre = new(0f, 350f);
+    public static readonly Vector2 DisplayCentre = new(0f, -230f);
+    public static readonly Vector2 PrivacyCentre = new(0f, -650f);
 
     public static SettingsWindow Build(Transform parent)
     {
         var root = UiKit.Root("SettingsWindow", parent);
         var window = root.AddComponent<SettingsWindow>();
-        var panel = UiKit.WindowPanel(root.Transform, "Settings", PauseWindowLayout.PanelSize, out var close);
+        var panel = UiKit.WindowPanel(root.Transform, UiText.Get("settings.title"), PanelSize, out var close);
         window._closeButtons = new[] { close! };
-        window._rateUsButton = UiKit.WideButton("RateUsButton", panel.Transform, UiArt.BUTTON_GREEN, "Rate us", PauseWindowLayout.ButtonSize)
-            .At(UiKit.Center, PauseWindowLayout.ContinueCentre);
-        window._gdprButton = UiKit.WideButton("PrivacyButton", panel.Transform, UiArt.BUTTON_PURPLE, "Privacy", PauseWindowLayout.ButtonSize)
-            .At(UiKit.Center, PauseWindowLayout.RestartCentre);
-        AudioSettingsLayout.Build(panel.Transform, PauseWindowLayout.SettingsCentre);
+        AudioSettingsLayout.Build(panel.Transform, SoundCentre);
+        DisplaySettingsLayout.Build(panel.Transform, DisplayCentre);
+        window._gdprButton = UiKit.WideButton("PrivacyButton", panel.Transform, UiArt.BUTTON_PURPLE, UiText.Get("settings.privacy"), PauseWindowLayout.ButtonSize)
+            .At(UiKit.Center, PrivacyCentre);
         KeyBindingsLayout.BuildSettingsButton(panel.Transform);
-        window._androidLink = STORE_LINK;
-        window._iosLink = STORE_LINK;
         return window;
     }
 }

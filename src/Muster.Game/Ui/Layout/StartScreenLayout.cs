@@ -1,21 +1,27 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui.Layout;
 
 /// <summary>
-/// The start screen: coin balance and settings on top, the mode picture, the two upgrade buttons and the
-/// start button, with the tutorial hand over the unit upgrade.
+/// The start screen: coin balance and settings on top, the mode's name and picture, the progress line, the two
+/// upgrade buttons each with what it buys above it, and the start button; the tutorial hand points at the unit
+/// upgrade from between its line and the progress line, covering no text.
 /// </summary>
 public static class StartScreenLayout
 {
-    public static readonly Vector2 UpgradeSize = new(440f, 250f);
+    public static readonly Vector2 UpgradeSize = new(440f, 280f);
+    public const float UPGRADE_BOTTOM = 450f;
+    public static readonly Vector2 GainSize = new(440f, 90f);
+    public static readonly Vector2 HandSize = new(140f, 140f);
 
     /// <summary>Where window tests click: the start button's centre from the bottom middle, the mode button's from the middle.</summary>
     public static readonly Vector2 StartButtonSize = new(620f, 190f);
     public const float START_BUTTON_BOTTOM = 220f;
-    public static readonly Vector2 ModeButtonCentre = new(0f, 330f);
+    public static readonly Vector2 ModeButtonCentre = new(0f, 350f);
+    public static readonly Vector2 ModeButtonSize = new(360f, 360f);
 
     public static StartScreen Build(Transform parent)
     {
@@ -39,13 +45,15 @@ public static class StartScreenLayout
 
         screen._sandboxSprite = UiArt.Get(UiArt.MODE_SANDBOX);
         screen._levelsSprite = UiArt.Get(UiArt.MODE_LEVELS);
-        screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", content, screen._sandboxSprite, new Vector2(460f, 460f))
+        screen._changeModeButton = UiFactory.CreateButton("ChangeModeButton", content, screen._sandboxSprite, ModeButtonSize)
             .At(UiKit.Center, ModeButtonCentre);
         screen._gamemodeImage = screen._changeModeButton.GetComponent<Image>();
-        var progress = UiKit.Sliced("ProgressBackground", content, UiArt.PANEL_DARK, new Vector2(900f, 150f))
-            .At(UiKit.Center, new Vector2(0f, -40f));
+        screen._modeNameText = UiKit.Text("ModeName", content, string.Empty, new Vector2(700f, 100f), 64f, UiArt.TextLight)
+            .At(UiKit.Center, new Vector2(0f, ModeButtonCentre.Y + (ModeButtonSize.Y / 2f) + 60f));
+        var progress = UiKit.Sliced("ProgressBackground", content, UiArt.PANEL_DARK, new Vector2(900f, 120f))
+            .At(UiKit.Center, new Vector2(0f, 100f));
         progress.RaycastTarget = false;
-        screen._progressText = UiKit.Text("Progress", progress.Transform, string.Empty, new Vector2(860f, 130f), 44f, UiArt.TextLight);
+        screen._progressText = UiKit.Text("Progress", progress.Transform, string.Empty, new Vector2(860f, 110f), 42f, UiArt.TextLight);
 
         screen._upgradeStartUnitsDefaultSprite = UiArt.Get(UiArt.UPGRADE_DEFAULT);
         screen._upgradeStartUnitsOutlinedSprite = UiArt.Get(UiArt.UPGRADE_OUTLINED);
@@ -55,14 +63,14 @@ public static class StartScreenLayout
         screen._offlineEarningsButton = EarningsView(screen._upgradeEarningsButton);
         screen._unitIconItem = BuildUnitIcon;
 
-        screen._startGameButton = UiKit.WideButton("StartGameButton", content, UiArt.BUTTON_GREEN, "Start", StartButtonSize, 80f)
+        screen._startGameButton = UiKit.WideButton("StartGameButton", content, UiArt.BUTTON_GREEN, UiText.Get("start.start"), StartButtonSize, 80f)
             .At(UiKit.Bottom, new Vector2(0f, START_BUTTON_BOTTOM));
 
         var tutorial = UiKit.Root("Tutorial", content);
         screen._tutorialObject = tutorial.SceneObject;
-        var hand = UiKit.Picture("Hand", tutorial.Transform, UiArt.TUTORIAL_HAND, new Vector2(200f, 200f));
+        var hand = UiKit.Picture("Hand", tutorial.Transform, UiArt.TUTORIAL_HAND, HandSize);
         hand.RaycastTarget = false;
-        hand.At(UiKit.Bottom, new Vector2(-200f, 870f));
+        hand.At(UiKit.Bottom, new Vector2(-200f, StartScreen.HAND_HIGH_Y));
         screen._handObject = hand.RectTransform;
         tutorial.SceneObject.SetActive(false);
         return screen;
@@ -82,19 +90,28 @@ public static class StartScreenLayout
 
     private static Button UpgradeButton(string name, Transform parent, float x)
     {
-        var button = UiKit.Sliced(name, parent, UiArt.UPGRADE_DEFAULT, UpgradeSize).At(UiKit.Bottom, new Vector2(x, 480f)).AddComponent<Button>();
+        var button = UiKit.Sliced(name, parent, UiArt.UPGRADE_DEFAULT, UpgradeSize).At(UiKit.Bottom, new Vector2(x, UPGRADE_BOTTOM)).AddComponent<Button>();
         return button;
+    }
+
+    /// <summary>What the upgrade buys, just above its card (a child, so it pulses with it).</summary>
+    private static Label Gain(Transform button)
+    {
+        var gain = UiKit.Text("Gain", button, string.Empty, GainSize, 38f, UiArt.TextLight).At(UiKit.Top, new Vector2(0f, 8f));
+        gain.RectTransform.Pivot = UiKit.Bottom;
+        return gain;
     }
 
     private static UnitsUpgradeButton UnitsView(Button button)
     {
         var view = button.AddComponent<UnitsUpgradeButton>();
         var t = button.Transform;
-        view._levelNumberText = UiKit.Text("LevelNumber", t, "LVL 1", new Vector2(380f, 50f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -14f));
+        view._levelNumberText = UiKit.Text("LevelNumber", t, string.Empty, new Vector2(380f, 64f), 44f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -30f));
+        view._gainText = Gain(t);
         view._levelNumberDefaultColor = UiArt.Ink;
 
         // A centred row between the level and the price, room for five units with their counts.
-        var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 28f));
+        var icons = UiFactory.CreateRect("Icons", t, new Vector2(400f, 64f)).At(UiKit.Center, new Vector2(0f, 10f));
         var row = icons.AddComponent<LayoutGroup>();
         row.Spacing = 28f;
         view._iconsLayout = icons.Transform;
@@ -106,8 +123,9 @@ public static class StartScreenLayout
     {
         var view = button.AddComponent<OfflineEarningsButton>();
         var t = button.Transform;
-        view._currentEarningsText = UiKit.CoinText("CurrentEarnings", t, "0/hour", new Vector2(380f, 80f), 48f, UiArt.Ink)
-            .At(UiKit.Top, new Vector2(0f, -40f));
+        view._currentEarningsText = UiKit.CoinText("CurrentEarnings", t, string.Empty, new Vector2(380f, 80f), 48f, UiArt.Ink)
+            .At(UiKit.Top, new Vector2(0f, -50f));
+        view._gainText = Gain(t);
         view._currentEarningsDefaultColor = UiArt.Ink;
         PriceAndReward(t, out view._priceGameobject, out view._priceText, out view._rewardedIconGameobject);
         return view;

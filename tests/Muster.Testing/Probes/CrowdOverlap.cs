@@ -3,7 +3,7 @@ using Muster.Engine.Spatial;
 using Muster.Game.App;
 using Muster.Game.Battle;
 
-namespace Muster.Bench;
+namespace Muster.Testing.Probes;
 
 /// <summary>
 /// How far the units of each army sit inside one another, from their positions on the engine's point grid
