@@ -9,7 +9,7 @@ public sealed class TextFitTests
     private static readonly Lazy<FontSystem> s_font = new(() =>
     {
         var font = new FontSystem();
-        font.AddFont(File.ReadAllBytes(MachineFonts.Regular));
+        font.AddFont(File.ReadAllBytes(GameFonts.Regular));
         return font;
     });
 
