@@ -35,7 +35,8 @@ public sealed partial class GroupManager
     public GroupController SpawnHunter()
     {
         var player = PlayerGroup;
-        var target = Math.Max(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(PlayMinutes, player.UnitController.Count));
+        var draw = Engine.Randomness.GameRandom.Range(-1f, 1f);
+        var target = Math.Max(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(PlayMinutes, player.UnitController.Count, draw));
         var hunter = SpawnGroupController();
         var from = player.AverageVector;
         var half = ArenaBounds.InnerHalf(ArenaBounds.ARMY_MARGIN);

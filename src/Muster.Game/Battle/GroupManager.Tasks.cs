@@ -75,6 +75,7 @@ public sealed partial class GroupManager
     {
         var settle = new WaitSeconds(0.3f);
         var pause = new WaitSeconds(2f);
+        var replace = new WaitPlaySeconds(2f);
         while (true)
         {
             var n = Parameters.s_maxSandboxGroup - GetLiveGroupsCount();
@@ -94,7 +95,8 @@ public sealed partial class GroupManager
                 }
 
                 yield return settle;
-                yield return pause;
+                replace.Seconds = SandboxPressure.WavePauseSeconds(PlayMinutes);
+                yield return replace;
             }
             else
             {

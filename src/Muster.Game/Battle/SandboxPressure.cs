@@ -14,9 +14,11 @@ public static class SandboxPressure
     public const float FIRST_HUNTER_MINUTE = 3f;
     public const float HUNTER_PERIOD_SECONDS = 60f;
 
-    // A hunter's size against the player's army: a third at first, as large by minute ten, then larger.
+    // A hunter's size against the player's army: a third at first, as large by about minute fourteen, then
+    // larger; each one drawn a little larger or smaller, so runs end at different times.
     private const float FIRST_HUNTER_SHARE = 0.35f;
-    private const float HUNTER_SHARE_PER_MINUTE = 0.1f;
+    private const float HUNTER_SHARE_PER_MINUTE = 0.06f;
+    public const float HUNTER_SPREAD = 0.35f;
     private const float MOST_HUNTER_SHARE = 2.5f;
     public const int FEWEST_HUNTER_UNITS = 12;
 
@@ -27,6 +29,17 @@ public static class SandboxPressure
     private const float MINUTES_PER_WAVE_REPEAT = 2f;
     private const int MOST_WAVE_REPEATS = 6;
 
+    // Early on a fallen wave is replaced after a while (20 s at first); from minute three at once (2 s).
+    private const float FIRST_WAVE_PAUSE_SECONDS = 20f;
+    private const float WAVE_PAUSE_SECONDS = 2f;
+    private const float WAVE_PAUSE_EASES_MINUTES = 3f;
+
+    /// <summary>The wait before fallen waves are replaced, shortening over the first minutes.</summary>
+    public static float WavePauseSeconds(float minutes) =>
+        minutes >= WAVE_PAUSE_EASES_MINUTES
+            ? WAVE_PAUSE_SECONDS
+            : FIRST_WAVE_PAUSE_SECONDS + ((WAVE_PAUSE_SECONDS - FIRST_WAVE_PAUSE_SECONDS) * (minutes / WAVE_PAUSE_EASES_MINUTES));
+
     /// <summary>How many times a wave army's make-up is spawned into it: once until minute 5, then one more every 2 minutes.</summary>
     public static int WaveRepeats(float minutes) =>
         minutes < WAVE_GROWTH_MINUTE ? 1 : Math.Min(MOST_WAVE_REPEATS, 1 + (int)((minutes - WAVE_GROWTH_MINUTE) / MINUTES_PER_WAVE_REPEAT));
@@ -35,10 +48,10 @@ public static class SandboxPressure
     public static float HunterShare(float minutes) =>
         minutes < FIRST_HUNTER_MINUTE ? 0f : Math.Min(MOST_HUNTER_SHARE, FIRST_HUNTER_SHARE + (HUNTER_SHARE_PER_MINUTE * (minutes - FIRST_HUNTER_MINUTE)));
 
-    /// <summary>The units a hunter brings against an army of this size at this minute.</summary>
-    public static int HunterUnits(float minutes, int playerUnits)
+    /// <summary>The units a hunter brings against an army of this size at this minute (draw in [-1, 1] spreads it).</summary>
+    public static int HunterUnits(float minutes, int playerUnits, float draw = 0f)
     {
-        var share = HunterShare(minutes);
+        var share = HunterShare(minutes) * (1f + (HUNTER_SPREAD * Math.Clamp(draw, -1f, 1f)));
         if (share <= 0f)
         {
             return 0;

@@ -25,8 +25,8 @@ public static class RecordsText
     public static string NoRecords => UiText.Get("start.progress.none");
 
     /// <summary>The start screen's line for the Sandbox bests.</summary>
-    public static string BestsLine(RunRecord best) => best == default ? NoRecords : UiText.Format("start.progress.bests",
-        Survival(best.SurvivalSeconds), best.Kills, best.LargestArmy, best.ArmiesRaised);
+    public static string BestsLine(RunRecord best, int bestScore = 0) => best == default ? NoRecords : UiText.Format("start.progress.bests",
+        Survival(best.SurvivalSeconds), best.Kills, best.LargestArmy, best.ArmiesRaised, bestScore);
 
     /// <summary>The start screen's line for the Levels progress: the level to play and the levels won.</summary>
     public static string LevelReached(int levelsWon) => UiText.Format("start.progress.levels", levelsWon + 1, levelsWon);

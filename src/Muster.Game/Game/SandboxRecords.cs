@@ -9,6 +9,10 @@ public static class SandboxRecords
     public const string KILLS_KEY = "BestKills";
     public const string LARGEST_ARMY_KEY = "BestLargestArmy";
     public const string ARMIES_RAISED_KEY = "BestArmiesRaised";
+    public const string SCORE_KEY = "BestScore";
+
+    /// <summary>The best run's score (a best of its own: not the score of the best figures together).</summary>
+    public static int BestScore => Read(SCORE_KEY);
 
     public static RunRecord Best
     {
@@ -30,10 +34,15 @@ public static class SandboxRecords
     public static RunResult Submit(RunRecord run)
     {
         var before = Best;
-        var result = new RunResult(run, before);
+        var result = new RunResult(run, before, BestScore);
         if (result.AnyNewBest)
         {
             Best = before.BestWith(run);
+        }
+
+        if (result.NewScore)
+        {
+            PlayerPrefsManager.SetUserData(SCORE_KEY, run.Score);
         }
 
         return result;

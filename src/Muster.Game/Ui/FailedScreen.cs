@@ -42,13 +42,14 @@ public class FailedScreen : Screen
     public void ShowRecords()
     {
         var run = SandboxRun.Instance;
-        var result = run?.Result ?? new RunResult(run?.Current ?? default, SandboxRecords.Best);
+        var result = run?.Result ?? new RunResult(run?.Current ?? default, SandboxRecords.Best, SandboxRecords.BestScore);
         var r = result.Run;
         var b = result.Best;
         Show(0, RecordsText.Survival(r.SurvivalSeconds), RecordsText.Survival(b.SurvivalSeconds), result.NewSurvival);
         Show(1, RecordsText.Count(r.Kills), RecordsText.Count(b.Kills), result.NewKills);
         Show(2, RecordsText.Count(r.LargestArmy), RecordsText.Count(b.LargestArmy), result.NewLargestArmy);
         Show(3, RecordsText.Count(r.ArmiesRaised), RecordsText.Count(b.ArmiesRaised), result.NewArmiesRaised);
+        Show(4, RecordsText.Count(r.Score), RecordsText.Count(result.BestScore), result.NewScore);
     }
 
     private void Show(int row, string run, string best, bool newBest)

@@ -193,7 +193,7 @@ public class StartScreen : Screen
             case GameMode.Sandbox:
                 SetModeLook(_sandboxSprite, levels: false);
                 SetModeName("start.mode.sandbox");
-                ShowProgress(RecordsText.BestsLine(SandboxRecords.Best));
+                ShowProgress(RecordsText.BestsLine(SandboxRecords.Best, SandboxRecords.BestScore));
                 break;
         }
     }

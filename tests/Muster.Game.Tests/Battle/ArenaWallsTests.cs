@@ -30,7 +30,7 @@ public class ArenaWallsTests
             }
         }
 
-        Assert.True(field.Game.StepUntil(() => Field.Manager.GetLiveGroupsCount() == Parameters.s_maxSandboxGroup, maxFrames: 3 * 60));
+        Assert.True(field.Game.StepUntil(() => Field.Manager.GetLiveGroupsCount() == Parameters.s_maxSandboxGroup, maxFrames: (int)(SandboxPressure.WavePauseSeconds(0f) + 3f) * 60));
         var newcomers = Field.Manager.GroupControllers.Skip(known).ToList();
         Assert.Equal(Parameters.s_maxSandboxGroup - 1, newcomers.Count);
         Assert.All(newcomers, group =>

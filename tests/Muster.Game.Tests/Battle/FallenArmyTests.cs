@@ -55,9 +55,10 @@ public class FallenArmyTests
         Assert.All(units, u => Assert.False(u.SceneObject.ActiveSelf)); // free in the unit pool
         Assert.Equal(stock, unitPool.Pool.Elements.Count);
 
-        // The wave tops the arena up from the pools' stock, the put-away units and group among it.
-        field.Step(3 * FPS);
-        Assert.Equal(Parameters.s_maxSandboxGroup, Field.Manager.GetLiveGroupsCount());
+        // The wave tops the arena up from the pools' stock, the put-away units and group among it (early in a
+        // run after a longer pause; the sturdy player's army may fell what comes, so a new army is what counts).
+        var before = Field.Manager.GroupControllers.Where(g => !g.IsGroupDied).ToHashSet();
+        Assert.True(field.Game.StepUntil(() => Field.Manager.GroupControllers.Any(g => !g.IsGroupDied && !before.Contains(g)), maxFrames: (int)(SandboxPressure.WavePauseSeconds(0f) + 3f) * FPS));
         Assert.Equal(stock, unitPool.Pool.Elements.Count);
     }
 

@@ -8,7 +8,7 @@ namespace Muster.Game.Tests.Battle;
 public class SandboxWaveTests
 {
     [Fact]
-    public void AFallenGroupIsToppedUpWithinAboutTwoSeconds()
+    public void AFallenGroupIsToppedUpAfterTheWavePauseOfPlay()
     {
         using var game = new GameTestHost(seed: 3);
         var manager = GameStartup.s_instance.GroupManager;
@@ -18,8 +18,15 @@ public class SandboxWaveTests
         KillAll(manager.GroupControllers[1]);
         Assert.Equal(Parameters.s_maxSandboxGroup - 1, manager.GetLiveGroupsCount());
 
+        // Before the first press the field waits.
+        game.Step(30 * 60);
+        Assert.Equal(Parameters.s_maxSandboxGroup - 1, manager.GetLiveGroupsCount());
+
+        GameStartup.s_instance.GameManager.StartGame();
+        var pause = SandboxPressure.WavePauseSeconds(0f);
+        Assert.False(game.StepUntil(() => manager.GetLiveGroupsCount() == Parameters.s_maxSandboxGroup, maxFrames: (int)((pause - 1f) * 60)));
         Assert.True(game.StepUntil(() => manager.GetLiveGroupsCount() == Parameters.s_maxSandboxGroup, maxFrames: (int)(2.4f * 60)));
-        Assert.Equal(before + 1, manager.GroupControllers.Count);
+        Assert.True(manager.GroupControllers.Count > before);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class PlayerControlTests
         var halfH = Parameters.s_gridSise.Y / 2f;
         Assert.True(halfW > 0f);
 
+        // Alone on the field: a wave in the way would hold the army in a fight short of the corner.
+        Muster.Testing.Scenarios.FallenArmyScenario.TakeOffTheField(Player);
         game.Headless.KeyDown(Key.Left);
         game.Headless.KeyDown(Key.Up);
         var beyond = false;

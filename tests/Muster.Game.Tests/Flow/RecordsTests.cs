@@ -21,6 +21,7 @@ public sealed class RecordsTests
             PlayerPrefsManager.SetUserData(SandboxRecords.KILLS_KEY, 500);
             PlayerPrefsManager.SetUserData(SandboxRecords.LARGEST_ARMY_KEY, 1);
             PlayerPrefsManager.SetUserData(SandboxRecords.ARMIES_RAISED_KEY, 9);
+            PlayerPrefsManager.SetUserData(SandboxRecords.SCORE_KEY, 100000);
         });
         var army = world.Player.UnitController.Count;
         world.Start();
@@ -42,11 +43,30 @@ public sealed class RecordsTests
         Assert.Equal(RecordsText.Survival(run.SurvivalSeconds), rows[0]._runText!.Text);
         Assert.Equal(RecordsText.Survival(run.SurvivalSeconds), rows[0]._bestText!.Text);
         Assert.Equal("500", rows[1]._bestText!.Text);
-        Assert.Equal(new[] { true, false, true, false }, rows.Select(r => r._newBestMark!.ActiveSelf));
+        Assert.Equal(new[] { true, false, true, false, false }, rows.Select(r => r._newBestMark!.ActiveSelf));
+        Assert.Equal(RecordsText.Count(run.Kills + run.SurvivalSeconds + (RunRecord.POINTS_PER_RAISE * run.ArmiesRaised)), rows[4]._runText!.Text);
+        Assert.Equal("100000", rows[4]._bestText!.Text);
+        Assert.Equal(100000, SandboxRecords.BestScore);
 
         var best = SandboxRecords.Best;
         Assert.Equal(new RunRecord(run.SurvivalSeconds, 500, run.LargestArmy, 9), best);
         Assert.Equal(run.SurvivalSeconds, world.Game.ReopenStore().GetInt(SandboxRecords.SURVIVAL_KEY));
+    }
+
+    [Fact]
+    public void TheBestScoreIsABestOfItsOwnKeptInTheStore()
+    {
+        using var game = new Muster.Game.Tests.Support.GameTestHost();
+        var first = SandboxRecords.Submit(new RunRecord(600, 100, 50, 3));
+        Assert.True(first.NewScore);
+        Assert.Equal(730, SandboxRecords.BestScore);
+
+        // Better figures one by one, but a lower score: the score's best stays.
+        var second = SandboxRecords.Submit(new RunRecord(100, 400, 60, 4));
+        Assert.False(second.NewScore);
+        Assert.Equal(730, second.BestScore);
+        Assert.Equal(730, game.ReopenStore().GetInt(SandboxRecords.SCORE_KEY));
+        Assert.Equal(new RunRecord(600, 400, 60, 4), SandboxRecords.Best);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public static class ResultScreensLayout
 
     public static string FailedLevelHint => UiText.Get("result.hint");
 
-    private static readonly string[] s_recordNames = { "result.survived", "result.kills", "result.largest", "result.raised" };
+    private static readonly string[] s_recordNames = { "result.survived", "result.kills", "result.largest", "result.raised", "result.score" };
 
     public static FailedScreen BuildFailed(Transform parent)
     {

@@ -18,7 +18,7 @@ public static class EnglishText
         ["start.buys.offline"] = "Offline +{0}/hour",
         ["start.progress.levels"] = "Level {0} · {1} won",
         ["start.progress.none"] = "No records yet: how long will your army last?",
-        ["start.progress.bests"] = "Best: survived {0} · {1} kills\nlargest army {2} · {3} armies raised",
+        ["start.progress.bests"] = "Best score {4}: survived {0} · {1} kills\nlargest army {2} · {3} armies raised",
 
         // Unit kinds, as the upgrade card names them.
         ["unit.warrior"] = "warrior",
@@ -49,6 +49,7 @@ public static class EnglishText
         ["result.kills"] = "Kills",
         ["result.largest"] = "Largest army",
         ["result.raised"] = "Armies raised",
+        ["result.score"] = "Score",
         ["result.defeated"] = "Defeated",
         ["result.restart"] = "Restart",
         ["result.failed"] = "Level failed",

@@ -17,7 +17,7 @@ public static class GermanText
         ["start.buys.offline"] = "Abwesenheit +{0}/Stunde",
         ["start.progress.levels"] = "Level {0} · {1} gewonnen",
         ["start.progress.none"] = "Noch keine Rekorde: Wie lange hält deine Armee durch?",
-        ["start.progress.bests"] = "Rekord: überlebt {0} · {1} Besiegte\ngrößte Armee {2} · {3} Armeen erweckt",
+        ["start.progress.bests"] = "Bestwert {4}: überlebt {0} · {1} Besiegte\ngrößte Armee {2} · {3} Armeen erweckt",
 
         ["unit.warrior"] = "Krieger",
         ["unit.spearman"] = "Speerkämpfer",
@@ -45,6 +45,7 @@ public static class GermanText
         ["result.kills"] = "Besiegte",
         ["result.largest"] = "Größte Armee",
         ["result.raised"] = "Erweckte Armeen",
+        ["result.score"] = "Punkte",
         ["result.defeated"] = "Niederlage",
         ["result.restart"] = "Neustart",
         ["result.failed"] = "Level verloren",
