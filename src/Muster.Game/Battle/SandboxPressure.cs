@@ -14,10 +14,10 @@ public static class SandboxPressure
     public const float FIRST_HUNTER_MINUTE = 3f;
     public const float HUNTER_PERIOD_SECONDS = 60f;
 
-    // A hunter's size against the player's army: a third at first, as large by about minute fourteen, then
+    // A hunter's size against the player's army: a third at first, as large by about minute sixteen, then
     // larger; each one drawn a little larger or smaller, so runs end at different times.
     private const float FIRST_HUNTER_SHARE = 0.35f;
-    private const float HUNTER_SHARE_PER_MINUTE = 0.06f;
+    private const float HUNTER_SHARE_PER_MINUTE = 0.05f;
     public const float HUNTER_SPREAD = 0.35f;
     private const float MOST_HUNTER_SHARE = 2.5f;
     public const int FEWEST_HUNTER_UNITS = 12;

@@ -11,9 +11,9 @@ public class SandboxPressureTests
     [InlineData(0f, 1, 0f, 0)]
     [InlineData(2.9f, 1, 0f, 0)]
     [InlineData(3f, 1, 0.35f, 35)]
-    [InlineData(5f, 1, 0.47f, 47)]
-    [InlineData(9f, 3, 0.71f, 71)]
-    [InlineData(14f, 5, 1.01f, 101)]
+    [InlineData(5f, 1, 0.45f, 45)]
+    [InlineData(9f, 3, 0.65f, 65)]
+    [InlineData(16f, 6, 1.0f, 100)]
     [InlineData(60f, 6, 2.5f, 250)]
     public void WavesGrowAfterTheFifthMinuteAndHuntersGrowWithTime(float minutes, int repeats, float share, int huntersAgainstAHundred)
     {
@@ -27,8 +27,8 @@ public class SandboxPressureTests
     {
         Assert.Equal(12, SandboxPressure.HunterUnits(3f, 1));
         Assert.Equal(SandboxPressure.MOST_HUNTER_UNITS, SandboxPressure.HunterUnits(30f, 20000));
-        Assert.InRange(SandboxPressure.HunterUnits(14f, 100, 1f), 136, 137);
-        Assert.InRange(SandboxPressure.HunterUnits(14f, 100, -1f), 65, 66);
+        Assert.InRange(SandboxPressure.HunterUnits(16f, 100, 1f), 135, 136);
+        Assert.InRange(SandboxPressure.HunterUnits(16f, 100, -1f), 65, 66);
         Assert.Equal(20f, SandboxPressure.WavePauseSeconds(0f));
         Assert.Equal(11f, SandboxPressure.WavePauseSeconds(1.5f), 3);
         Assert.Equal(2f, SandboxPressure.WavePauseSeconds(3f));
