@@ -88,6 +88,7 @@ public sealed partial class GroupManager : Component
     {
         if (!GameManager.s_isPause)
         {
+            StepEndgame();
             MoveGroups();
         }
     }
@@ -223,6 +224,7 @@ public sealed partial class GroupManager : Component
 
             var anchor = group.Transform.Position2;
             var pace = step;
+            group.ClosingIn = _endgame.ClosingIn;
             if (group.IsGroupAttacking)
             {
                 // Onto the enemies it found: its own centre would hold it where it stands. An army struck
@@ -231,6 +233,11 @@ public sealed partial class GroupManager : Component
                 {
                     _groupPoints[i] = group.FightPoint;
                 }
+            }
+            else if (_endgame.ClosingIn)
+            {
+                _groupPoints[i] = PlayerGroup.AverageVector;
+                pace = step * Parameters.s_maxPlayerSpeed;
             }
             else if (group.SpottedBy is { } finder)
             {

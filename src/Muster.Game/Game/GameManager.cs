@@ -73,14 +73,23 @@ public sealed class GameManager : Component
         GetGameScreen()?.Pause(pause);
     }
 
-    /// <summary>A lost level shows the level-failed card (the level manager marks the loss); Sandbox the defeat card.</summary>
-    public void FailedGame()
+    /// <summary>
+    /// A lost level shows the level-failed card (the level manager marks the loss) with why it was lost; Sandbox
+    /// the defeat card. A game already ended (won, or lost another way) stays as it ended.
+    /// </summary>
+    public void FailedGame(string levelMessage = FailedLevelScreen.FALLEN_MESSAGE)
     {
+        if (s_isEndedGame)
+        {
+            return;
+        }
+
         GameEventList.GameFailedEvent.Raise();
         s_isEndedGame = true;
         GameStartup.s_instance?.PlayerController?.EnableMoving(false);
         if (GameMode == GameMode.Levels)
         {
+            UIManagerAbstract.Instance?.GetScreenByType<FailedLevelScreen>()?.SetMessage(levelMessage);
             UIManagerAbstract.Instance?.OpenScreen<FailedLevelScreen>(true);
         }
         else

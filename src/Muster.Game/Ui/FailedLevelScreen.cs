@@ -9,6 +9,10 @@ namespace Muster.Game.Ui;
 public class FailedLevelScreen : Screen
 {
     public const string LEVEL_FORMAT = "Level {0}";
+    public const string FALLEN_MESSAGE = "Your army has fallen.";
+    public const string OUT_OF_TIME_MESSAGE = "Out of time!\nThe enemy still holds the field.";
+
+    private string _message = FALLEN_MESSAGE;
 
     public Button? _restartButton;
     public Button? _menuButton;
@@ -18,6 +22,12 @@ public class FailedLevelScreen : Screen
 
     /// <summary>This run's figures on one line.</summary>
     public Label? _runText;
+
+    /// <summary>Why the level was lost.</summary>
+    public Label? _messageText;
+
+    /// <summary>Why the level was lost, shown when the card opens.</summary>
+    public void SetMessage(string message) => _message = message;
 
     public override void SetListeners()
     {
@@ -36,6 +46,11 @@ public class FailedLevelScreen : Screen
         if (_runText != null)
         {
             _runText.Text = RecordsText.CurrentRunLine();
+        }
+
+        if (_messageText != null)
+        {
+            _messageText.Text = _message;
         }
     }
 
