@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Engine.Tweening;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Game;
@@ -51,6 +52,30 @@ public sealed class LevelEndgameTests
 
         Assert.True(world.IsOpen<WinLevelScreen>());
         Assert.False(world.IsOpen<FailedLevelScreen>());
+    }
+
+    [Fact]
+    public void AWonLevelWhoseArmyBarStaysShortStillOpensTheWinCard()
+    {
+        using var world = new FlowGame(GameMode.Levels, level: 2);
+        world.Start();
+        var bar = world.Screen<GameScreen>()._greenFillImage!;
+
+        // The bar held short of full the whole time (as when its last update counted a unit still standing).
+        var opened = world.Game.StepUntil(() =>
+        {
+            if (world.Groups.GetLiveGroupsCount() > 0)
+            {
+                world.FellEnemies();
+            }
+
+            Tweens.KillAll();
+            bar.FillAmount = 0.5f;
+            return world.IsOpen<WinLevelScreen>();
+        }, 60 * FPS);
+
+        Assert.True(opened, "the win card waits for the bar a few seconds at most");
+        Assert.Equal(3, LevelsData.CurrentLevel);
     }
 
     [Theory]
