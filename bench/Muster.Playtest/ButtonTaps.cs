@@ -75,7 +75,18 @@ public sealed class ButtonTaps
             throw new PlaytestException($"the {what} button is not shown (open: {OpenPanels()})");
         }
 
-        _hands.Tap(rect.ScreenRect.Center);
+        // The bot's last press on the field may still be coming up: a new press waits for that frame.
+        if (!_hands.CanTap)
+        {
+            _host.Step();
+            _hands.AfterFrame();
+        }
+
+        if (!_hands.Tap(rect.ScreenRect.Center))
+        {
+            throw new PlaytestException($"the {what} button could not be pressed (the last press is still down)");
+        }
+
         _host.Step();
         _hands.AfterFrame();
         _host.Step();

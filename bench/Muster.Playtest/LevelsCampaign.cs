@@ -8,7 +8,7 @@ namespace Muster.Playtest;
 
 /// <summary>
 /// The Levels mode played as a player plays it, through the game's own buttons: the launch opens the start
-/// screen; the smart bot buys every start-army upgrade it can afford there; start opens the level; the stick's
+/// screen; the smart bot (and its handicapped kinds) buys every start-army upgrade it can afford there; start opens the level; the stick's
 /// press starts play; a win goes on with next (or, with an upgrade to buy, by the menu), a loss tries again up
 /// to the allowed tries. Each game lasts at most the run's minutes; a level not decided by then counts as lost.
 /// </summary>
@@ -184,7 +184,7 @@ public sealed class LevelsCampaign
     }
 
     private bool WantsUpgrade() =>
-        _settings.Bot == BotKind.Smart && !LevelsManager.Instance.IsMaxUpgradedUnits() && UpgradeOffers.IsUnitsUpgradeAffordable();
+        BotHandicap.Of(_settings.Bot) != null && !LevelsManager.Instance.IsMaxUpgradedUnits() && UpgradeOffers.IsUnitsUpgradeAffordable();
 
     /// <summary>Each purchase reloads the scene onto the start screen; the new army is the next game's.</summary>
     private void BuyUpgrades(int level)

@@ -10,9 +10,13 @@ public static class LevelsPlot
         var plot = new Plot();
         var levels = table.Rows.Select(r => (double)r.Level).ToArray();
         var wins = plot.Add.ScatterLine(levels, table.Rows.Select(r => Share(r.FirstTryWins, r.Reached)).ToArray());
-        wins.LegendText = "smart bot: share of first games won";
+        wins.LegendText = $"{table.Bot} bot: share of first games won";
         wins.LineWidth = 3;
         wins.MarkerSize = 8;
+        var all = plot.Add.ScatterLine(levels, table.Rows.Select(r => r.GamesWonShare).ToArray());
+        all.LegendText = $"{table.Bot} bot: share of all games won";
+        all.LineWidth = 3;
+        all.MarkerSize = 8;
         var idle = plot.Add.ScatterLine(levels, table.Rows.Select(r => Share(r.IdleLost, r.IdlePlayed)).ToArray());
         idle.LegendText = "idle bot: share of games not won (fell or undecided)";
         idle.LineWidth = 3;
@@ -21,9 +25,9 @@ public static class LevelsPlot
         enemies.LegendText = "enemy units of the level, most";
         enemies.Axes.YAxis = plot.Axes.Right;
         var army = plot.Add.ScatterLine(levels, table.Rows.Select(r => r.FirstTryMeanArmy).ToArray());
-        army.LegendText = "smart bot's start army (mean)";
+        army.LegendText = $"{table.Bot} bot's start army (mean)";
         army.Axes.YAxis = plot.Axes.Right;
-        plot.Title($"Levels: {table.Seeds} seeds");
+        plot.Title($"Levels, {table.Bot} bot: {table.Seeds} seeds");
         plot.XLabel("level");
         plot.YLabel("share of seeds");
         plot.Axes.Right.Label.Text = "units";

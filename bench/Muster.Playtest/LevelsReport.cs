@@ -19,11 +19,12 @@ public static class LevelsReport
         text.AppendLine();
         text.AppendLine(Invariant($"![first games won and lost by level]({plotFile})"));
         text.AppendLine();
-        text.AppendLine(Invariant($"| level | arena | armies | enemy units (most) | {bot}: won first game | {bot}: won within {options.Tries} | {bot}: first game (s, median) | {bot}: start army (mean) | idle: not won | idle: army fell |"));
-        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        Campaign(text, table, options);
+        text.AppendLine(Invariant($"| level | arena | armies | enemy units (most) | {bot}: won first game | {bot}: won within {options.Tries} | {bot}: games won (all tries) | {bot}: first game (s, median) | {bot}: won game (s, median) | {bot}: longest game (s) | {bot}: start army (mean) | idle: not won | idle: army fell |"));
+        text.AppendLine("| ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var r in table.Rows)
         {
-            text.AppendLine(Invariant($"| {r.Level} | {r.Arena} | {r.EnemyArmies} | {r.EnemyUnitsMost} | {r.FirstTryWins}/{r.Reached} | {r.EventualWins}/{r.Reached} | {r.FirstTryMedianSeconds:0} | {r.FirstTryMeanArmy:0.0} | {r.IdleLost}/{r.IdlePlayed} | {r.IdleFell}/{r.IdlePlayed} |"));
+            text.AppendLine(Invariant($"| {r.Level} | {r.Arena} | {r.EnemyArmies} | {r.EnemyUnitsMost} | {r.FirstTryWins}/{r.Reached} | {r.EventualWins}/{r.Reached} | {r.GamesWon}/{r.Games} ({r.GamesWonShare * 100:0} %) | {r.FirstTryMedianSeconds:0} | {r.WonMedianSeconds:0} | {r.LongestSeconds:0} | {r.FirstTryMeanArmy:0.0} | {r.IdleLost}/{r.IdlePlayed} | {r.IdleFell}/{r.IdlePlayed} |"));
         }
 
         text.AppendLine();
@@ -59,6 +60,23 @@ public static class LevelsReport
         }
 
         return text.ToString();
+    }
+
+    private static void Campaign(StringBuilder text, LevelsTable table, PlaytestOptions options)
+    {
+        var rows = table.Rows.Where(r => r.Games > 0).ToList();
+        if (rows.Count == 0)
+        {
+            return;
+        }
+
+        var shares = rows.Select(r => r.GamesWonShare * 100).ToList();
+        var steps = rows.Zip(rows.Skip(1), (a, b) => Math.Abs((b.GamesWonShare - a.GamesWonShare) * 100)).DefaultIfEmpty(0).ToList();
+        var finished = table.Rows.Count == 0 ? 0 : table.Rows[^1].EventualWins;
+        text.AppendLine(Invariant($"Games won (all tries) by level: {shares.Min():0}–{shares.Max():0} %; the largest step between neighbouring levels is {steps.Max():0} points. The longest game lasted {rows.Max(r => r.LongestSeconds):0} s."));
+        var whole = table.CampaignMinutes ?? Array.Empty<double>();
+        text.AppendLine(Invariant($"{finished} of {table.Seeds} seeds won level {options.FromLevel + options.Levels - 1} within {options.Tries} games; the {whole.Count} that won every level played {Stats.Median(whole):0} min (median; {(whole.Count == 0 ? 0 : whole.Min()):0}–{(whole.Count == 0 ? 0 : whole.Max()):0}) of games."));
+        text.AppendLine();
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -14,10 +14,19 @@ public sealed record LevelRow(
     double FirstTryMeanRung,
     int IdlePlayed,
     int IdleLost,
-    int IdleFell);
+    int IdleFell,
+    int Games = 0,
+    int GamesWon = 0,
+    double WonMedianSeconds = 0,
+    double LongestSeconds = 0)
+{
+    /// <summary>Of every game played at this level (all tries), the share won.</summary>
+    public double GamesWonShare => Games == 0 ? 0 : GamesWon / (double)Games;
+}
 
 /// <summary>The Levels report's figures: a row per level and the start-army upgrades' spacing.</summary>
-public sealed record LevelsTable(IReadOnlyList<LevelRow> Rows, int Seeds, IReadOnlyList<double> UpgradeGaps, IReadOnlyList<string> UpgradeLevelsBySeed)
+public sealed record LevelsTable(IReadOnlyList<LevelRow> Rows, int Seeds, IReadOnlyList<double> UpgradeGaps, IReadOnlyList<string> UpgradeLevelsBySeed,
+    string Bot = "smart", IReadOnlyList<double>? CampaignMinutes = null)
 {
     public static LevelsTable Build(IReadOnlyList<LevelsResult> campaigns, IReadOnlyList<LevelsResult> idle, PlaytestOptions options)
     {
@@ -41,7 +50,11 @@ public sealed record LevelsTable(IReadOnlyList<LevelRow> Rows, int Seeds, IReadO
                 first.Count == 0 ? 0 : first.Average(a => a.StartArmyRung),
                 idleGames.Count,
                 idleGames.Count(a => !a.Won),
-                idleGames.Count(a => !a.Won && !a.TimedOut)));
+                idleGames.Count(a => !a.Won && !a.TimedOut),
+                games.Count,
+                games.Count(a => a.Won),
+                Stats.Median(games.Where(a => a.Won).Select(a => a.Seconds)),
+                games.Count == 0 ? 0 : games.Max(a => a.Seconds)));
         }
 
         var gaps = new List<double>();
@@ -56,6 +69,11 @@ public sealed record LevelsTable(IReadOnlyList<LevelRow> Rows, int Seeds, IReadO
             }
         }
 
-        return new LevelsTable(rows, campaigns.Count, gaps, bySeed);
+        // Play time of a whole campaign, counted for the seeds that won every level they were to play.
+        var whole = campaigns
+            .Where(c => c.Attempts.Count(a => a.Won) == options.Levels)
+            .Select(c => c.Attempts.Sum(a => a.Seconds) / 60)
+            .ToList();
+        return new LevelsTable(rows, campaigns.Count, gaps, bySeed, options.Bot.ToString().ToLowerInvariant(), whole);
     }
 }

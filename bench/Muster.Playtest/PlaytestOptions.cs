@@ -28,16 +28,55 @@ public sealed class PlaytestOptions
 
     public int Tries { get; private set; } = 3;
 
+    /// <summary>Overrides of the bot's handicap (smart, mediocre and newcomer bots only).</summary>
+    public float? ReactionSeconds { get; private set; }
+
+    public float? TapShare { get; private set; }
+
+    public float? SteerNoiseDegrees { get; private set; }
+
+    public float? Misjudge { get; private set; }
+
+    /// <summary>The hands the bot plays with: its kind's, with any flag given in its place; null for idle and random.</summary>
+    public BotHandicap? Handicap => BotHandicap.Of(Bot) is { } preset
+        ? new BotHandicap(
+            ReactionSeconds ?? preset.ReactionSeconds,
+            TapShare ?? preset.TapShare,
+            SteerNoiseDegrees ?? preset.SteerNoiseDegrees,
+            Misjudge ?? preset.Misjudge)
+        : null;
+
     /// <summary>Set in a child process: play this one seed and print its result as JSON.</summary>
     public bool Worker { get; private set; }
 
     public static string Usage =>
-        "usage: Muster.Playtest [--bot idle|random|smart] [--stop-raising-at N] [--seeds N|a,b,c | --seed S] [--minutes M]\n" +
+        "usage: Muster.Playtest [--bot idle|random|smart|mediocre|newcomer] [--stop-raising-at N] [--seeds N|a,b,c | --seed S] [--minutes M]\n" +
+        "                       [--reaction S] [--tap-share P] [--steer-noise DEG] [--misjudge X]\n" +
         "                       [--mode sandbox|levels] [--levels N] [--from-level L] [--tries T] [--parallel P] [--out results.md]\n" +
         "  --mode levels plays levels L.. L+N-1 through the game's buttons with the bot (up to T games a level, M minutes a game)\n" +
-        "  and, for every seed, the idle bot's first game of each of those levels.";
+        "  and, for every seed, the idle bot's first game of each of those levels.\n" +
+        "  mediocre is the smart bot with --reaction 0.5 --tap-share 0.5 --steer-noise 35 --misjudge 1.5;\n" +
+        "  newcomer with --reaction 1 --tap-share 0.3 --steer-noise 50 --misjudge 2 (flags given replace these).";
 
-    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes * 60, StopRaisingAt, Mode);
+    public RunSettings SettingsFor(int seed) => new(Bot, seed, Minutes * 60, StopRaisingAt, Mode, Handicap);
+
+    /// <summary>The handicap flags a child process gets: all four, so it plays with exactly these hands.</summary>
+    private IEnumerable<string> HandicapArguments(BotKind bot)
+    {
+        if (bot != Bot || Handicap is not { } h)
+        {
+            yield break;
+        }
+
+        yield return "--reaction";
+        yield return h.ReactionSeconds.ToString(CultureInfo.InvariantCulture);
+        yield return "--tap-share";
+        yield return h.TapShare.ToString(CultureInfo.InvariantCulture);
+        yield return "--steer-noise";
+        yield return h.SteerNoiseDegrees.ToString(CultureInfo.InvariantCulture);
+        yield return "--misjudge";
+        yield return h.Misjudge.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The arguments a child process gets to play one seed of this run.</summary>
     public IEnumerable<string> WorkerArguments(int seed)
@@ -55,6 +94,11 @@ public sealed class PlaytestOptions
         {
             yield return "--stop-raising-at";
             yield return n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        foreach (var arg in HandicapArguments(Bot))
+        {
+            yield return arg;
         }
     }
 
@@ -76,6 +120,10 @@ public sealed class PlaytestOptions
         yield return levels.ToString(CultureInfo.InvariantCulture);
         yield return "--tries";
         yield return tries.ToString(CultureInfo.InvariantCulture);
+        foreach (var arg in HandicapArguments(bot))
+        {
+            yield return arg;
+        }
     }
 
     public static PlaytestOptions Parse(IReadOnlyList<string> args)
@@ -131,14 +179,32 @@ public sealed class PlaytestOptions
                 case "--tries":
                     options.Tries = ParsePositive(name, value);
                     break;
+                case "--reaction":
+                    options.ReactionSeconds = ParseInRange(name, value, 0f, 60f);
+                    break;
+                case "--tap-share":
+                    options.TapShare = ParseInRange(name, value, 0f, 1f);
+                    break;
+                case "--steer-noise":
+                    options.SteerNoiseDegrees = ParseInRange(name, value, 0f, 180f);
+                    break;
+                case "--misjudge":
+                    options.Misjudge = ParseInRange(name, value, 1f, 100f);
+                    break;
                 default:
                     throw new ArgumentException($"unknown option {name}");
             }
         }
 
-        if (options.StopRaisingAt != null && options.Bot != BotKind.Smart)
+        var smartKind = BotHandicap.Of(options.Bot) != null;
+        if (options.StopRaisingAt != null && !smartKind)
         {
-            throw new ArgumentException("--stop-raising-at is an option of the smart bot");
+            throw new ArgumentException("--stop-raising-at is an option of the smart, mediocre and newcomer bots");
+        }
+
+        if ((options.ReactionSeconds ?? options.TapShare ?? options.SteerNoiseDegrees ?? options.Misjudge) != null && !smartKind)
+        {
+            throw new ArgumentException("--reaction, --tap-share, --steer-noise and --misjudge are options of the smart, mediocre and newcomer bots");
         }
 
         return options;
@@ -165,6 +231,11 @@ public sealed class PlaytestOptions
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new ArgumentException($"{name}: \"{value}\" is not a positive whole number");
+
+    private static float ParseInRange(string name, string value, float least, float most) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x >= least && x <= most
+            ? x
+            : throw new ArgumentException($"{name}: \"{value}\" is not a number from {least.ToString(CultureInfo.InvariantCulture)} to {most.ToString(CultureInfo.InvariantCulture)}");
 
     private static T ParseEnum<T>(string name, string value) where T : struct, Enum =>
         Enum.TryParse<T>(value, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)

@@ -45,7 +45,9 @@ public static class PlaytestReport
         var quiet = runs.Count(r => r.Figures.LongestQuietSeconds >= QUIET_MARK_SECONDS);
         text.AppendLine("## Summary over seeds");
         text.AppendLine();
+        var survival = runs.Select(r => r.Figures.SurvivalSeconds).OrderBy(s => s).ToList();
         text.AppendLine(Invariant($"The army fell in {fell} of {runs.Count} games; {quiet} of {runs.Count} had at least {QUIET_MARK_SECONDS:0} s with no unit falling on either side."));
+        text.AppendLine(Invariant($"Survival quartiles: {Stats.Quantile(survival, 0.25):0} s, {Stats.Quantile(survival, 0.5):0} s, {Stats.Quantile(survival, 0.75):0} s; {runs.Count(r => r.Figures.Died && r.Figures.SurvivalSeconds < 60)} games fell before 60 s."));
         text.AppendLine();
         text.AppendLine("| figure | median | min | max |");
         text.AppendLine("| --- | ---: | ---: | ---: |");
@@ -71,17 +73,22 @@ public static class PlaytestReport
 
     private static void ByMinute(StringBuilder text, IReadOnlyList<RunResult> runs)
     {
-        var minutes = runs.Count == 0 ? 0 : runs.Max(r => r.Figures.Minutes.Count);
+        var minutes = runs.Count == 0 ? 0 : runs.Max(r => r.Figures.Minutes.Count + (r.Figures.Died ? 1 : 0));
         text.AppendLine("## By minute (median over the games still playing)");
         text.AppendLine();
-        text.AppendLine("| minute | playing | army | kills | fallen on field | unit pool | group pool | ammo pool | heap (MB) | frame median (ms) | frame p95 (ms) |");
-        text.AppendLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        text.AppendLine("The curve: the player's army at the minute's end, the minute's strongest standing enemy army against it (its highest, sampled each second), the player's units lost in the minute, and the games whose army fell in it.");
+        text.AppendLine();
+        text.AppendLine("| minute | playing | army | strongest enemy ÷ player | units lost | fell | kills | fallen on field | unit pool | group pool | ammo pool | heap (MB) | frame median (ms) | frame p95 (ms) |");
+        text.AppendLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         for (var m = 0; m < minutes; m++)
         {
             var counts = runs.Where(r => r.Figures.Minutes.Count > m).Select(r => r.Figures.Minutes[m]).ToList();
             var timings = runs.Where(r => r.Timing.Minutes.Count > m).Select(r => r.Timing.Minutes[m]).ToList();
+            // A game that fell in this minute counts with the field as it ended.
+            var fellNow = runs.Where(r => r.Figures.Died && r.Figures.SurvivalSeconds > m * 60 && r.Figures.SurvivalSeconds <= (m + 1) * 60).ToList();
+            var curve = counts.Concat(fellNow.Select(r => r.Figures.AtEnd).OfType<MinuteCounts>()).ToList();
             text.AppendLine(Invariant(
-                $"| {m + 1} | {counts.Count} | {Med(counts, c => c.Army):0} | {Med(counts, c => c.Kills):0} | {Med(counts, c => c.FallenOnField):0} | ") +
+                $"| {m + 1} | {curve.Count} | {Med(counts, c => c.Army):0} | {Med(curve, c => c.StrongestEnemyRatio):0.00} | {Med(curve, c => c.UnitsLost):0} | {fellNow.Count} | {Med(counts, c => c.Kills):0} | {Med(counts, c => c.FallenOnField):0} | ") +
                 Invariant($"{Med(counts, c => c.UnitPool):0} | {Med(counts, c => c.GroupPool):0} | {Med(counts, c => c.AmmoPool):0} | ") +
                 Invariant($"{Med(timings, t => t.HeapMb):0.0} | {Med(timings, t => t.MedianMs):0.000} | {Med(timings, t => t.P95Ms):0.000} |"));
         }

@@ -28,6 +28,9 @@ public sealed class PlaytestRun
     private readonly List<double> _frameMsBySecond = new();
     private MinuteTiming? _endTiming;
     private int _kills;
+    private int _unitsFallen;
+    private int _lostBefore;
+    private double _minuteRatio;
     private int _pausedPresses;
     private int _raised;
     private bool _died;
@@ -136,6 +139,7 @@ public sealed class PlaytestRun
             if (frame % framesPerSecond == 0)
             {
                 _armyBySecond.Add(army);
+                _minuteRatio = Math.Max(_minuteRatio, StrongestEnemyRatio());
                 _frameMsBySecond.Add(Math.Round(_costs.TakeSecondMean(), 4));
             }
 
@@ -184,7 +188,11 @@ public sealed class PlaytestRun
     // The frames since the last sample, and the heap after a full collection (outside any timed frame).
     private (MinuteCounts Counts, MinuteTiming Timing) Sample(int minute, int army)
     {
-        var counts = new MinuteCounts(minute, army, _kills, _arena.FallenOnField, _field.UnitPoolSize, _field.GroupPoolSize, _field.AmmoPoolSize);
+        var lost = _unitsFallen - _kills;
+        var counts = new MinuteCounts(minute, army, _kills, _arena.FallenOnField, _field.UnitPoolSize, _field.GroupPoolSize, _field.AmmoPoolSize,
+            Math.Round(_minuteRatio, 3), lost - _lostBefore);
+        _lostBefore = lost;
+        _minuteRatio = 0;
         var (median, p95) = _costs.TakeMinute();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -203,8 +211,27 @@ public sealed class PlaytestRun
         }
     }
 
+    // The strongest standing enemy army against the player's army (0 with no enemy standing).
+    private double StrongestEnemyRatio()
+    {
+        var mine = ArmyStrength.Of(_field.Player);
+        var strongest = 0f;
+        var enemies = _field.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (FieldView.InPlay(enemy) && !enemy.IsGroupDied)
+            {
+                strongest = MathF.Max(strongest, ArmyStrength.Of(enemy));
+            }
+        }
+
+        return mine > 0f ? strongest / mine : 0;
+    }
+
     private void OnUnitDied()
     {
+        _unitsFallen++;
         _longestQuiet = Math.Max(_longestQuiet, _now - _lastDeath);
         _lastDeath = _now;
     }

@@ -24,9 +24,9 @@ public static class ResultFiles
         return Path.Combine(SourceTree() ?? Environment.CurrentDirectory, "bench", "results", $"playtest-{DateTime.UtcNow:yyyy-MM-dd}-{bot}.md");
     }
 
-    /// <summary>--out, else bench/results/levels-&lt;date&gt;.md of the source tree.</summary>
+    /// <summary>--out, else bench/results/levels-&lt;date&gt;-&lt;bot&gt;.md of the source tree.</summary>
     public static string LevelsReportPath(PlaytestOptions options) =>
-        options.Out ?? Path.Combine(SourceTree() ?? Environment.CurrentDirectory, "bench", "results", $"levels-{DateTime.UtcNow:yyyy-MM-dd}.md");
+        options.Out ?? Path.Combine(SourceTree() ?? Environment.CurrentDirectory, "bench", "results", $"levels-{DateTime.UtcNow:yyyy-MM-dd}-{options.Bot.ToString().ToLowerInvariant()}.md");
 
     private static string? SourceTree()
     {

@@ -8,7 +8,9 @@ namespace Muster.Playtest;
 /// fallen enemy army and taps its revive marker once it is on screen and clear of the buttons, else closes in on the nearest weaker
 /// army, else roams the arena. A chase that gets no nearer for a while (an army beyond the wall, a marker it
 /// cannot tap) is given up and that army left alone for a minute, as a player would. With a raising limit it
-/// stops tapping (and seeking fallen armies) at that size.
+/// stops tapping (and seeking fallen armies) at that size. A handicap (<see cref="BotHandicap"/>) makes it a
+/// slower, clumsier player: it thinks only now and then, leaves some markers untapped (and their armies unsought),
+/// steers off its line and misreads enemy strength.
 /// </summary>
 public sealed class SmartBot : IPlaytestBot
 {
@@ -28,6 +30,9 @@ public sealed class SmartBot : IPlaytestBot
 
     private readonly Random _random;
     private readonly int? _stopRaisingAt;
+    private readonly BotHandicap _handicap;
+    private readonly HandicapDraws _draws;
+    private float _nextThink;
     private float _nextTap;
     private Vector2 _roamPoint;
     private float _nextRoam;
@@ -37,10 +42,12 @@ public sealed class SmartBot : IPlaytestBot
     private float _chasedBest;
     private float _chasedSince;
 
-    public SmartBot(int seed, int? stopRaisingAt)
+    public SmartBot(int seed, int? stopRaisingAt, BotHandicap? handicap = null)
     {
         _random = new Random(seed);
         _stopRaisingAt = stopRaisingAt;
+        _handicap = handicap ?? BotHandicap.None;
+        _draws = new HandicapDraws(seed, _handicap);
     }
 
     public void Act(FieldView field, PlayerHands hands, float gameSeconds)
@@ -51,6 +58,20 @@ public sealed class SmartBot : IPlaytestBot
             hands.Steer(Vector2.Zero);
             return;
         }
+
+        // Between two looks the hands keep what the last look decided.
+        if (gameSeconds < _nextThink)
+        {
+            return;
+        }
+
+        if (_handicap.ReactionSeconds > 0f)
+        {
+            _nextThink = gameSeconds + _handicap.ReactionSeconds;
+        }
+
+        _draws.NewDecision();
+        _draws.Forget();
 
         var (me, myRadius) = FieldView.SearchCircle(player);
         var myStrength = ArmyStrength.Of(player);
@@ -76,12 +97,12 @@ public sealed class SmartBot : IPlaytestBot
             var leftAlone = _leftAloneUntil.TryGetValue(enemy, out var until) && gameSeconds < until;
             if (!enemy.IsGroupDied)
             {
-                _standing.Add(new Sighting(enemy, centre, radius, ArmyStrength.Of(enemy), leftAlone));
+                _standing.Add(new Sighting(enemy, centre, radius, ArmyStrength.Of(enemy) * _draws.JudgedStrength(enemy), leftAlone));
                 continue;
             }
 
             var distance = Vector2.Distance(me, centre);
-            if (raising && !leftAlone && distance < fallenDistance)
+            if (raising && !leftAlone && distance < fallenDistance && _draws.WillTap(enemy))
             {
                 fallen = enemy;
                 fallenDistance = distance;
@@ -119,7 +140,7 @@ public sealed class SmartBot : IPlaytestBot
         {
             var away = Vector2.Normalize(flee);
             var turned = away + AwayFromWalls(me, field.ArenaHalf);
-            hands.Steer(turned.LengthSquared() > 0.01f ? Vector2.Normalize(turned) : new Vector2(-away.Y, away.X));
+            hands.Steer(_draws.OffLine(turned.LengthSquared() > 0.01f ? Vector2.Normalize(turned) : new Vector2(-away.Y, away.X)));
             return;
         }
 
@@ -130,7 +151,7 @@ public sealed class SmartBot : IPlaytestBot
         }
 
         var target = chased?.GetAverageVector() ?? Roam(me, field.ArenaHalf, gameSeconds);
-        hands.Steer(Towards(me, target));
+        hands.Steer(_draws.OffLine(Towards(me, target)));
     }
 
     private float GangStrength(Sighting of)
@@ -173,7 +194,7 @@ public sealed class SmartBot : IPlaytestBot
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (!enemy.IsGroupDied || !FieldView.InPlay(enemy))
+            if (!enemy.IsGroupDied || !FieldView.InPlay(enemy) || !_draws.WillTap(enemy))
             {
                 continue;
             }

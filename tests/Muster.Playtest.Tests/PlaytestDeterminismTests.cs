@@ -9,6 +9,8 @@ public sealed class PlaytestDeterminismTests
     [Theory]
     [InlineData(BotKind.Smart)]
     [InlineData(BotKind.Random)]
+    [InlineData(BotKind.Mediocre)]
+    [InlineData(BotKind.Newcomer)]
     public void TheSameSeedAndBotPlayTheSameGame(BotKind bot)
     {
         var first = Play(bot, seed: 3);
@@ -33,6 +35,42 @@ public sealed class PlaytestDeterminismTests
     }
 
     [Fact]
+    public void ABotThatTapsNoMarkerRaisesNothingAndOneThatTapsThemAllDoes()
+    {
+        var seeds = new[] { 1, 2, 4 };
+        var none = seeds.Select(seed => Play(BotKind.Smart, seed, BotHandicap.None with { TapShare = 0f })).ToList();
+        var all = seeds.Select(seed => Play(BotKind.Smart, seed, BotHandicap.Mediocre with { TapShare = 1f })).ToList();
+
+        // The only presses are the ones that start the game, as the idle bot's.
+        var startPresses = Play(BotKind.Idle, seeds[0]).Figures.Taps;
+        Assert.All(none, run => Assert.Equal((0, startPresses), (run.Figures.ArmiesRaised, run.Figures.Taps)));
+        Assert.Contains(all, run => run.Figures.ArmiesRaised > 0);
+    }
+
+    [Fact]
+    public void TheHandicapChangesTheGameOfTheSameSeed()
+    {
+        var smart = Play(BotKind.Smart, seed: 3);
+        var slow = Play(BotKind.Smart, seed: 3, BotHandicap.None with { ReactionSeconds = 1f });
+        var clumsy = Play(BotKind.Smart, seed: 3, BotHandicap.None with { SteerNoiseDegrees = 50f });
+
+        Assert.NotEqual(smart.Figures.StateHash, slow.Figures.StateHash);
+        Assert.NotEqual(smart.Figures.StateHash, clumsy.Figures.StateHash);
+    }
+
+    [Fact]
+    public void EveryMinuteCarriesTheCurve()
+    {
+        var run = PlaytestRun.Play(new RunSettings(BotKind.Smart, 2, 120, StopRaisingAt: null, PlayMode.Sandbox));
+
+        var minutes = run.Figures.Minutes;
+        Assert.Equal(2, minutes.Count);
+        // The field always has a standing enemy army in the first minutes.
+        Assert.All(minutes, m => Assert.True(m.StrongestEnemyRatio > 0));
+        Assert.All(minutes, m => Assert.InRange(m.UnitsLost, 0, int.MaxValue));
+    }
+
+    [Fact]
     public void AResultComesBackFromJsonUnchanged()
     {
         var run = Play(BotKind.Idle, seed: 2);
@@ -43,6 +81,6 @@ public sealed class PlaytestDeterminismTests
         Assert.Equal(run.Settings, copy.Settings);
     }
 
-    private static RunResult Play(BotKind bot, int seed) =>
-        PlaytestRun.Play(new RunSettings(bot, seed, SECONDS, StopRaisingAt: null, PlayMode.Sandbox));
+    private static RunResult Play(BotKind bot, int seed, BotHandicap? handicap = null) =>
+        PlaytestRun.Play(new RunSettings(bot, seed, SECONDS, StopRaisingAt: null, PlayMode.Sandbox, handicap));
 }

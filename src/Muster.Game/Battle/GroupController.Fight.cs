@@ -191,7 +191,7 @@ public sealed partial class GroupController
             return;
         }
 
-        var topSpeed = UnitsType == UnitType.Enemy ? Parameters.s_maxEnemySpeed : Parameters.s_maxPlayerSpeed;
+        var topSpeed = UnitsType == UnitType.Enemy ? EnemyTopSpeed : Parameters.s_maxPlayerSpeed;
         var head = FindHead();
         head.TargetNear = true;
         head.ChangeMaxSpeed(topSpeed);

@@ -91,6 +91,7 @@ public sealed partial class GroupManager : Component
     {
         if (!GameManager.s_isPause)
         {
+            StepEndgame();
             MoveGroups();
         }
     }
@@ -234,6 +235,7 @@ public sealed partial class GroupManager : Component
 
             var anchor = group.Transform.Position2;
             var pace = step;
+            group.ClosingIn = _endgame.ClosingIn;
             if (group.IsGroupAttacking)
             {
                 // Onto the enemies it found: its own centre would hold it where it stands. An army struck
@@ -243,9 +245,10 @@ public sealed partial class GroupManager : Component
                     _groupPoints[i] = group.FightPoint;
                 }
             }
-            else if (group.IsHunter)
+            else if (group.IsHunter || _endgame.ClosingIn)
             {
-                // A hunter makes for the player's army at the player's own pace.
+                // A hunter, or every army once the player can no longer win a level, makes for the player's
+                // army at the player's own pace.
                 _groupPoints[i] = PlayerGroup.AverageVector;
                 pace = step * Parameters.s_maxPlayerSpeed;
             }

@@ -4,6 +4,7 @@ using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 using Muster.Engine.Tasks;
+using Muster.Engine.Timing;
 using Muster.Engine.Tweening;
 using Muster.Game.App;
 using Muster.Game.Ui;
@@ -23,6 +24,7 @@ public sealed class GameManager : Component
     /// </summary>
     public const GameMode FIRST_LAUNCH_MODE = GameMode.Levels;
     private const float WIN_WAIT_SECONDS = 1f;
+    public const float LONGEST_FILL_WAIT_SECONDS = 3f;
 
     /// <summary>Play has begun (the player has pressed the joystick).</summary>
     public static bool s_isStarted;
@@ -73,14 +75,23 @@ public sealed class GameManager : Component
         GetGameScreen()?.Pause(pause);
     }
 
-    /// <summary>A lost level shows the level-failed card (the level manager marks the loss); Sandbox the defeat card.</summary>
-    public void FailedGame()
+    /// <summary>
+    /// A lost level shows the level-failed card (the level manager marks the loss) with why it was lost; Sandbox
+    /// the defeat card. A game already ended (won, or lost another way) stays as it ended.
+    /// </summary>
+    public void FailedGame(string levelMessage = FailedLevelScreen.FALLEN_MESSAGE)
     {
+        if (s_isEndedGame)
+        {
+            return;
+        }
+
         GameEventList.GameFailedEvent.Raise();
         s_isEndedGame = true;
         GameStartup.s_instance?.PlayerController?.EnableMoving(false);
         if (GameMode == GameMode.Levels)
         {
+            UIManagerAbstract.Instance?.GetScreenByType<FailedLevelScreen>()?.SetMessage(levelMessage);
             UIManagerAbstract.Instance?.OpenScreen<FailedLevelScreen>(true);
         }
         else
@@ -113,9 +124,14 @@ public sealed class GameManager : Component
 
     public IEnumerator WaitForFillingProgress(Action? callback, float waitTime)
     {
+        // The bar is brought up to date once more (the last death's update may have counted a unit still
+        // standing), and a bar that still does not fill holds the win card back a few seconds at most.
         var gameScreen = GetGameScreen();
-        while (gameScreen != null && gameScreen.GetPlayerFillAmount() != 1f)
+        _ = gameScreen?.UpdateProgressBar();
+        var waited = 0f;
+        while (gameScreen != null && gameScreen.GetPlayerFillAmount() != 1f && waited < LONGEST_FILL_WAIT_SECONDS)
         {
+            waited += Time.UnscaledDelta;
             yield return Wait.EndOfFrame;
         }
 

@@ -9,6 +9,11 @@ namespace Muster.Game.Ui;
 /// <summary>The failure card of the Levels mode with the run's figures: try the level again, or go back to the start screen.</summary>
 public class FailedLevelScreen : Screen
 {
+    // Why a level was lost: the names of their texts in the text table.
+    public const string FALLEN_MESSAGE = "result.fallen";
+    public const string OUT_OF_TIME_MESSAGE = "result.out.of.time";
+
+    private string _message = FALLEN_MESSAGE;
 
     public Button? _restartButton;
     public Button? _menuButton;
@@ -20,6 +25,11 @@ public class FailedLevelScreen : Screen
     public Label? _runText;
 
     public override IFocusable? DefaultFocus => _restartButton;
+    /// <summary>Why the level was lost.</summary>
+    public Label? _messageText;
+
+    /// <summary>Why the level was lost (the name of its text), shown when the card opens.</summary>
+    public void SetMessage(string message) => _message = message;
 
     public override void SetListeners()
     {
@@ -38,6 +48,11 @@ public class FailedLevelScreen : Screen
         if (_runText != null)
         {
             _runText.Text = RecordsText.CurrentRunLine();
+        }
+
+        if (_messageText != null)
+        {
+            _messageText.Text = UiText.Get(_message);
         }
     }
 

@@ -38,8 +38,9 @@ public static class ResultScreensLayout
 
     public static FailedLevelScreen BuildFailedLevel(Transform parent)
     {
-        var card = Card("FailedLevelScreen", parent, UiText.Get("result.failed"), UiText.Get("result.fallen"), out var root);
+        var card = Card("FailedLevelScreen", parent, UiText.Get("result.failed"), string.Empty, out var root);
         var screen = root.AddComponent<FailedLevelScreen>();
+        screen._messageText = Message(card, UiText.Get(FailedLevelScreen.FALLEN_MESSAGE));
         screen._levelText = UiKit.Text("LevelText", card, "Level 1", new Vector2(600f, 80f), 56f, UiArt.Ink).At(UiKit.Top, new Vector2(0f, -180f));
         screen._runText = RunLine(card, -290f);
         UiKit.Text("Hint", card, FailedLevelHint, new Vector2(760f, 150f), 42f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, -60f));
@@ -127,12 +128,14 @@ public static class ResultScreensLayout
         var card = UiKit.WindowPanel(root.Transform, title, CardSize, out _, withClose: false);
         if (message.Length > 0)
         {
-            UiKit.Text("Message", card.Transform, message, new Vector2(760f, 200f), 56f, UiArt.InkSoft)
-                .At(UiKit.Center, new Vector2(0f, 60f));
+            Message(card.Transform, message);
         }
 
         return card.Transform;
     }
+
+    private static Label Message(Transform card, string message) =>
+        UiKit.Text("Message", card, message, new Vector2(760f, 200f), 56f, UiArt.InkSoft).At(UiKit.Center, new Vector2(0f, 60f));
 
     private static Label LevelNumber(string name, Transform bar, float x)
     {

@@ -54,6 +54,7 @@ public static class EnglishText
         ["result.restart"] = "Restart",
         ["result.failed"] = "Level failed",
         ["result.fallen"] = "Your army has fallen.",
+        ["result.out.of.time"] = "Out of time!\nThe enemy still holds the field.",
         ["result.level"] = "Level {0}",
         ["result.try"] = "Try again",
         ["result.completed"] = "All levels won!",

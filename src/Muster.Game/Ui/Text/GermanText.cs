@@ -50,6 +50,7 @@ public static class GermanText
         ["result.restart"] = "Neustart",
         ["result.failed"] = "Level verloren",
         ["result.fallen"] = "Deine Armee ist gefallen.",
+        ["result.out.of.time"] = "Die Zeit ist um!\nDer Feind hält das Feld.",
         ["result.level"] = "Level {0}",
         ["result.try"] = "Nochmal versuchen",
         ["result.completed"] = "Alle Level gewonnen!",
