@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Game.Battle;
-using Muster.Testing.Crowds;
+using Muster.Testing.Probes;
+using Muster.Testing.Scenarios;
 using Xunit.Abstractions;
 
 namespace Muster.Game.Tests.Battle;
@@ -24,13 +25,18 @@ public class CrowdFollowTests
     {
         using var field = new Field();
         Field.TakeOffTheField(Field.Player);
-        var units = Field.Refill(Field.Player, "warrior", CrowdMeasure.Packed(new Vector2(0f, -4f), size, 0.2f));
+        var player = Field.Player;
+        Field.Refill(player, "warrior", new Vector2(0f, -4f));
+        PackedArmy.Fill(player, size, PackedArmy.s_warriors);
         Field.GrowTheArena();
+        PackedArmy.Pack(player, new Vector2(0f, -4f));
         Field.KeepThePlayerAlive();
         field.Step(180);
-        var rest = CrowdMeasure.Measure(units);
+        var overlap = new CrowdOverlap();
+        overlap.Measure();
+        var rest = overlap.OverlapMean;
 
-        var start = CrowdMeasure.Centre(units);
+        var start = PackedArmy.Centre(player);
         var moved = field.Game.Engine.Crowd.LastMoved;
         for (var i = 0; i < 180; i++)
         {
@@ -38,19 +44,20 @@ public class CrowdFollowTests
             field.Step();
         }
 
-        var held = CrowdMeasure.Centre(units);
-        var moving = CrowdMeasure.Measure(units);
+        var held = PackedArmy.Centre(player);
+        overlap.Measure();
+        var moving = overlap.OverlapMean;
         field.Game.Headless.Input.FeedGamepadStick(Vector2.Zero);
         field.Step(60);
-        var released = CrowdMeasure.Centre(units);
+        var released = PackedArmy.Centre(player);
         field.Step(60);
-        var after = CrowdMeasure.Centre(units);
+        var after = PackedArmy.Centre(player);
 
         var follow = (held.Y - start.Y) / (UNIT_SPEED * 3f);
-        _output.WriteLine($"{size}: follow {follow:F2}, rest overlap {rest.MeanShare:P1} ({rest.Pairs}), moving {moving.MeanShare:P1} ({moving.Pairs}), drift after release {Vector2.Distance(released, after):F2}");
+        _output.WriteLine($"{size}: follow {follow:F2}, rest overlap {rest:P1}, moving {moving:P1}, drift after release {Vector2.Distance(released, after):F2}");
         Assert.True(follow >= 0.5, $"the centre covered {follow:P0} of what one unit walks in 3 s");
-        Assert.True(rest.MeanShare < 0.05, $"at rest touching units overlap {rest.MeanShare:P1}");
-        Assert.True(moving.MeanShare < 0.05, $"on the move touching units overlap {moving.MeanShare:P1}");
+        Assert.True(rest < 0.05, $"at rest touching units overlap {rest:P1}");
+        Assert.True(moving < 0.05, $"on the move touching units overlap {moving:P1}");
         Assert.True(Vector2.Distance(released, after) < 0.3f, "a second after the stick is let go the army stands");
         Assert.True(moved < size / 10, $"{moved} of {size} units still moved in a settled crowd");
     }
