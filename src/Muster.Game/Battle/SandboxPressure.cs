@@ -11,14 +11,14 @@ public static class SandboxPressure
     /// <summary>The first big defender comes after this much play, not at the start, and then every period.</summary>
     public const float FIRST_BIG_DEFENDER_SECONDS = 90f;
 
-    public const float FIRST_HUNTER_MINUTE = 3f;
+    public const float FIRST_HUNTER_MINUTE = 5f;
     public const float HUNTER_PERIOD_SECONDS = 60f;
 
     // A hunter's size against the player's army: a third at first, as large by about minute sixteen, then
     // larger; each one drawn a little larger or smaller, so runs end at different times.
-    private const float FIRST_HUNTER_SHARE = 0.35f;
-    private const float HUNTER_SHARE_PER_MINUTE = 0.05f;
-    public const float HUNTER_SPREAD = 0.35f;
+    private const float FIRST_HUNTER_SHARE = 0.3f;
+    private const float HUNTER_SHARE_PER_MINUTE = 0.06f;
+    public const float HUNTER_SPREAD = 0.5f;
     private const float MOST_HUNTER_SHARE = 2.5f;
     public const int FEWEST_HUNTER_UNITS = 12;
 

@@ -9,11 +9,11 @@ public class SandboxPressureTests
 {
     [Theory]
     [InlineData(0f, 1, 0f, 0)]
-    [InlineData(2.9f, 1, 0f, 0)]
-    [InlineData(3f, 1, 0.35f, 35)]
-    [InlineData(5f, 1, 0.45f, 45)]
-    [InlineData(9f, 3, 0.65f, 65)]
-    [InlineData(16f, 6, 1.0f, 100)]
+    [InlineData(4.9f, 1, 0f, 0)]
+    [InlineData(5f, 1, 0.3f, 30)]
+    [InlineData(9f, 3, 0.54f, 54)]
+    [InlineData(12f, 4, 0.72f, 72)]
+    [InlineData(15f, 6, 0.9f, 90)]
     [InlineData(60f, 6, 2.5f, 250)]
     public void WavesGrowAfterTheFifthMinuteAndHuntersGrowWithTime(float minutes, int repeats, float share, int huntersAgainstAHundred)
     {
@@ -25,10 +25,10 @@ public class SandboxPressureTests
     [Fact]
     public void HuntersHaveAFloorACeilingAndASpreadAndEarlyWavesComeBackSlowly()
     {
-        Assert.Equal(12, SandboxPressure.HunterUnits(3f, 1));
+        Assert.Equal(12, SandboxPressure.HunterUnits(5f, 1));
         Assert.Equal(SandboxPressure.MOST_HUNTER_UNITS, SandboxPressure.HunterUnits(30f, 20000));
-        Assert.InRange(SandboxPressure.HunterUnits(16f, 100, 1f), 135, 136);
-        Assert.InRange(SandboxPressure.HunterUnits(16f, 100, -1f), 65, 66);
+        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, 1f), 135, 136);
+        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, -1f), 45, 46);
         Assert.Equal(20f, SandboxPressure.WavePauseSeconds(0f));
         Assert.Equal(11f, SandboxPressure.WavePauseSeconds(1.5f), 3);
         Assert.Equal(2f, SandboxPressure.WavePauseSeconds(3f));
