@@ -1,3 +1,4 @@
+using Muster.Game.Ui.Text;
 using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 using Muster.Engine.Ui;
@@ -13,9 +14,11 @@ namespace Muster.Game.Ui;
 /// </summary>
 public class KeyBindingsWindow : Window
 {
-    public const string WAITING_TEXT = "Press a key";
-    public const string HINT_TEXT = "Press a row, then a key";
-    public const string CANCEL_HINT_TEXT = "Esc leaves it as it was";
+    public static string WaitingText => UiText.Get("keys.waiting");
+
+    public static string HintText => UiText.Get("keys.hint");
+
+    public static string CancelHintText => UiText.Get("keys.cancel");
     public const string RESERVED_HINT_FORMAT = "{0} is for the menus: pick another key";
 
     // Authored: a row's button and its key caption per action, in the order of PlayerAction.
@@ -47,12 +50,12 @@ public class KeyBindingsWindow : Window
     public override void Enter()
     {
         base.Enter();
-        StopWaiting(HINT_TEXT);
+        StopWaiting(HintText);
     }
 
     public override void Exit()
     {
-        StopWaiting(HINT_TEXT);
+        StopWaiting(HintText);
         base.Exit();
     }
 
@@ -62,14 +65,14 @@ public class KeyBindingsWindow : Window
         _waitingSince = EngineHost.Current.Time.FrameCount;
         EngineHost.Current.Focus.Suspended = true;
         Refresh();
-        SetLabel((int)action, WAITING_TEXT);
-        SetHint(CANCEL_HINT_TEXT);
+        SetLabel((int)action, WaitingText);
+        SetHint(CancelHintText);
     }
 
     public void OnDefaultsButtonClick()
     {
         KeyBindings.ResetAll();
-        StopWaiting(HINT_TEXT);
+        StopWaiting(HintText);
     }
 
     protected override void OnFrame()
@@ -83,7 +86,7 @@ public class KeyBindingsWindow : Window
         var input = EngineHost.Current.Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButtons.B))
         {
-            StopWaiting(HINT_TEXT);
+            StopWaiting(HintText);
             return;
         }
 
@@ -94,7 +97,7 @@ public class KeyBindingsWindow : Window
 
         if (KeyBindings.Bind(action, key))
         {
-            StopWaiting(HINT_TEXT);
+            StopWaiting(HintText);
         }
         else
         {

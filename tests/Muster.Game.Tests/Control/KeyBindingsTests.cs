@@ -80,7 +80,7 @@ public sealed class KeyBindingsTests
 
         ui.Game.Headless.TapKey(Key.Enter);
         Assert.Equal(PlayerAction.Right, window.Waiting);
-        Assert.Equal(KeyBindingsWindow.WAITING_TEXT, window._keyLabels[(int)PlayerAction.Right]!.Text);
+        Assert.Equal(KeyBindingsWindow.WaitingText, window._keyLabels[(int)PlayerAction.Right]!.Text);
         ui.Game.Headless.TapKey(next);
 
         Assert.Null(window.Waiting);

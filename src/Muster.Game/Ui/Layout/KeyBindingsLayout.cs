@@ -1,3 +1,4 @@
+using Muster.Game.Ui.Text;
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
@@ -19,13 +20,13 @@ public static class KeyBindingsLayout
     /// <summary>The settings window's keys button: the panel's top-left corner, as the pause window's menu button.</summary>
     public static readonly Vector2 SettingsButtonSize = new(230f, 120f);
 
-    private static readonly string[] s_captions = ["Move up", "Move down", "Move left", "Move right", "Pause", "Raise army"];
+    private static readonly string[] s_captions = ["keys.up", "keys.down", "keys.left", "keys.right", "keys.pause", "keys.raise"];
 
     public static KeyBindingsWindow Build(Transform parent)
     {
         var root = UiKit.Root("KeyBindingsWindow", parent);
         var window = root.AddComponent<KeyBindingsWindow>();
-        var panel = UiKit.WindowPanel(root.Transform, "Keys", PanelSize, out var close);
+        var panel = UiKit.WindowPanel(root.Transform, UiText.Get("keys.title"), PanelSize, out var close);
         window._closeButtons = new[] { close! };
 
         var count = KeyBindings.Actions.Count;
@@ -35,7 +36,7 @@ public static class KeyBindingsLayout
         for (var i = 0; i < count; i++)
         {
             var y = top - (i * ROW);
-            UiKit.Text("Caption" + KeyBindings.Actions[i], panel.Transform, s_captions[i], new Vector2(360f, ROW - 20f), 56f, UiArt.Ink)
+            UiKit.Text("Caption" + KeyBindings.Actions[i], panel.Transform, UiText.Get(s_captions[i]), new Vector2(360f, ROW - 20f), 56f, UiArt.Ink)
                 .At(UiKit.Center, new Vector2(-200f, y));
             var button = UiKit.WideButton("Key" + KeyBindings.Actions[i], panel.Transform, UiArt.BUTTON_PURPLE, string.Empty, KeyButtonSize, 54f)
                 .At(UiKit.Center, new Vector2(180f, y));
@@ -44,9 +45,9 @@ public static class KeyBindingsLayout
         }
 
         var hintY = top - ((count - 1) * ROW) - 115f;
-        window._hintLabel = UiKit.Text("Hint", panel.Transform, KeyBindingsWindow.HINT_TEXT, new Vector2(PanelSize.X - 80f, 90f), 44f, UiArt.Ink)
+        window._hintLabel = UiKit.Text("Hint", panel.Transform, KeyBindingsWindow.HintText, new Vector2(PanelSize.X - 80f, 90f), 44f, UiArt.Ink)
             .At(UiKit.Center, new Vector2(0f, hintY));
-        window._defaultsButton = UiKit.WideButton("DefaultsButton", panel.Transform, UiArt.BUTTON_GREY, "Default keys", DefaultsButtonSize, 58f)
+        window._defaultsButton = UiKit.WideButton("DefaultsButton", panel.Transform, UiArt.BUTTON_GREY, UiText.Get("keys.defaults"), DefaultsButtonSize, 58f)
             .At(UiKit.Center, new Vector2(0f, hintY - 125f));
         return window;
     }
@@ -54,7 +55,7 @@ public static class KeyBindingsLayout
     /// <summary>The button on the settings panel that opens the keys window.</summary>
     public static Button BuildSettingsButton(Transform settingsPanel)
     {
-        var button = UiKit.WideButton("KeysButton", settingsPanel, UiArt.BUTTON_PURPLE, "Keys", SettingsButtonSize, 58f)
+        var button = UiKit.WideButton("KeysButton", settingsPanel, UiArt.BUTTON_PURPLE, UiText.Get("keys.title"), SettingsButtonSize, 58f)
             .At(UiKit.TopLeft, new Vector2(-UiKit.CLOSE_OUTSET, UiKit.CLOSE_OUTSET));
         button.OnClick.AddListener(static () => UIManagerAbstract.Instance.OpenWindow<KeyBindingsWindow>());
         return button;

@@ -6,6 +6,18 @@ public static class EnglishText
     public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         // Start screen.
+        // Keys window.
+        ["keys.title"] = "Keys",
+        ["keys.up"] = "Move up",
+        ["keys.down"] = "Move down",
+        ["keys.left"] = "Move left",
+        ["keys.right"] = "Move right",
+        ["keys.pause"] = "Pause",
+        ["keys.raise"] = "Raise army",
+        ["keys.defaults"] = "Default keys",
+        ["keys.waiting"] = "Press a key",
+        ["keys.hint"] = "Press a row, then a key",
+        ["keys.cancel"] = "Esc leaves it as it was",
         ["start.start"] = "Start",
         ["start.mode.levels"] = "Levels",
         ["start.mode.sandbox"] = "Sandbox",

@@ -5,6 +5,18 @@ public static class GermanText
 {
     public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>(StringComparer.Ordinal)
     {
+        // Tastenfenster.
+        ["keys.title"] = "Tasten",
+        ["keys.up"] = "Nach oben",
+        ["keys.down"] = "Nach unten",
+        ["keys.left"] = "Nach links",
+        ["keys.right"] = "Nach rechts",
+        ["keys.pause"] = "Pause",
+        ["keys.raise"] = "Armee erwecken",
+        ["keys.defaults"] = "Standardtasten",
+        ["keys.waiting"] = "Drück eine Taste",
+        ["keys.hint"] = "Zeile wählen, dann eine Taste",
+        ["keys.cancel"] = "Esc lässt sie, wie sie war",
         ["start.start"] = "Starten",
         ["start.mode.levels"] = "Levelmodus",
         ["start.mode.sandbox"] = "Sandkastenmodus",
