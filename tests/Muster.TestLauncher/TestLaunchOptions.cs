@@ -15,8 +15,8 @@ public sealed class TestLaunchOptions
           --crash-after-frames <n>   throw from the frame loop after this many drawn frames
           --report-draw-allocations  log the bytes the drawing allocated over frames 61 to 180
           --open-screen <name>       once the first game scene has started, open "start",
-                                     "offline-earnings", "win", "failed", "failed-level", "settings"
-                                     or "privacy"
+                                     "offline-earnings", "win", "failed", "failed-level", "out-of-time"
+                                     (the level-failed card of a level out of time), "settings" or "privacy"
           --test-scenario <name>     arrange a situation in every game scene ("fallen-army": an enemy
                                      army lies fallen beside yours, its revive marker showing;
                                      "last-stand": your army is down to one unit beside an enemy army;

@@ -12,34 +12,33 @@ public class LevelsModeTests
     {
         using var game = new GameTestHost(loadGame: false);
         game.PlayMode(GameMode.Levels);
-        LevelsData.CurrentLevel = 3; // four armies, at most two alive at a time
+        LevelsData.CurrentLevel = 3;
         game.LoadGame();
         var manager = GameStartup.s_instance.GroupManager;
         var level = BattleSceneSetup.LastContent!.Levels.LevelDefs[3];
         var wins = 0;
         LevelsEventList.AllEnemyGroupsDiedEvent.Subscribe(() => wins++);
         GameStartup.s_instance.GameManager.StartGame();
+        Assert.True(level.GetGroupCount() > Parameters.s_maxLevelsGroup, "the level comes in more than one wave");
 
-        Assert.Equal(2, Parameters.s_maxLevelsGroup);
-        Assert.Equal(2, manager.GroupControllers.Count);
-        Assert.Equal(level.UnitGroups.Take(2), manager.GroupControllers.Select(g => g.GroupDef));
-
-        // Every army in play falls before the third and fourth have come: that is no win yet.
-        foreach (var group in manager.GroupControllers.ToList())
+        // Wave after wave: never more armies at once than allowed, in the authored order, and no win before the last.
+        var felled = 0;
+        while (felled < level.GetGroupCount())
         {
-            KillAll(group);
+            Assert.True(game.StepUntil(() => manager.GroupControllers.Count > felled, maxFrames: 60 * 3));
+            var wave = manager.GroupControllers.Skip(felled).ToList();
+            Assert.InRange(wave.Count, 1, Parameters.s_maxLevelsGroup);
+            Assert.Equal(level.UnitGroups.Skip(felled).Take(wave.Count), wave.Select(g => g.GroupDef));
+            Assert.Equal(0, wins);
+            foreach (var group in wave)
+            {
+                KillAll(group);
+            }
+
+            felled += wave.Count;
+            game.Step(2);
         }
 
-        game.Step(2);
-        Assert.Equal(0, wins);
-        Assert.True(game.StepUntil(() => manager.GroupControllers.Count == 4, maxFrames: 60 * 3));
-        Assert.Equal(level.UnitGroups.Skip(2), manager.GroupControllers.Skip(2).Select(g => g.GroupDef));
-
-        KillAll(manager.GroupControllers[2]);
-        game.Step(2);
-        Assert.Equal(0, wins);
-        KillAll(manager.GroupControllers[3]);
-        game.Step(2);
         Assert.Equal(1, wins);
         Assert.True(GameManager.s_isEndedGame);
     }

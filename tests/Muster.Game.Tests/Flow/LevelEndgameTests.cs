@@ -79,11 +79,11 @@ public sealed class LevelEndgameTests
     }
 
     [Theory]
-    // Level 10's armies against the first start army: hopeless.
-    [InlineData(9, false, true)]
-    // A fallen army on the field can still be raised: not yet.
-    [InlineData(9, true, false)]
-    // Level 1's two small armies against the same army: the player is the stronger.
+    // Level 30's armies against the first start army: hopeless.
+    [InlineData(29, false, true)]
+    // The first army felled: its marker lies on the field while the next, as strong, stands. Not yet.
+    [InlineData(29, true, false)]
+    // Level 1's small armies against the same army: the player is the stronger.
     [InlineData(0, false, false)]
     public void TheEnemiesCloseInOnlyOnAnArmyWeakerThanTheFieldWithNoMarkerToRaise(int level, bool fellOne, bool closesIn)
     {
@@ -98,8 +98,9 @@ public sealed class LevelEndgameTests
 
         world.Game.Step((int)((LevelEndgame.HOPELESS_SECONDS - 0.5f) * FPS));
         Assert.False(world.Groups.Endgame.ClosingIn, "the field is looked at for a while first");
-        world.Game.Step(FPS);
+        world.Game.Step(5 * FPS);
 
+        Assert.Contains(world.Groups.GroupControllers, g => !g.IsGroupDied);
         Assert.Equal(closesIn, world.Groups.Endgame.ClosingIn);
         Assert.All(world.Groups.GroupControllers.Where(g => !g.IsGroupDied), g => Assert.Equal(closesIn, g.ClosingIn));
     }
@@ -107,7 +108,7 @@ public sealed class LevelEndgameTests
     [Fact]
     public void ClosingInEnemiesWalkAtThePlayersPaceToItsArmyAndEndTheLevel()
     {
-        using var world = new FlowGame(GameMode.Levels, level: 9);
+        using var world = new FlowGame(GameMode.Levels, level: 29);
         world.Start();
         Assert.True(world.Game.StepUntil(() => world.Groups.Endgame.ClosingIn, 10 * FPS));
 

@@ -46,14 +46,19 @@ public sealed class LevelsFlowTests
         world.Start();
         world.Game.Step();
 
-        // Felled and raised before any army's frame could announce its fall.
-        foreach (var group in world.Groups.GroupControllers.ToList())
+        // Each army felled and raised as it comes, before any army's frame could announce its fall.
+        var won = world.Game.StepUntil(() =>
         {
-            FlowGame.Fell(group);
-            world.Groups.PlayerGetDiedUnits(group);
-        }
+            foreach (var group in world.Groups.GroupControllers.Where(g => !g.IsGroupDied).ToList())
+            {
+                FlowGame.Fell(group);
+                world.Groups.PlayerGetDiedUnits(group);
+            }
 
-        Assert.True(world.Game.StepUntil(() => world.IsOpen<WinLevelScreen>(), 60 * 5));
+            return world.IsOpen<WinLevelScreen>();
+        }, 60 * 60);
+
+        Assert.True(won);
         Assert.Equal(50UL, world.Coins);
     }
 
@@ -180,7 +185,6 @@ public sealed class LevelsFlowTests
         var bar = world.Screen<GameScreen>();
         world.Start();
         var groups = world.Groups.GroupControllers;
-        Assert.True(groups.Count >= 2);
         var start = bar.GetPlayerFillAmount();
 
         FlowGame.Fell(groups[0]);
@@ -189,9 +193,13 @@ public sealed class LevelsFlowTests
         var afterFirst = bar.GetPlayerFillAmount();
         Assert.True(afterFirst > start, $"the green share should grow: {start} then {afterFirst}");
 
+        // The next army comes once the field is clear (one or two at a time).
+        Assert.True(world.Game.StepUntil(() => groups.Count >= 2, 60 * 5));
         FlowGame.Fell(groups[1]);
         world.Game.Step(60);
         Assert.Equal(2, falls);
-        Assert.True(bar.GetPlayerFillAmount() > afterFirst);
+
+        // No army stands: the bar is all green.
+        Assert.Equal(1f, bar.GetPlayerFillAmount());
     }
 }

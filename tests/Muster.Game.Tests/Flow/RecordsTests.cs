@@ -100,7 +100,10 @@ public sealed class RecordsTests
         }
 
         var run = SandboxRun.Instance.Current;
-        Assert.InRange(run.SurvivalSeconds, 4, 5);
+
+        // A won level lasts as long as its armies took to come, one wave after another (a few seconds apart).
+        var armies = LevelsManager.Instance.GetCurrentLevelDef().GetGroupCount();
+        Assert.InRange(run.SurvivalSeconds, 4, won ? 4 + (3 * armies) : 5);
         Assert.True(run.Kills >= felled, $"{run.Kills} felled, at least {felled} expected");
         Assert.True(run.LargestArmy >= army, $"largest army {run.LargestArmy}, start army {army}");
         Assert.Equal(1, run.ArmiesRaised);

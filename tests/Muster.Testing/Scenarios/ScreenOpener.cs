@@ -16,10 +16,11 @@ public sealed class ScreenOpener : Component
     public const string WIN = "win";
     public const string FAILED = "failed";
     public const string FAILED_LEVEL = "failed-level";
+    public const string OUT_OF_TIME = "out-of-time";
     public const string SETTINGS = "settings";
     public const string PRIVACY = "privacy";
 
-    public static readonly string[] Names = { START, OFFLINE_EARNINGS, WIN, FAILED, FAILED_LEVEL, SETTINGS, PRIVACY };
+    public static readonly string[] Names = { START, OFFLINE_EARNINGS, WIN, FAILED, FAILED_LEVEL, OUT_OF_TIME, SETTINGS, PRIVACY };
 
     private string _name = string.Empty;
 
@@ -45,6 +46,10 @@ public sealed class ScreenOpener : Component
                 manager.OpenScreen<FailedScreen>(true);
                 break;
             case FAILED_LEVEL:
+                manager.OpenScreen<FailedLevelScreen>(true);
+                break;
+            case OUT_OF_TIME:
+                manager.GetScreenByType<FailedLevelScreen>().SetMessage(FailedLevelScreen.OUT_OF_TIME_MESSAGE);
                 manager.OpenScreen<FailedLevelScreen>(true);
                 break;
             case SETTINGS:
