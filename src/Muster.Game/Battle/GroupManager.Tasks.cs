@@ -9,7 +9,7 @@ namespace Muster.Game.Battle;
 
 public sealed partial class GroupManager
 {
-    public const float BIG_DEFENDER_PERIOD = 240f;
+    public const float BIG_DEFENDER_PERIOD = 300f;
     public const float DIFFICULTY_PERIOD = 60f;
     public const int LAST_STEPPED_GROUP_ID = 5;
     public const int HARDEST_GROUP_ID = 8;

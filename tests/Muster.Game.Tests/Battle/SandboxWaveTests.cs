@@ -47,7 +47,8 @@ public class SandboxWaveTests
         seen.Add(manager.CurrentGroupID);
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 5 }, seen);
 
-        // A second big defender arrived at four minutes; it counts as a live group.
+        // A second big defender arrives a period after the first; it counts as a live group.
+        game.Step((int)(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS + GroupManager.BIG_DEFENDER_PERIOD - 370f + 5f) * 60);
         Assert.Equal(2, manager.GroupControllers.Count(g => g.GroupDef == BattleSceneSetup.LastContent.Sandbox.BigDefenderGroup));
 
         var ids = new HashSet<int>();
