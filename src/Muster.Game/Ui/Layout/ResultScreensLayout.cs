@@ -13,7 +13,8 @@ public static class ResultScreensLayout
     public static readonly Vector2 MenuButtonSize = new(420f, 130f);
     public const float BUTTON_BOTTOM = 80f;
     public const float MENU_BUTTON_BOTTOM = 280f;
-    public const float RECORD_ROW_HEIGHT = 84f;
+    // Five rows and the new-best key stand clear of the buttons.
+    public const float RECORD_ROW_HEIGHT = 74f;
 
     /// <summary>The card's main button, from the window's middle in canvas units (window tests click it).</summary>
     public static readonly Vector2 ButtonCentre = new(0f, (-CardSize.Y / 2f) + BUTTON_BOTTOM + (ButtonSize.Y / 2f));
