@@ -4,9 +4,6 @@ namespace Muster.Engine.Crowds;
 
 public sealed partial class CrowdWorld
 {
-    /// <summary>The body at a place in the crowd's order (null: one removed since the last step).</summary>
-    public CrowdBody? this[int index] => index < _count ? _bodies[index] : null;
-
     /// <summary>
     /// Fills results (cleared first) with the bodies whose disc overlaps the circle, in cell order; returns
     /// the count. Reads the bodies where they stand now.

@@ -74,20 +74,15 @@ public sealed partial class AIPath
     }
 
     /// <summary>The velocity, no faster that way than the unit of its army in front of it goes.</summary>
-    private Vector2 KeepPace(CrowdBody body, Vector2 wanted)
-    {
-        if (wanted == Vector2.Zero)
-        {
-            return wanted;
-        }
-
-        var ahead = OwnBlockerAhead(body, wanted);
-        return ahead == null ? wanted : Slowest(wanted, ahead);
-    }
-
     private static Vector2 Slowest(Vector2 wanted, CrowdBody ahead)
     {
+        // A walk the walls took away entirely has no way to keep pace along.
         var speed = wanted.Length();
+        if (speed <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
         var way = wanted / speed;
         var along = Vector2.Dot(ahead.Velocity, way);
         return along > 0f ? way * MathF.Min(along, speed) : Vector2.Zero;
