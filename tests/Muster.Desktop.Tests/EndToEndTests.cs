@@ -143,11 +143,7 @@ public sealed class EndToEndTests : IDisposable
         Shot(game, window, "e2e-20-last-stand.png");
 
         // Play starts with the drag, and the last unit falls to the army beside it.
-        var (x, y) = _areas.LeftHalfPress;
-        _xdo.MoveTo(window, x, y);
-        _xdo.Press();
-        _xdo.DragBy(40, -20, 10);
-        _xdo.Release();
+        StartDrag.Run(_xdo, game, window, _areas.LeftHalfPress, 40, -20, 10);
         game.WaitForCount(FAILED_OPENED, 1, timeoutMs: 30000);
         game.WaitFrames(10);
         var failed = Shot(game, window, "e2e-21-failed.png");

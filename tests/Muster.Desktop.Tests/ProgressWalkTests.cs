@@ -103,10 +103,7 @@ public sealed class ProgressWalkTests : IDisposable
         game.WaitCameraSettled();
         var (width, height) = game.WindowSize();
         var (x, y) = new WindowAreas(width, height).LeftHalfPress;
-        _xdo.MoveTo(window, x, y);
-        _xdo.Press();
-        _xdo.DragBy(0, -60, 10);
-        _xdo.Release();
+        StartDrag.Run(_xdo, game, window, (x, y), 0, -60, 10);
         game.WaitForCount(screenOpened, count, timeoutMs: 30000);
         game.WaitFrames(20);
     }

@@ -48,6 +48,9 @@ public sealed class GameManager : Component
     /// </summary>
     public static bool s_opensOnStartScreen;
 
+    /// <summary>Logged when the first press lets the field go (window tests wait for it).</summary>
+    public const string PLAY_STARTED_TEXT = "Play started";
+
     private static bool s_warnedBadMode;
 
     static GameManager() => GameStatics.Register(ResetStatics);
@@ -66,6 +69,7 @@ public sealed class GameManager : Component
     {
         GameEventList.GameStartedEvent.Raise(GameMode);
         s_isStarted = true;
+        Log.Info(PLAY_STARTED_TEXT);
     }
 
     public void PauseGame(bool pause)

@@ -40,37 +40,35 @@ public class LastStandScenario : Component
             player[i].Die();
         }
 
-        var enemy = Strongest(startup.GroupManager);
-        if (enemy == null)
+        // A big defender joins every living enemy army beside the lone unit: the first minute's armies are one or
+        // two units each, a duel the player can win, and then this game would never end.
+        startup.GroupManager.SpawnBigDefender();
+        var at = startup.PlayerGroupController.AverageVector + Offset;
+        var brought = 0;
+        foreach (var enemy in startup.GroupManager.GroupControllers)
+        {
+            if (enemy.IsGroupDied || enemy == startup.PlayerGroupController)
+            {
+                continue;
+            }
+
+            var units = enemy.UnitController;
+            for (var i = 0; i < units.Count; i++, brought++)
+            {
+                var place = new Vector3(at.X + (((brought % 4) - 1.5f) * 0.3f), at.Y + ((brought / 4) * 0.3f), 0f);
+                units[i].Transform.Position = place;
+                units[i].PathAI.Position = place;
+            }
+
+            enemy.Transform.Position = new Vector3(at, 0f);
+        }
+
+        if (brought == 0)
         {
             Log.Warning("Test scenario last-stand: there is no enemy army to bring.");
             return;
         }
 
-        var at = startup.PlayerGroupController.AverageVector + Offset;
-        var units = enemy.UnitController;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var place = new Vector3(at.X + (((i % 3) - 1) * 0.3f), at.Y + ((((i / 3) % 3) - 1) * 0.3f), 0f);
-            units[i].Transform.Position = place;
-            units[i].PathAI.Position = place;
-        }
-
-        enemy.Transform.Position = new Vector3(at, 0f);
         Log.Info(READY_TEXT);
-    }
-
-    private static GroupController? Strongest(GroupManager groups)
-    {
-        GroupController? best = null;
-        foreach (var group in groups.GroupControllers)
-        {
-            if (!group.IsGroupDied && (best == null || group.UnitController.Count > best.UnitController.Count))
-            {
-                best = group;
-            }
-        }
-
-        return best;
     }
 }
