@@ -31,6 +31,8 @@ check_generated() {
   rm -rf "$scratch"
 }
 if [ $built -eq 0 ]; then
+  # Process-wide mutable state in the shipped code: the count, and the list when asked (tools/Muster.StateCount).
+  dotnet tools/Muster.StateCount/bin/Release/net10.0/Muster.StateCount.dll | tail -n 1 || status=1
   # content/audio is compared file for file by the sound generator's own tests.
   check_generated Muster.ArtGen tools/Muster.ArtGen/bin/Release/net10.0/Muster.ArtGen.dll content/art
 fi
