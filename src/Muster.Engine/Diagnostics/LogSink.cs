@@ -44,8 +44,10 @@ public sealed class LogSink
 
     internal void Raise(LogEntry entry) => Written?.Invoke(entry);
 
+    /// <summary>The clock, echo, capture switch and listeners of the host before this one in the same run; not its lines.</summary>
     internal void TakeSettingsOf(LogSink other)
     {
+        Written = other.Written;
         _clock = other._clock;
         WriteToConsole = other.WriteToConsole;
         Capture = other.Capture;

@@ -79,8 +79,8 @@ public sealed class EngineServices
 
     /// <summary>
     /// A host made with none current takes over what its thread set up before it (the program's platform, its
-    /// log settings); one made beside a running host shares that host's platform, store and sound, and starts
-    /// its own capture and hooks.
+    /// log settings); one made while another runs (a test's next start of the game) shares that host's
+    /// platform, store, sound and log listeners, and starts its own captured lines.
     /// </summary>
     internal static EngineServices ForNewHost()
     {
