@@ -111,6 +111,36 @@ public sealed class CurrentHostTests
         Assert.False(gone.TryGetTarget(out _));
     }
 
+    [Fact]
+    public void WorkAHostStartedDoesNotKeepItAliveOnceTheThreadRunsAnother()
+    {
+        var pending = new TaskCompletionSource();
+        var gone = StartWorkOnAHostAndDropIt(pending.Task);
+        var next = new HeadlessHost();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _));
+        Assert.Same(next.Engine, EngineHost.Current);
+        pending.SetResult();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<EngineHost> StartWorkOnAHostAndDropIt(Task pending)
+    {
+        var host = new HeadlessHost();
+        _ = LogOnceDone(pending);
+        return new WeakReference<EngineHost>(host.Engine);
+    }
+
+    // An upload still waiting when its game is over: its continuation carries the flow it started in.
+    private static async Task LogOnceDone(Task pending)
+    {
+        await pending.ConfigureAwait(false);
+        Log.Info("done");
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference<EngineHost> UseOnAHostAndDropIt(PerHost<object> perHost)
     {
