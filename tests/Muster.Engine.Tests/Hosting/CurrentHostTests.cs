@@ -99,6 +99,37 @@ public sealed class CurrentHostTests
     }
 
     [Fact]
+    public void TwoHostsStartedFromOneSetUpShareItsPlatformButNotTheirLines()
+    {
+        var platform = new TestPlatform();
+        var seen = new (IPlatform Platform, string[] Lines)[2];
+        var setUp = new Thread(() =>
+        {
+            AppPlatform.Current = platform;
+            Log.WriteToConsole = false;
+            Log.Capture = true;
+            var games = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+            {
+                var host = new HeadlessHost();
+                Log.Info($"game {i}");
+                seen[i] = (AppPlatform.Current, Log.Captured.Select(e => e.Message).ToArray());
+                GC.KeepAlive(host);
+            })).ToArray();
+            foreach (var game in games)
+            {
+                game.Start();
+                game.Join();
+            }
+        });
+        setUp.Start();
+        setUp.Join();
+
+        Assert.All(seen, s => Assert.Same(platform, s.Platform));
+        Assert.Equal(["game 0"], seen[0].Lines);
+        Assert.Equal(["game 1"], seen[1].Lines);
+    }
+
+    [Fact]
     public void APerHostValueDoesNotKeepItsLastHostAlive()
     {
         var perHost = new PerHost<object>(_ => new object());
