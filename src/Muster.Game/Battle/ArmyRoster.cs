@@ -16,7 +16,7 @@ public sealed class ArmyRoster : IReadOnlyList<GroupController>
     private int _version;
 
     /// <summary>The player's army (set once the scene is wired).</summary>
-    public GroupController? Player { get; set; }
+    public GroupController? Player { get; internal set; }
 
     public IReadOnlyList<EnemyArmy> Enemies => _enemies;
 
