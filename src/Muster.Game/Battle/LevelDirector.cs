@@ -1,7 +1,7 @@
 using System.Collections;
+using Muster.Engine.Tasks;
 using Muster.Game.App;
 using Muster.Game.Content;
-using Muster.Engine.Tasks;
 using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
