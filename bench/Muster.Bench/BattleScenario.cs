@@ -104,7 +104,7 @@ public sealed class BattleScenario : IDisposable
             count += player[i].IsDied ? 0 : 1;
         }
 
-        return count + Manager.GetEnemyUnitsCountImmidiately();
+        return count + Manager.GetEnemyUnitsCount();
     }
 
     public void Dispose() => _session.Dispose();

@@ -29,7 +29,7 @@ public class RaisingTests
         Assert.Equal(before + units.Count, player.UnitController.Count);
         Assert.Equal(live, manager.GetLiveGroupsCount());
         Assert.Equal(groups - 1, manager.GroupControllers.Count);
-        Assert.Equal(manager.GroupControllers.Count, manager.GroupPoints.Count);
+        Assert.Null(manager.Roster.RoleOf(defender)); // its record left with it
         Assert.False(defender.SceneObject.ActiveSelf);
         Assert.All(units, u =>
         {

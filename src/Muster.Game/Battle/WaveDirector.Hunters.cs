@@ -1,18 +1,20 @@
 using System.Collections;
+using System.Numerics;
+using Muster.Engine.Randomness;
 using Muster.Engine.Tasks;
-using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 
-// Sandbox hunters: armies sized to the player's that come for it at its own pace.
-public sealed partial class GroupManager
+// The hunters' clock: armies sized to the player's that come for it at its own pace.
+public sealed partial class WaveDirector
 {
-    /// <summary>Minutes of play so far (the field's clock: it starts with the first press).</summary>
-    public static float PlayMinutes => (float)(Time.PlayElapsed / 60.0);
+    // A sunflower spiral of this step gives each unit about the ground a packed unit covers.
+    private const float SPIRAL_STEP = 0.23f;
+    private static readonly float s_goldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
 
-    private IEnumerator HunterTask()
+    public IEnumerator HunterTask()
     {
         var first = new WaitPlaySeconds(SandboxPressure.FIRST_HUNTER_MINUTE * 60f);
         var period = new WaitPlaySeconds(SandboxPressure.HUNTER_PERIOD_SECONDS);
@@ -34,19 +36,18 @@ public sealed partial class GroupManager
     /// <summary>A hunter army at the point of the arena farthest from the player's army, sized to it.</summary>
     public GroupController SpawnHunter()
     {
-        var player = PlayerGroup;
-        var draw = Engine.Randomness.GameRandom.Range(-1f, 1f);
+        var player = _manager.PlayerGroup;
+        var draw = GameRandom.Range(-1f, 1f);
         var target = Math.Max(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(PlayMinutes, player.UnitController.Count, draw));
-        var hunter = SpawnGroupController();
+        var hunter = _manager.SpawnGroupController(ArmyRole.Hunter);
         var from = player.AverageVector;
         var half = ArenaBounds.InnerHalf(ArenaBounds.ARMY_MARGIN);
-        var corner = new System.Numerics.Vector2(from.X > 0f ? -half.X : half.X, from.Y > 0f ? -half.Y : half.Y);
-        hunter.Transform.Position = new System.Numerics.Vector3(corner, 0f);
-        hunter.IsHunter = true;
+        var corner = new Vector2(from.X > 0f ? -half.X : half.X, from.Y > 0f ? -half.Y : half.Y);
+        hunter.Transform.Position = new Vector3(corner, 0f);
         while (hunter.UnitController.Count < target)
         {
-            var id = Engine.Randomness.GameRandom.Range(LAST_STEPPED_GROUP_ID, HARDEST_GROUP_ID + 1);
-            SpawnUnits(_allGroupDefs[id], hunter);
+            var id = GameRandom.Range(LAST_STEPPED_GROUP_ID, HARDEST_GROUP_ID + 1);
+            _manager.SpawnUnits(_manager._allGroupDefs[id], hunter);
         }
 
         // Laid out packed round a point its own size in from the corner: spawned in one spot, thousands
@@ -54,21 +55,17 @@ public sealed partial class GroupManager
         var units = hunter.UnitController;
         var reach = SPIRAL_STEP * MathF.Sqrt(units.Count);
         var centre = ArenaBounds.Clamp(corner, ArenaBounds.ARMY_MARGIN + reach);
-        hunter.Transform.Position = new System.Numerics.Vector3(centre, 0f);
+        hunter.Transform.Position = new Vector3(centre, 0f);
         for (var i = 0; i < units.Count; i++)
         {
             var unit = units[i];
             var angle = i * s_goldenAngle;
             var r = SPIRAL_STEP * MathF.Sqrt(i + 0.5f);
-            var at = ArenaBounds.Clamp(centre + new System.Numerics.Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r), unit.ColliderRadius);
-            unit.PathAI.Position = new System.Numerics.Vector3(at, 0f);
+            var at = ArenaBounds.Clamp(centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r), unit.ColliderRadius);
+            unit.PathAI.Position = new Vector3(at, 0f);
             unit.ChangeMaxSpeed(Parameters.s_maxPlayerSpeed);
         }
 
         return hunter;
     }
-
-    // A sunflower spiral of this step gives each unit about the ground a packed unit covers.
-    private const float SPIRAL_STEP = 0.23f;
-    private static readonly float s_goldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
 }
