@@ -32,13 +32,22 @@ public sealed class ContentNameLiteralAnalyzer : DiagnosticAnalyzer
     {
         context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
         context.EnableConcurrentExecution();
-        context.RegisterOperationAction(AnalyzeArgument, OperationKind.Argument);
+        // From the calls, not from OperationKind.Argument: an argument in parentheses has no operation of its own.
+        context.RegisterOperationAction(c => AnalyzeArguments(c, ((IInvocationOperation)c.Operation).Arguments), OperationKind.Invocation);
+        context.RegisterOperationAction(c => AnalyzeArguments(c, ((IObjectCreationOperation)c.Operation).Arguments), OperationKind.ObjectCreation);
     }
 
-    private static void AnalyzeArgument(OperationAnalysisContext context)
+    private static void AnalyzeArguments(OperationAnalysisContext context, ImmutableArray<IArgumentOperation> arguments)
     {
-        var argument = (IArgumentOperation)context.Operation;
-        if (argument.IsImplicit || argument.ArgumentKind == ArgumentKind.DefaultValue || argument.Parameter == null || !HasAttribute(argument.Parameter.GetAttributes(), PARAMETER_ATTRIBUTE))
+        foreach (var argument in arguments)
+        {
+            Analyze(context, argument);
+        }
+    }
+
+    private static void Analyze(OperationAnalysisContext context, IArgumentOperation argument)
+    {
+        if (argument.ArgumentKind == ArgumentKind.DefaultValue || argument.Parameter == null || !HasAttribute(argument.Parameter.GetAttributes(), PARAMETER_ATTRIBUTE))
         {
             return;
         }
@@ -59,13 +68,14 @@ public sealed class ContentNameLiteralAnalyzer : DiagnosticAnalyzer
         }
         else
         {
-            what = $"the literal \"{value.ConstantValue.Value}\"";
+            what = $"\"{value.ConstantValue.Value}\" written in place";
         }
 
         if (what != null)
         {
             var method = argument.Parameter.ContainingSymbol;
-            context.ReportDiagnostic(Diagnostic.Create(s_rule, argument.Value.Syntax.GetLocation(), $"{method.ContainingType?.Name}.{method.Name}({argument.Parameter.Name})", what));
+            var call = method is IMethodSymbol { MethodKind: MethodKind.Constructor } ? $"new {method.ContainingType?.Name}" : $"{method.ContainingType?.Name}.{method.Name}";
+            context.ReportDiagnostic(Diagnostic.Create(s_rule, argument.Value.Syntax.GetLocation(), $"{call}({argument.Parameter.Name})", what));
         }
     }
 
