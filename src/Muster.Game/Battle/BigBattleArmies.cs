@@ -19,11 +19,11 @@ public static class BigBattleArmies
     private const int BATCH = 40;
 
     /// <summary>The kinds of the player's share and their weights.</summary>
-    public static readonly (string Kind, int Weight)[] s_playerMix = { ("warrior", 4), ("spearman", 2), ("archer", 2) };
+    public static readonly (string Kind, int Weight)[] s_playerMix = { (UnitKindNames.WARRIOR, 4), (UnitKindNames.SPEARMAN, 2), (UnitKindNames.ARCHER, 2) };
 
     /// <summary>The kinds of the enemy armies and their weights.</summary>
     public static readonly (string Kind, int Weight)[] s_enemyMix =
-        { ("brute", 3), ("warrior", 6), ("spearman", 4), ("archer", 4), ("mage", 2), ("bomber", 2) };
+        { (UnitKindNames.BRUTE, 3), (UnitKindNames.WARRIOR, 6), (UnitKindNames.SPEARMAN, 4), (UnitKindNames.ARCHER, 4), (UnitKindNames.MAGE, 2), (UnitKindNames.BOMBER, 2) };
 
     public static void Build(int target)
     {
