@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Content;
+using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 

@@ -1,6 +1,7 @@
 using Muster.Engine.Audio;
 using Muster.Game.App;
 using Muster.Game.Audio;
+using Muster.Game.Composition;
 using Muster.Game.Tests.Support;
 using Muster.Game.Tests.Ui;
 using Muster.Game.Ui;

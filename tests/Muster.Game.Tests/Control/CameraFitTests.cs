@@ -3,6 +3,7 @@ using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Control;
