@@ -8,6 +8,7 @@ using Muster.Game.Battle;
 using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
+using Muster.Testing.Scenarios;
 using Muster.Testing;
 
 namespace Muster.Bench;

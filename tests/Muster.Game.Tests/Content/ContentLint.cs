@@ -4,6 +4,7 @@ using Muster.Engine.Rendering;
 using Muster.Game.Battle;
 using Muster.Game.Content;
 using Muster.Game.Ui.Layout;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Content;
 

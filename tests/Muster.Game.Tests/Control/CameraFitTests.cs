@@ -5,6 +5,7 @@ using Muster.Game.Battle;
 using Muster.Game.Control;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Control;
 
