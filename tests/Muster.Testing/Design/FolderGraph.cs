@@ -27,8 +27,8 @@ public sealed class FolderGraph
         _root = rootNamespace;
     }
 
-    /// <summary>The name of the assembly drawn.</summary>
-    public string Name => _assembly.GetName().Name ?? _root;
+    /// <summary>The root namespace drawn.</summary>
+    public string Name => _root;
 
     /// <summary>Every folder, in name order.</summary>
     public IReadOnlyCollection<string> Folders => _uses.Keys;
