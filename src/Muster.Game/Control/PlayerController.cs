@@ -124,8 +124,31 @@ public class PlayerController : Component
         _playerGroupTransform.Position = new Vector3(p.X + ((_newPosition.X - p.X) * t), p.Y + ((_newPosition.Y - p.Y) * t), 0f);
     }
 
-    /// <summary>Holds the target point inside the arena's walls (<see cref="ArenaBounds"/>).</summary>
-    public void CheckPositionOutsideFrame() => _newPosition = ArenaBounds.Clamp(_newPosition, 0f);
+    /// <summary>Holds the target point inside the arena, the upper bound tested first on each axis.</summary>
+    public void CheckPositionOutsideFrame()
+    {
+        var halfW = Parameters.s_gridSise.X / 2f;
+        var halfH = Parameters.s_gridSise.Y / 2f;
+        if (_newPosition.X > halfW)
+        {
+            _newPosition.X = halfW;
+        }
+
+        if (_newPosition.X < -halfW)
+        {
+            _newPosition.X = -halfW;
+        }
+
+        if (_newPosition.Y > halfH)
+        {
+            _newPosition.Y = halfH;
+        }
+
+        if (_newPosition.Y < -halfH)
+        {
+            _newPosition.Y = -halfH;
+        }
+    }
 
     protected override void OnStart()
     {
