@@ -5,6 +5,7 @@ namespace Muster.Game.Tests.Design;
 
 public sealed class FolderGraphTests(ITestOutputHelper output)
 {
+    // Small folders of its own (Design/Sample): a call, a field, a constant only, a ring of two through a lambda.
     private const string SAMPLE = "Muster.Game.Tests.Design.Sample";
 
     // The game's data, sound and feedback sit below the battle and the screens: a cycle through one of them
@@ -29,12 +30,18 @@ public sealed class FolderGraphTests(ITestOutputHelper output)
         {
             var graph = FolderGraph.Of(assembly);
             output.WriteLine(graph.Print());
+            // FOLDER_GRAPH_ALL=1: every pair of types behind every edge, to see what a cut would take.
             if (Environment.GetEnvironmentVariable("FOLDER_GRAPH_ALL") == "1")
             {
                 foreach (var from in graph.Folders)
+                {
                     foreach (var to in graph.UsesOf(from))
+                    {
                         output.WriteLine($"{from} → {to}: {string.Join("; ", graph.Reasons(from, to))}");
+                    }
+                }
             }
+
             Assert.NotEmpty(graph.Folders);
         }
     }
