@@ -8,8 +8,8 @@ using Muster.Game.Battle;
 using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
-using Muster.Testing.Scenarios;
 using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
 
