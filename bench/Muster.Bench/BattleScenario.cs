@@ -5,9 +5,11 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Physics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
 

@@ -5,6 +5,7 @@ using Muster.Engine.Scenes;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Layout;
 

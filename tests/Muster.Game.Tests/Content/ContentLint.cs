@@ -7,6 +7,7 @@ using Muster.Game.Audio;
 using Muster.Game.Battle;
 using Muster.Game.Content;
 using Muster.Game.Ui.Layout;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Content;
 

@@ -1,8 +1,9 @@
 using Muster.Engine.Core;
 using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
+using Muster.Game.App;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>Creates the whole-run objects once per process, however often its scene is loaded.</summary>
 public sealed class Init : Component

@@ -1,4 +1,5 @@
 using Muster.Engine.Scenes;
+using Muster.Game.App;
 using Muster.Game.Audio;
 using Muster.Game.Battle;
 using Muster.Game.Content;
@@ -9,7 +10,7 @@ using Muster.Game.Ui;
 using Muster.Game.Ui.Layout;
 using Muster.Game.Ui.Text;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>
 /// The game scene "Game", composed by code. Each subsystem adds its objects in its own build step; the
@@ -51,8 +52,11 @@ public static class GameSceneBuilder
         UiSceneSetup.Build(scene, context);
         ControlSceneSetup.BuildScreenParts(context);
         ProgressionSceneSetup.Build(scene, context);
-        AudioSceneSetup.Build(scene);
+        var music = AudioSceneSetup.Build(scene);
+        music.SceneObject.AddComponent<MomentCues>();
+        music.SceneObject.AddComponent<MusicScreens>().Music = music;
         FeedbackSceneSetup.Build(scene);
+        BattleFeedback.Sink = new SceneFeedback();
         addToScene?.Invoke(scene);
 
         installer.Install(startup, context);

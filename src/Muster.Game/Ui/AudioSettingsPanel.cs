@@ -1,9 +1,9 @@
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
-using Muster.Game.Feedback;
+using Muster.Game.Audio;
 using Muster.Game.Ui.Text;
 
-namespace Muster.Game.Audio;
+namespace Muster.Game.Ui;
 
 /// <summary>
 /// The sound and motion settings of the pause and settings windows: music and effects volume in tenths,

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Muster.Game.App;
+using Muster.Game.Battle;
 using Muster.Game.Content;
+using Muster.Game.Game;
 
-namespace Muster.Game.Battle;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// Builds a started Sandbox game up to many live units through the group manager's own spawning: a quarter in
@@ -81,7 +83,7 @@ public static class BigBattleArmies
         }
 
         Parameters.s_gridSise = field * MathF.Sqrt(needed / area);
-        Game.LevelsEventList.GridSizeUpdated.Raise();
+        LevelsEventList.GridSizeUpdated.Raise();
     }
 
     // About the mix's average body; the share of the arena the built battle may cover.

@@ -1,7 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Game.Ui;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>Brings up the loading screen of the entry scene.</summary>
 public sealed class InitHandler : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Muster.Game.Battle;
 
-namespace Muster.Game.Battle;
+namespace Muster.Testing.Scenarios;
 
 /// <summary>
 /// Places a big battle's units with no two bodies overlapping: each army on a sunflower spiral around its

@@ -1,10 +1,11 @@
 using Muster.Engine.Platform;
+using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>
 /// The game scene's composition root. The scene builder calls <see cref="Install"/> last, while creation steps

@@ -1,8 +1,9 @@
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
+using Muster.Game.Audio;
 using Muster.Game.Game;
 
-namespace Muster.Game.Audio;
+namespace Muster.Game.Feedback;
 
 /// <summary>The game's moments and the interface, heard through the session's channels and every button click.</summary>
 public sealed class MomentCues : Component

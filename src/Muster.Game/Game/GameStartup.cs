@@ -1,10 +1,10 @@
 using Muster.Engine.Core;
 using Muster.Game.Battle;
 using Muster.Game.Control;
-using Muster.Game.Game;
+using Muster.Game.App;
 using Muster.Game.Ui;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Game;
 
 /// <summary>
 /// The game scene's static access point to the session's main objects, filled by the composition root before

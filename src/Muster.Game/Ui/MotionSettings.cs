@@ -1,6 +1,6 @@
 using Muster.Game.App;
 
-namespace Muster.Game.Feedback;
+namespace Muster.Game.Ui;
 
 /// <summary>"Reduce motion": no screen shake. Kept in the preferences store, read on every access.</summary>
 public static class MotionSettings

@@ -1,8 +1,9 @@
 using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
+using Muster.Game.App;
 using Muster.Game.Game;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>The game's scenes: the entry scene (loading screen, whole-run objects) and "Game".</summary>
 public static class GameApp

@@ -1,9 +1,9 @@
+using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
-using Muster.Game.Game;
 using Muster.Game.Ui;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Game;
 
 /// <summary>
 /// What the game scene's build steps share: each step fills in the instances it creates, and the composition

@@ -1,4 +1,4 @@
-namespace Muster.Game.Battle;
+namespace Muster.Game.Content;
 
 /// <summary>How a unit fights.</summary>
 public enum AttackType

@@ -1,11 +1,12 @@
 using Muster.Engine.Core;
 using Muster.Engine.Scenes;
 using Muster.Game.Analytics;
+using Muster.Game.App;
 using Muster.Game.Audio;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Text;
 
-namespace Muster.Game.App;
+namespace Muster.Game.Composition;
 
 /// <summary>The entry scene: <see cref="Init"/> with the whole-run objects, and the loading screen.</summary>
 public static class EntrySceneBuilder
