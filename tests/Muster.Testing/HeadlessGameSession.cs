@@ -5,6 +5,7 @@ using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Composition;
 
 namespace Muster.Testing;
 

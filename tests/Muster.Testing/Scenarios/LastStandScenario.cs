@@ -4,6 +4,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Game;
 
 namespace Muster.Testing.Scenarios;
 
