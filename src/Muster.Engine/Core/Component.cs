@@ -51,6 +51,17 @@ public abstract class Component
 
     internal ComponentSteps StepMembership { get; set; }
 
+    /// <summary>The phase read when the component was added.</summary>
+    internal StepPhase StepPhase { get; private set; }
+
+    /// <summary>
+    /// The component's place inside its phase, given when it first joins a step list and kept for good, so
+    /// switching it off and on again does not move it. Zero until then.
+    /// </summary>
+    internal long StepOrder { get; set; }
+
+    internal StepFailures StepFailures;
+
     internal bool DestroyPending { get; set; }
 
     /// <summary>True for a component that exists and is not destroyed (the check a stored reference needs).</summary>
@@ -62,6 +73,12 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Where this component's per-frame steps run in each step list; read once, when it is added. Components that
+    /// change the simulation declare theirs; the default, <see cref="StepPhase.Presentation"/>, runs after them.
+    /// </summary>
+    protected internal virtual StepPhase Phase => StepPhase.Presentation;
 
     // ---- steps ----
     protected internal virtual void OnCreate()
@@ -191,6 +208,7 @@ public abstract class Component
     {
         SceneObject = owner;
         Steps = ComponentStepsCache.For(GetType());
+        StepPhase = Phase;
     }
 
     /// <summary>The host running the object's scene.</summary>
