@@ -23,6 +23,21 @@ public sealed class PlaytestDeterminismTests
         Assert.True(first.Figures.Died || first.Figures.ArmyBySecond.Length == SECONDS);
     }
 
+    [Theory]
+    [InlineData(BotKind.Smart, 3)]
+    [InlineData(BotKind.Random, 5)]
+    public void TheGameDoesNotHangOnTheOrderItsObjectsAreMadeIn(BotKind bot, int seed)
+    {
+        var settings = new RunSettings(bot, seed, SECONDS, StopRaisingAt: null, PlayMode.Sandbox);
+
+        var made = PlaytestRun.Play(settings, activateInReverse: false);
+        var reversed = PlaytestRun.Play(settings, activateInReverse: true);
+
+        Assert.Equal(ResultJson.Write(made.Log), ResultJson.Write(reversed.Log));
+        Assert.Equal(string.Join(",", made.Figures.ArmyBySecond), string.Join(",", reversed.Figures.ArmyBySecond));
+        Assert.Equal(made.Figures.StateHash, reversed.Figures.StateHash);
+    }
+
     [Fact]
     public void TheSmartBotRaisesFallenArmiesThroughPressesOnTheirMarkers()
     {

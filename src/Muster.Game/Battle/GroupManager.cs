@@ -15,6 +15,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed partial class GroupManager : Component
 {
+    protected override StepPhase Phase => StepPhase.Armies;
+
     private const float ARRIVED_SQUARED = 0.4f;
 
     // Authored (from content/groups.json).

@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class KeySteering : Component
 {
+    protected override StepPhase Phase => StepPhase.Input;
+
     // Authored.
     public JoyStick? _joystick;
     public JoystickArea? _joystickArea;

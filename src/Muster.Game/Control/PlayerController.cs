@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class PlayerController : Component
 {
+    protected override StepPhase Phase => StepPhase.Control;
+
     public const float LEAD_PER_UNIT = 1.6f;
 
     // Authored.
