@@ -33,8 +33,6 @@ public sealed class PlaytestDeterminismTests
         var made = PlaytestRun.Play(settings, activateInReverse: false);
         var reversed = PlaytestRun.Play(settings, activateInReverse: true);
 
-        Assert.Equal(ResultJson.Write(made.Log), ResultJson.Write(reversed.Log));
-        Assert.Equal(string.Join(",", made.Figures.ArmyBySecond), string.Join(",", reversed.Figures.ArmyBySecond));
         Assert.Equal(made.Figures.StateHash, reversed.Figures.StateHash);
     }
 

@@ -54,10 +54,7 @@ public abstract class Component
     /// <summary>The phase read when the component was added.</summary>
     internal StepPhase StepPhase { get; private set; }
 
-    /// <summary>
-    /// The component's place inside its phase, given when it first joins a step list and kept for good, so
-    /// switching it off and on again does not move it. Zero until then.
-    /// </summary>
+    /// <summary>The component's place inside its phase: the order it was added in, kept for good.</summary>
     internal long StepOrder { get; set; }
 
     internal StepFailures StepFailures;

@@ -3,8 +3,8 @@ using Muster.Engine.Core;
 namespace Muster.Engine.Hosting;
 
 /// <summary>
-/// The components walked for one per-frame step, phase by phase, and inside a phase by the order each first
-/// joined. A component that joins during the walk is placed before the next phase runs, never in the list
+/// The components walked for one per-frame step, phase by phase, and inside a phase in the order they were
+/// added to their objects. A component that joins during the walk is placed before the next phase runs, never in the list
 /// being walked.
 /// </summary>
 internal sealed class PhasedStepList
