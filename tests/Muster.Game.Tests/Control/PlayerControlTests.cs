@@ -51,6 +51,38 @@ public sealed class PlayerControlTests
         Assert.True(Player.Transform.Position.X > Player.AverageVector.X, "the anchor leads the units");
     }
 
+    [Theory]
+    [InlineData(Key.Right, false)] // the press that starts play
+    [InlineData(Key.Left, true)] // a later press, after a release
+    [InlineData(Key.Up, true)]
+    public void AHeldArrowKeyMovesTheAnchorOnItsFirstFrame(Key key, bool playingAlready)
+    {
+        using var game = new GameTestHost();
+        if (playingAlready)
+        {
+            game.Headless.TapKey(Key.Down, holdFrames: 30);
+            game.Step(30);
+            Assert.True(GameManager.s_isStarted);
+        }
+
+        var before = Player.Transform.Position2;
+        var direction = KeySteering.KeyDirection(game.Engine.Input, out _);
+        Assert.Equal(Vector2.Zero, direction);
+
+        game.Headless.KeyDown(key);
+        game.Step();
+
+        Assert.True(Player.IsControled);
+        var moved = Player.Transform.Position2 - before;
+        var wanted = key switch
+        {
+            Key.Right => Vector2.UnitX,
+            Key.Left => -Vector2.UnitX,
+            _ => Vector2.UnitY,
+        };
+        Assert.True(Vector2.Dot(moved, wanted) > 1e-4f, $"{before} → {Player.Transform.Position2}");
+    }
+
     [Fact]
     public void SteeringIntoTheWallNeverTakesTheAnchorPastTheArenasEdge()
     {
