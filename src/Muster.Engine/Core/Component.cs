@@ -54,7 +54,13 @@ public abstract class Component
     /// <summary>The phase read when the component was added.</summary>
     internal StepPhase StepPhase { get; private set; }
 
-    /// <summary>The component's place inside its phase: the order it was added in, kept for good.</summary>
+    /// <summary>Read with the phase: the rank inside it.</summary>
+    internal int StepRank { get; private set; }
+
+    /// <summary>
+    /// Inside a rank of a phase, the order the component first became live in, kept for good, so switching it
+    /// off and on again (a pool's reuse) never moves it. Zero until then.
+    /// </summary>
     internal long StepOrder { get; set; }
 
     internal StepFailures StepFailures;
@@ -76,6 +82,12 @@ public abstract class Component
     /// change the simulation declare theirs; the default, <see cref="StepPhase.Presentation"/>, runs after them.
     /// </summary>
     protected internal virtual StepPhase Phase => StepPhase.Presentation;
+
+    /// <summary>
+    /// Inside its phase, lower ranks step first (read once, with the phase). Only for a component that reads what
+    /// another of its phase wrote in the same frame; the rest keep 0 and step in the order they became live.
+    /// </summary>
+    protected internal virtual int OrderInPhase => 0;
 
     // ---- steps ----
     protected internal virtual void OnCreate()
@@ -206,6 +218,7 @@ public abstract class Component
         SceneObject = owner;
         Steps = ComponentStepsCache.For(GetType());
         StepPhase = Phase;
+        StepRank = OrderInPhase;
     }
 
     /// <summary>The host running the object's scene.</summary>

@@ -67,9 +67,6 @@ public sealed class Lifecycle
 
     internal void ComponentAdded(Component component)
     {
-        // The place in its phase is the order components were added, not the order they became live (a
-        // deferred batch, a pool's reuse), so switching one off and on never moves it.
-        component.StepOrder = ++_lastStepOrder;
         if (!component.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -193,6 +190,11 @@ public sealed class Lifecycle
         if (missing == ComponentSteps.None)
         {
             return;
+        }
+
+        if (component.StepOrder == 0)
+        {
+            component.StepOrder = ++_lastStepOrder;
         }
 
         if ((missing & ComponentSteps.Frame) != 0)

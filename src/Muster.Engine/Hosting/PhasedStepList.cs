@@ -3,8 +3,8 @@ using Muster.Engine.Core;
 namespace Muster.Engine.Hosting;
 
 /// <summary>
-/// The components walked for one per-frame step, phase by phase, and inside a phase in the order they were
-/// added to their objects. A component that joins during the walk is placed before the next phase runs, never in the list
+/// The components walked for one per-frame step, phase by phase, inside a phase by declared rank, then in the
+/// order each first became live. A component that joins during the walk is placed before the next phase runs, never in the list
 /// being walked.
 /// </summary>
 internal sealed class PhasedStepList
@@ -117,8 +117,7 @@ internal sealed class PhasedStepList
     private void Place(Component component)
     {
         var list = _phases[(int)component.StepPhase];
-        var order = component.StepOrder;
-        if (list.Count == 0 || list[^1].StepOrder < order)
+        if (list.Count == 0 || StepsBefore(list[^1], component))
         {
             list.Add(component);
             return;
@@ -130,7 +129,7 @@ internal sealed class PhasedStepList
         while (low < high)
         {
             var mid = (low + high) >> 1;
-            if (list[mid].StepOrder < order)
+            if (StepsBefore(list[mid], component))
             {
                 low = mid + 1;
             }
@@ -142,4 +141,7 @@ internal sealed class PhasedStepList
 
         list.Insert(low, component);
     }
+
+    private static bool StepsBefore(Component a, Component b) =>
+        a.StepRank != b.StepRank ? a.StepRank < b.StepRank : a.StepOrder < b.StepOrder;
 }

@@ -17,6 +17,9 @@ public sealed partial class GroupManager : Component
 {
     protected override StepPhase Phase => StepPhase.Armies;
 
+    // Before the armies: they step on the orders it gives this frame.
+    protected override int OrderInPhase => -1;
+
     private const float ARRIVED_SQUARED = 0.4f;
 
     // Authored (from content/groups.json).
