@@ -24,11 +24,12 @@ public sealed class PlaytestDeterminismTests
     }
 
     [Theory]
-    [InlineData(BotKind.Smart, 3)]
-    [InlineData(BotKind.Random, 5)]
-    public void TheGameDoesNotHangOnTheOrderItsObjectsAreMadeIn(BotKind bot, int seed)
+    [InlineData(BotKind.Smart, 3, PlayMode.Sandbox, 180)] // long enough for the camera's zoom to reach the bot's taps
+    [InlineData(BotKind.Random, 5, PlayMode.Sandbox, SECONDS)]
+    [InlineData(BotKind.Smart, 2, PlayMode.Levels, SECONDS)]
+    public void TheGameDoesNotHangOnTheOrderItsObjectsAreMadeIn(BotKind bot, int seed, PlayMode mode, int seconds)
     {
-        var settings = new RunSettings(bot, seed, SECONDS, StopRaisingAt: null, PlayMode.Sandbox);
+        var settings = new RunSettings(bot, seed, seconds, StopRaisingAt: null, mode);
 
         var made = PlaytestRun.Play(settings, activateInReverse: false);
         var reversed = PlaytestRun.Play(settings, activateInReverse: true);
