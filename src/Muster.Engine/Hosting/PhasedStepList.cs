@@ -25,20 +25,6 @@ internal sealed class PhasedStepList
         }
     }
 
-    public int Count
-    {
-        get
-        {
-            var count = _joining.Count;
-            for (var i = 0; i < PHASES; i++)
-            {
-                count += _phases[i].Count;
-            }
-
-            return count;
-        }
-    }
-
     public void Add(Component component)
     {
         if (_walking)

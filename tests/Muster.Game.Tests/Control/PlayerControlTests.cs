@@ -22,6 +22,7 @@ public sealed class PlayerControlTests
         JoystickTests.Drag(game, new Vector2(150f, 300f), new Vector2(100f, 300f), new Vector2(265f, 300f));
         Assert.True(Player.IsControled);
         var before = Player.Transform.Position2;
+        var centre = Player.AverageVector; // the control step runs before the armies work out their centre again
 
         game.Step();
 
@@ -29,7 +30,7 @@ public sealed class PlayerControlTests
         Assert.True(n > 0);
         var lead = ((n * PlayerController.LEAD_PER_UNIT) + 200f) / JoyStick.MOVE_DIVISOR;
         Assert.Equal(lead, Control.AdditPosition.Length(), 3);
-        Assert.Equal(Player.AverageVector.X + lead, Control.NewPosition.X, 3);
+        Assert.Equal(centre.X + lead, Control.NewPosition.X, 3);
 
         // The anchor closes frame time × speed of the way to the target.
         var t = 1f / 60f;
