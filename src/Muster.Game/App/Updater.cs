@@ -9,6 +9,8 @@ namespace Muster.Game.App;
 /// </summary>
 public sealed class Updater : Component, IUpdater
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     private static Updater? s_instance;
 
     private ActionUpdater _frameLateUpdater = null!;
