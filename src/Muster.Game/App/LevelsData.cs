@@ -6,6 +6,7 @@ public static class LevelsData
     public const string CURRENT_LEVEL_LABEL_KEY = "CurrentLevelLabel";
     public const string CURRENT_LEVEL_KEY = "CurrentLevel";
     public const string CURRENT_USER_UPGRADE_KEY = "CurrentUserUpgrade";
+    public const string CURRENT_VETERAN_RANK_KEY = "CurrentVeteranRank";
     public const string CURRENT_OFFLINE_EARNINGS_UPGRADE_KEY = "CurrentOfflineEarningsUpgrade";
     public const string LAST_OFFLINE_EARNINGS_KEY = "LastOfflineEarnings";
 
@@ -28,6 +29,13 @@ public static class LevelsData
     {
         get => PlayerPrefsManager.GetUserInt(CURRENT_USER_UPGRADE_KEY, 0);
         set => PlayerPrefsManager.SetUserData(CURRENT_USER_UPGRADE_KEY, value);
+    }
+
+    /// <summary>Veteran ranks bought after the last start-army rung; 0 before any.</summary>
+    public static int CurrentVeteranRank
+    {
+        get => PlayerPrefsManager.GetUserInt(CURRENT_VETERAN_RANK_KEY, 0);
+        set => PlayerPrefsManager.SetUserData(CURRENT_VETERAN_RANK_KEY, value);
     }
 
     /// <summary>Offline-earnings upgrade level; 1 is owned before any purchase.</summary>

@@ -107,6 +107,16 @@ public sealed partial class GroupController : Component
             }
         }
 
+        // Veteran ranks count for the army the player starts with, not for the armies raised later.
+        var veterans = gameMode == GameMode.Levels ? Balance.GetVeteranHealthFactor(LevelsData.CurrentVeteranRank) : 1f;
+        if (veterans > 1f)
+        {
+            for (var i = 0; i < UnitController.Count; i++)
+            {
+                UnitController[i].ScaleHealth(veterans);
+            }
+        }
+
         SetMoveStatusAllUnits(true);
     }
 

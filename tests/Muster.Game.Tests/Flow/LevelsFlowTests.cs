@@ -139,6 +139,40 @@ public sealed class LevelsFlowTests
         Assert.Equal(ladder[1].GroupDef.MaxValueSpawn.Sum(c => c), world.Player.UnitController.Count);
     }
 
+    [Fact]
+    public void PastTheLastRungTheArmyCardSellsVeteranRanksThatAreStoredAndStrengthenTheNextStartArmy()
+    {
+        using var world = new FlowGame(GameMode.Levels, level: 2, coins: 1205, onStartScreen: true,
+            beforeLoad: () => LevelsData.CurrentUserUpgrade = 17);
+        var ladder = BattleSceneSetup.LastContent!.Upgrades.UpgradeUnitsLevels;
+        Assert.Equal(ladder.Count - 1, LevelsData.CurrentUserUpgrade);
+        var card = world.Screen<StartScreen>()._unitsUpgradeButton!;
+        Assert.Equal("<sprite index=0> 400", card._priceText!.Text);
+        Assert.Equal("Veterans: start army +5 % health", card._gainText!.Text);
+
+        // 400 then 800; the third rank (1,200) is more than the 5 left.
+        for (var tap = 0; tap < 3; tap++)
+        {
+            world.Tap(world.Screen<StartScreen>()._upgradeStartUnitsButton!);
+            world.Game.Step(2);
+        }
+
+        Assert.Equal(5UL, world.Coins);
+        Assert.Equal(2, LevelsData.CurrentVeteranRank);
+        Assert.Equal(ladder.Count - 1, LevelsData.CurrentUserUpgrade);
+        Assert.Equal("VET 2", card._levelNumberText!.Text);
+        Assert.Equal("<sprite index=0> 1200", card._priceText.Text);
+        var store = world.Game.ReopenStore();
+        Assert.Equal(2, store.GetInt(LevelsData.CURRENT_VETERAN_RANK_KEY));
+        Assert.Equal("5", store.GetString(EconomicManager.COINS_COUNT_KEY));
+
+        world.Tap(world.Screen<StartScreen>()._startGameButton!);
+        Assert.True(world.IsOpen<GameScreen>());
+        Assert.Equal(ladder[^1].GroupDef.MaxValueSpawn.Sum(c => c), world.Player.UnitController.Count);
+        world.Start();
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * 1.1f, unit.Health, 4));
+    }
+
     [Theory]
     [InlineData(0, 4f)]
     [InlineData(1, 1f)]
