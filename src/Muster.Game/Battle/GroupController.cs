@@ -107,13 +107,16 @@ public sealed partial class GroupController : Component
             }
         }
 
-        // Veteran ranks count for the army the player starts with, not for the armies raised later.
-        var veterans = gameMode == GameMode.Levels ? Balance.GetVeteranHealthFactor(LevelsData.CurrentVeteranRank) : 1f;
-        if (veterans > 1f)
+        // Veteran ranks and the rally after lost games count for the army the player starts with, not for the
+        // armies raised later.
+        var factor = gameMode == GameMode.Levels
+            ? Balance.GetVeteranHealthFactor(LevelsData.CurrentVeteranRank) * Balance.GetRallyHealthFactor(LevelsData.LostInARow)
+            : 1f;
+        if (factor > 1f)
         {
             for (var i = 0; i < UnitController.Count; i++)
             {
-                UnitController[i].ScaleHealth(veterans);
+                UnitController[i].ScaleHealth(factor);
             }
         }
 

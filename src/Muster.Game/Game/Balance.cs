@@ -26,6 +26,15 @@ public static class Balance
 
     public const int FIRST_VETERAN_PRICE = 400;
 
+    /// <summary>
+    /// Each game of a level lost in a row gives the next start army 10 % more health, up to five (half as much
+    /// again); a win clears it. A player stuck on a level gets through in a few more tries, while one who
+    /// rarely loses twice meets the level as authored.
+    /// </summary>
+    public const int RALLY_HEALTH_PERCENT = 10;
+
+    public const int RALLY_LOSSES_MAX = 5;
+
     /// <summary>50 for levels 1 to 9, growing by 50 every ten levels.</summary>
     public static ulong GetLevelRewardAmount(int levelNumber) =>
         (ulong)FIRST_LEVEL_REWARD * BalanceHelper.GetTenFromNumber(levelNumber) + FIRST_LEVEL_REWARD;
@@ -45,6 +54,10 @@ public static class Balance
     /// <summary>The start army's health factor at this rank; a stored rank outside 0 to the top counts as the nearest.</summary>
     public static float GetVeteranHealthFactor(int rank) =>
         1f + (VETERAN_HEALTH_PERCENT * Math.Clamp(rank, 0, VETERAN_RANKS_MAX) / 100f);
+
+    /// <summary>The start army's health factor after this many lost games in a row; a stored count outside 0 to the top counts as the nearest.</summary>
+    public static float GetRallyHealthFactor(int lostInARow) =>
+        1f + (RALLY_HEALTH_PERCENT * Math.Clamp(lostInARow, 0, RALLY_LOSSES_MAX) / 100f);
 
     // Levels are never negative; a corrupt stored value must not turn into an enormous unsigned price or reward.
     private static ulong NonNegative(int value) => value < 0 ? 0UL : (ulong)value;

@@ -107,6 +107,7 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
     public void OnWinLevel()
     {
         AddFinishReward();
+        LevelsData.LostInARow = 0;
         if (LevelsData.CurrentLevel < Levels.Count - 1)
         {
             LevelsData.CurrentLevel += 1;
@@ -117,12 +118,13 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
 
     public void OnGameModeChanged(GameMode mode) => SetLastFailStatus(false);
 
-    /// <summary>A lost level is remembered, so the start screen can offer the stronger army.</summary>
+    /// <summary>A lost level is remembered, so the start screen can offer the stronger army and the next army rallies.</summary>
     public void OnGameFailed()
     {
         if (GameManager.GameMode == GameMode.Levels)
         {
             SetLastFailStatus(true);
+            LevelsData.LostInARow += 1;
         }
     }
 

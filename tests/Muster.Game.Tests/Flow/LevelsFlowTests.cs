@@ -173,6 +173,29 @@ public sealed class LevelsFlowTests
         Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * 1.1f, unit.Health, 4));
     }
 
+    [Fact]
+    public void EachGameLostInARowRalliesTheNextStartArmyUntilTheLevelIsWon()
+    {
+        using var world = new FlowGame(GameMode.Levels, level: 1, beforeLoad: () => LevelsData.LostInARow = Balance.RALLY_LOSSES_MAX - 1);
+        world.Start();
+        world.LoseArmy();
+        world.TapAndReload(world.Screen<FailedLevelScreen>()._restartButton!);
+        world.Start();
+        world.LoseArmy();
+        world.TapAndReload(world.Screen<FailedLevelScreen>()._restartButton!);
+
+        // Stored, and no more than the top after a sixth loss.
+        Assert.Equal(Balance.RALLY_LOSSES_MAX + 1, world.Game.ReopenStore().GetInt(LevelsData.LOST_IN_A_ROW_KEY));
+        world.Start();
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * 1.5f, unit.Health, 4));
+
+        world.WinLevel();
+        Assert.Equal(0, LevelsData.LostInARow);
+        world.TapAndReload(world.Screen<WinLevelScreen>()._nextLevelButton!);
+        world.Start();
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health, unit.Health));
+    }
+
     [Theory]
     [InlineData(0, 4f)]
     [InlineData(1, 1f)]
