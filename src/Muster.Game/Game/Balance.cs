@@ -27,13 +27,13 @@ public static class Balance
     public const int FIRST_VETERAN_PRICE = 400;
 
     /// <summary>
-    /// Each game of a level lost in a row gives the next start army 10 % more health, up to five (half as much
-    /// again); a win clears it. A player stuck on a level gets through in a few more tries, while one who
-    /// rarely loses twice meets the level as authored.
+    /// Each game of a level lost in a row gives the next start army 10 % more health, up to ten (twice the
+    /// health); a win clears it. A player stuck on a level gets through within a few more tries, while one who
+    /// rarely loses twice meets the level nearly as authored.
     /// </summary>
     public const int RALLY_HEALTH_PERCENT = 10;
 
-    public const int RALLY_LOSSES_MAX = 5;
+    public const int RALLY_LOSSES_MAX = 10;
 
     /// <summary>50 for levels 1 to 9, growing by 50 every ten levels.</summary>
     public static ulong GetLevelRewardAmount(int levelNumber) =>

@@ -184,10 +184,11 @@ public sealed class LevelsFlowTests
         world.LoseArmy();
         world.TapAndReload(world.Screen<FailedLevelScreen>()._restartButton!);
 
-        // Stored, and no more than the top after a sixth loss.
+        // Stored, and no more than the top one loss past it.
         Assert.Equal(Balance.RALLY_LOSSES_MAX + 1, world.Game.ReopenStore().GetInt(LevelsData.LOST_IN_A_ROW_KEY));
         world.Start();
-        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * 1.5f, unit.Health, 4));
+        var most = 1f + (Balance.RALLY_HEALTH_PERCENT * Balance.RALLY_LOSSES_MAX / 100f);
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * most, unit.Health, 4));
 
         world.WinLevel();
         Assert.Equal(0, LevelsData.LostInARow);
