@@ -148,7 +148,7 @@ public sealed class LevelsFlowTests
         Assert.Equal(ladder.Count - 1, LevelsData.CurrentUserUpgrade);
         var card = world.Screen<StartScreen>()._unitsUpgradeButton!;
         Assert.Equal("<sprite index=0> 400", card._priceText!.Text);
-        Assert.Equal("Veterans: start army +5 % health", card._gainText!.Text);
+        Assert.Equal("Veterans +5 % health", card._gainText!.Text);
 
         // 400 then 800; the third rank (1,200) is more than the 5 left.
         for (var tap = 0; tap < 3; tap++)

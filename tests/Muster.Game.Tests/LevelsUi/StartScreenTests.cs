@@ -161,8 +161,8 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData(0, "LVL {0}", COIN + "400", "Veterans: start army +5 % health")]
-    [InlineData(3, "VET 3", COIN + "1600", "Veterans: start army +5 % health")]
+    [InlineData(0, "LVL {0}", COIN + "400", "Veterans +5 % health")]
+    [InlineData(3, "VET 3", COIN + "1600", "Veterans +5 % health")]
     [InlineData(Balance.VETERAN_RANKS_MAX, "VET 10", "MAX", "Army at its strongest")]
     public void AtTheLastRungTheCardSellsVeteranRanksUntilMaxAndTheRewardedLookNeverApplies(int rank, string label, string price, string gain)
     {

@@ -26,7 +26,7 @@ public static class GermanText
         ["start.buys.army"] = "Armee {0}",
         ["start.buys.army.unit"] = "+{0} {1}",
         ["start.buys.army.best"] = "Armee in Höchstform",
-        ["start.buys.veterans"] = "Veteranen: Startarmee +{0} % Leben",
+        ["start.buys.veterans"] = "Veteranen +{0} % Leben",
         ["start.veterans"] = "VET. {0}",
         ["start.buys.offline"] = "Abwesenheit +{0}/Stunde",
         ["start.progress.levels"] = "Level {0} · {1} gewonnen",
