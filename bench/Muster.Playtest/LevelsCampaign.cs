@@ -108,7 +108,7 @@ public sealed class LevelsCampaign
 
         // Every game is a new scene: the view looks its objects up afresh.
         _field = new FieldView(_session.Engine);
-        var rung = LevelsData.CurrentUserUpgrade;
+        var rung = ArmyPurchases;
         var size = _field.Player.UnitController.Count;
         var def = LevelsManager.Instance.GetCurrentLevelDef();
         var arena = Parameters.s_gridSise;
@@ -184,19 +184,22 @@ public sealed class LevelsCampaign
     }
 
     private bool WantsUpgrade() =>
-        BotHandicap.Of(_settings.Bot) != null && !LevelsManager.Instance.IsMaxUpgradedUnits() && UpgradeOffers.IsUnitsUpgradeAffordable();
+        BotHandicap.Of(_settings.Bot) != null && !LevelsManager.Instance.IsMaxVeterans() && UpgradeOffers.IsUnitsUpgradeAffordable();
+
+    // Past the last rung the same card sells veteran ranks; both count as the army's purchases.
+    private static int ArmyPurchases => LevelsData.CurrentUserUpgrade + LevelsData.CurrentVeteranRank;
 
     /// <summary>Each purchase reloads the scene onto the start screen; the new army is the next game's.</summary>
     private void BuyUpgrades(int level)
     {
         while (WantsUpgrade())
         {
-            var before = LevelsData.CurrentUserUpgrade;
+            var before = ArmyPurchases;
             _buttons.TapUntilOpen<StartScreen>(() => ButtonTaps.ScreenOf<StartScreen>()._upgradeStartUnitsButton, "start-army upgrade");
             Host.Step(2);
-            if (LevelsData.CurrentUserUpgrade != before + 1)
+            if (ArmyPurchases != before + 1)
             {
-                throw new PlaytestException($"the start-army upgrade button did not buy rung {before + 1}");
+                throw new PlaytestException($"the start-army upgrade button did not buy purchase {before + 1}");
             }
 
             _upgrades.Add(level);

@@ -6,6 +6,8 @@ public static class LevelsData
     public const string CURRENT_LEVEL_LABEL_KEY = "CurrentLevelLabel";
     public const string CURRENT_LEVEL_KEY = "CurrentLevel";
     public const string CURRENT_USER_UPGRADE_KEY = "CurrentUserUpgrade";
+    public const string CURRENT_VETERAN_RANK_KEY = "CurrentVeteranRank";
+    public const string LOST_IN_A_ROW_KEY = "LostInARow";
     public const string CURRENT_OFFLINE_EARNINGS_UPGRADE_KEY = "CurrentOfflineEarningsUpgrade";
     public const string LAST_OFFLINE_EARNINGS_KEY = "LastOfflineEarnings";
 
@@ -28,6 +30,20 @@ public static class LevelsData
     {
         get => PlayerPrefsManager.GetUserInt(CURRENT_USER_UPGRADE_KEY, 0);
         set => PlayerPrefsManager.SetUserData(CURRENT_USER_UPGRADE_KEY, value);
+    }
+
+    /// <summary>Veteran ranks bought after the last start-army rung; 0 before any.</summary>
+    public static int CurrentVeteranRank
+    {
+        get => PlayerPrefsManager.GetUserInt(CURRENT_VETERAN_RANK_KEY, 0);
+        set => PlayerPrefsManager.SetUserData(CURRENT_VETERAN_RANK_KEY, value);
+    }
+
+    /// <summary>Games of the current level lost since it was last won; 0 after a win.</summary>
+    public static int LostInARow
+    {
+        get => PlayerPrefsManager.GetUserInt(LOST_IN_A_ROW_KEY, 0);
+        set => PlayerPrefsManager.SetUserData(LOST_IN_A_ROW_KEY, value);
     }
 
     /// <summary>Offline-earnings upgrade level; 1 is owned before any purchase.</summary>

@@ -109,6 +109,19 @@ public sealed partial class GroupController : Component
             }
         }
 
+        // Veteran ranks and the rally after lost games count for the army the player starts with, not for the
+        // armies raised later.
+        var factor = gameMode == GameMode.Levels
+            ? Balance.GetVeteranHealthFactor(LevelsData.CurrentVeteranRank) * Balance.GetRallyHealthFactor(LevelsData.LostInARow)
+            : 1f;
+        if (factor > 1f)
+        {
+            for (var i = 0; i < UnitController.Count; i++)
+            {
+                UnitController[i].ScaleHealth(factor);
+            }
+        }
+
         SetMoveStatusAllUnits(true);
     }
 

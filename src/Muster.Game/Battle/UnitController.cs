@@ -252,6 +252,8 @@ public sealed partial class UnitController : Component, IUnit
 
     public void MultipleHealth(int multiplier) => _health *= multiplier;
 
+    public void ScaleHealth(float factor) => _health *= factor;
+
     public void RegenerateHealth() => _health = Unit.health;
 
     public void SetPlayerTypeSprite() =>

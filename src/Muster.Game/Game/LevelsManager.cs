@@ -73,6 +73,9 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
 
     public bool IsMaxUpgradedUnits() => LevelsData.CurrentUserUpgrade >= UpgradeLadder.Count - 1;
 
+    /// <summary>Every rung and every veteran rank bought: the army card has nothing left to sell.</summary>
+    public bool IsMaxVeterans() => IsMaxUpgradedUnits() && LevelsData.CurrentVeteranRank >= Balance.VETERAN_RANKS_MAX;
+
     public void SetLastFailStatus(bool status) => _isLastWasFail = status;
 
     public bool IsLastWasFail() => _isLastWasFail;
@@ -104,6 +107,7 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
     public void OnWinLevel()
     {
         AddFinishReward();
+        LevelsData.LostInARow = 0;
         if (LevelsData.CurrentLevel < Levels.Count - 1)
         {
             LevelsData.CurrentLevel += 1;
@@ -114,25 +118,43 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
 
     public void OnGameModeChanged(GameMode mode) => SetLastFailStatus(false);
 
-    /// <summary>A lost level is remembered, so the start screen can offer the stronger army.</summary>
+    /// <summary>A lost level is remembered, so the start screen can offer the stronger army and the next army rallies.</summary>
     public void OnGameFailed()
     {
         if (GameManager.GameMode == GameMode.Levels)
         {
             SetLastFailStatus(true);
+            LevelsData.LostInARow += 1;
         }
     }
 
     public void AddFinishReward() =>
         EconomicManager.Instance.AddCoins(Balance.GetLevelRewardAmount(LevelsData.CurrentLevelLabel + 1));
 
+    /// <summary>The next rung, or past the last one the next veteran rank (no reload: it counts at the start of play).</summary>
     public void UpgradeUnits()
     {
+        if (IsMaxUpgradedUnits())
+        {
+            BuyVeteranRank();
+            return;
+        }
+
         var price = Balance.GetUnitsUpgradePrice(LevelsData.CurrentUserUpgrade + 1);
-        if (!IsMaxUpgradedUnits() && EconomicManager.Instance.SpendCoins(price))
+        if (EconomicManager.Instance.SpendCoins(price))
         {
             LevelsData.CurrentUserUpgrade += 1;
             GameStartup.s_instance.GameManager.UpgradeGameResetting();
+        }
+    }
+
+    private void BuyVeteranRank()
+    {
+        var rank = LevelsData.CurrentVeteranRank;
+        if (!IsMaxVeterans() && EconomicManager.Instance.SpendCoins(Balance.GetVeteranPrice(rank + 1)))
+        {
+            LevelsData.CurrentVeteranRank = rank + 1;
+            Log.Info($"Veteran rank {rank + 1} bought: the start army has {Balance.GetVeteranHealthFactor(rank + 1):0.00} times its health");
         }
     }
 

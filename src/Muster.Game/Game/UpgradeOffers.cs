@@ -8,7 +8,10 @@ namespace Muster.Game.Game;
 /// </summary>
 public static class UpgradeOffers
 {
-    public static ulong UnitsUpgradePrice => Balance.GetUnitsUpgradePrice(LevelsData.CurrentUserUpgrade + 1);
+    /// <summary>The next rung's price, or past the last rung the next veteran rank's.</summary>
+    public static ulong UnitsUpgradePrice => LevelsManager.Instance.IsMaxUpgradedUnits()
+        ? Balance.GetVeteranPrice(LevelsData.CurrentVeteranRank + 1)
+        : Balance.GetUnitsUpgradePrice(LevelsData.CurrentUserUpgrade + 1);
 
     public static ulong OfflineEarningsUpgradePrice =>
         Balance.GetOfflineEarningsUpgradePrice(LevelsData.CurrentOfflineEarningsUpgrade + 1);
@@ -30,10 +33,10 @@ public static class UpgradeOffers
 
     public static bool IsOfflineEarningsRewardedState() => !IsOfflineEarningsUpgradeAffordable() && IsLevelsPastFirstLevel();
 
-    /// <summary>After a lost game, when a start-army upgrade is for sale and affordable.</summary>
+    /// <summary>After a lost game, when a start-army upgrade (or veteran rank) is for sale and affordable.</summary>
     public static bool ShouldAnimateUnitsButton() =>
         GameManager.GameMode == GameMode.Levels && LevelsManager.Instance.IsLastWasFail()
-        && IsUnitsUpgradeAffordable() && !LevelsManager.Instance.IsMaxUpgradedUnits();
+        && IsUnitsUpgradeAffordable() && !LevelsManager.Instance.IsMaxVeterans();
 
     /// <summary>A new player who can afford the first start-army upgrade.</summary>
     public static bool ShouldShowTutorialHand() =>

@@ -233,7 +233,15 @@ public class StartScreen : Screen
         }
 
         var levels = LevelsManager.Instance;
-        view.SetLevelNumberText(LevelsData.CurrentUserUpgrade + 1);
+        var veteranRank = LevelsData.CurrentVeteranRank;
+        if (levels.IsMaxUpgradedUnits() && veteranRank > 0)
+        {
+            view.SetVeteranRankText(veteranRank);
+        }
+        else
+        {
+            view.SetLevelNumberText(LevelsData.CurrentUserUpgrade + 1);
+        }
 
         // In Sandbox the look stays as the mode set it.
         if (UpgradeOffers.IsUnitsRewardedState())
@@ -247,7 +255,7 @@ public class StartScreen : Screen
             StopCheckRewardedUnits();
         }
 
-        if (levels.IsMaxUpgradedUnits())
+        if (levels.IsMaxVeterans())
         {
             view.SetMaxUpgrade();
         }
@@ -257,7 +265,9 @@ public class StartScreen : Screen
         }
 
         view.SetIcons(levels.GetCurrentPlayerGroupDef(), _unitIconItem);
-        view.SetGainText(UpgradeGains.Army(levels.GetCurrentPlayerGroupDef(), levels.GetNextPlayerGroupDef()));
+        view.SetGainText(levels.IsMaxUpgradedUnits()
+            ? UpgradeGains.Veterans(veteranRank)
+            : UpgradeGains.Army(levels.GetCurrentPlayerGroupDef(), levels.GetNextPlayerGroupDef()));
         UpdateCoinsCount();
     }
 

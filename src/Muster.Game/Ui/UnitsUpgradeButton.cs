@@ -23,6 +23,14 @@ public class UnitsUpgradeButton : UpgradeButtonView
         }
     }
 
+    public void SetVeteranRankText(int rank)
+    {
+        if (_levelNumberText != null)
+        {
+            _levelNumberText.Text = UiText.Format("start.veterans", rank);
+        }
+    }
+
     /// <summary>One icon per entry of the group, with the most of that unit the group can spawn.</summary>
     public void SetIcons(GroupDef groupDef, Func<Transform, SceneObject>? unitIconItem)
     {

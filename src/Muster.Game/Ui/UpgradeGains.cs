@@ -1,5 +1,6 @@
 using System.Text;
 using Muster.Game.Content;
+using Muster.Game.Game;
 using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;
@@ -35,6 +36,12 @@ public static class UpgradeGains
 
         return gains.Length == 0 ? UiText.Get("start.buys.army.best") : UiText.Format("start.buys.army", gains.ToString());
     }
+
+    /// <summary>What the next veteran rank adds to the start army's health; the strongest army once every rank is bought.</summary>
+    public static string Veterans(int rank) =>
+        rank >= Balance.VETERAN_RANKS_MAX
+            ? UiText.Get("start.buys.army.best")
+            : UiText.Format("start.buys.veterans", Balance.VETERAN_HEALTH_PERCENT);
 
     public static string Offline(ulong perHourNow, ulong perHourNext) =>
         UiText.Format("start.buys.offline", perHourNext > perHourNow ? perHourNext - perHourNow : 0UL);

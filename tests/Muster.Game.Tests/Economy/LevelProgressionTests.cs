@@ -56,7 +56,7 @@ public sealed class LevelProgressionTests : IDisposable
     [InlineData(0, 20UL, 1, 0UL, true)]
     [InlineData(1, 39UL, 1, 39UL, false)]
     [InlineData(1, 45UL, 2, 5UL, true)]
-    [InlineData(2, 1_000_000UL, 2, 1_000_000UL, false)] // top of a 3-rung ladder
+    [InlineData(2, 1_000_000UL, 2, 999_600UL, false)] // top of a 3-rung ladder: a veteran rank, no reload
     public void The_start_army_upgrade_is_sold_while_affordable_and_below_the_top(
         int upgrade, ulong coins, int upgradeAfter, ulong coinsAfter, bool reloaded)
     {
@@ -72,6 +72,28 @@ public sealed class LevelProgressionTests : IDisposable
         Assert.Equal(coinsAfter, _world.Economy.CoinsCount);
         Assert.Equal(reloaded, _world.Builds > builds);
         Assert.Equal(reloaded, !ReferenceEquals(before, _world.LevelsManager));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1_000UL, 0, 960UL)] // below the top the card buys the next rung
+    [InlineData(2, 0, 399UL, 0, 399UL)]
+    [InlineData(2, 0, 400UL, 1, 0UL)]
+    [InlineData(2, 3, 1_700UL, 4, 100UL)]
+    [InlineData(2, 9, 4_000UL, 10, 0UL)]
+    [InlineData(2, 10, 1_000_000UL, 10, 1_000_000UL)] // every rank bought
+    public void Past_the_last_rung_the_army_card_sells_veteran_ranks_at_a_rising_price(
+        int upgrade, int rank, ulong coins, int rankAfter, ulong coinsAfter)
+    {
+        LevelsData.CurrentUserUpgrade = upgrade;
+        LevelsData.CurrentVeteranRank = rank;
+        _world.SetCoins(coins);
+
+        LevelsEventList.UpgradeUnitsRequestEvent.Raise();
+        _world.Step();
+
+        Assert.Equal(rankAfter, LevelsData.CurrentVeteranRank);
+        Assert.Equal(coinsAfter, _world.Economy.CoinsCount);
+        Assert.Equal(rankAfter == Balance.VETERAN_RANKS_MAX, _world.LevelsManager.IsMaxVeterans());
     }
 
     [Theory]

@@ -39,12 +39,15 @@ public sealed class UpgradeOffersTests
     [InlineData(true, true, 20UL, 0, true)]
     [InlineData(true, false, 20UL, 0, false)]
     [InlineData(true, true, 19UL, 0, false)]
-    [InlineData(true, true, 1000UL, 2, false)] // nothing left to sell
+    [InlineData(true, true, 1000UL, 2, true)] // the top rung: a veteran rank is for sale
+    [InlineData(true, true, 399UL, 2, false)]
+    [InlineData(true, true, 1_000_000UL, 2, false, Balance.VETERAN_RANKS_MAX)] // nothing left to sell
     [InlineData(false, true, 20UL, 0, false)]
     public void The_unit_button_draws_the_eye_after_a_lost_game_when_an_upgrade_is_affordable(
-        bool levels, bool lastFail, ulong coins, int userUpgrade, bool animated)
+        bool levels, bool lastFail, ulong coins, int userUpgrade, bool animated, int veteranRank = 0)
     {
         using var world = Start(levels, 1, coins, userUpgrade);
+        LevelsData.CurrentVeteranRank = veteranRank;
         world.LevelsManager.SetLastFailStatus(lastFail);
 
         Assert.Equal(animated, UpgradeOffers.ShouldAnimateUnitsButton());

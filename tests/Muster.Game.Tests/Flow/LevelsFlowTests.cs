@@ -139,6 +139,64 @@ public sealed class LevelsFlowTests
         Assert.Equal(ladder[1].GroupDef.MaxValueSpawn.Sum(c => c), world.Player.UnitController.Count);
     }
 
+    [Fact]
+    public void PastTheLastRungTheArmyCardSellsVeteranRanksThatAreStoredAndStrengthenTheNextStartArmy()
+    {
+        using var world = new FlowGame(GameMode.Levels, level: 2, coins: 1205, onStartScreen: true,
+            beforeLoad: () => LevelsData.CurrentUserUpgrade = 17);
+        var ladder = BattleSceneSetup.LastContent!.Upgrades.UpgradeUnitsLevels;
+        Assert.Equal(ladder.Count - 1, LevelsData.CurrentUserUpgrade);
+        var card = world.Screen<StartScreen>()._unitsUpgradeButton!;
+        Assert.Equal("<sprite index=0> 400", card._priceText!.Text);
+        Assert.Equal("Veterans +5 % health", card._gainText!.Text);
+
+        // 400 then 800; the third rank (1,200) is more than the 5 left.
+        for (var tap = 0; tap < 3; tap++)
+        {
+            world.Tap(world.Screen<StartScreen>()._upgradeStartUnitsButton!);
+            world.Game.Step(2);
+        }
+
+        Assert.Equal(5UL, world.Coins);
+        Assert.Equal(2, LevelsData.CurrentVeteranRank);
+        Assert.Equal(ladder.Count - 1, LevelsData.CurrentUserUpgrade);
+        Assert.Equal("VET 2", card._levelNumberText!.Text);
+        Assert.Equal("<sprite index=0> 1200", card._priceText.Text);
+        var store = world.Game.ReopenStore();
+        Assert.Equal(2, store.GetInt(LevelsData.CURRENT_VETERAN_RANK_KEY));
+        Assert.Equal("5", store.GetString(EconomicManager.COINS_COUNT_KEY));
+
+        world.Tap(world.Screen<StartScreen>()._startGameButton!);
+        Assert.True(world.IsOpen<GameScreen>());
+        Assert.Equal(ladder[^1].GroupDef.MaxValueSpawn.Sum(c => c), world.Player.UnitController.Count);
+        world.Start();
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * 1.1f, unit.Health, 4));
+    }
+
+    [Fact]
+    public void EachGameLostInARowRalliesTheNextStartArmyUntilTheLevelIsWon()
+    {
+        using var world = new FlowGame(GameMode.Levels, level: 1, beforeLoad: () => LevelsData.LostInARow = Balance.RALLY_LOSSES_MAX - 1);
+        world.Start();
+        world.LoseArmy();
+        world.TapAndReload(world.Screen<FailedLevelScreen>()._restartButton!);
+        world.Start();
+        world.LoseArmy();
+        world.TapAndReload(world.Screen<FailedLevelScreen>()._restartButton!);
+
+        // Stored, and no more than the top one loss past it.
+        Assert.Equal(Balance.RALLY_LOSSES_MAX + 1, world.Game.ReopenStore().GetInt(LevelsData.LOST_IN_A_ROW_KEY));
+        world.Start();
+        var most = 1f + (Balance.RALLY_HEALTH_PERCENT * Balance.RALLY_LOSSES_MAX / 100f);
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health * most, unit.Health, 4));
+
+        world.WinLevel();
+        Assert.Equal(0, LevelsData.LostInARow);
+        world.TapAndReload(world.Screen<WinLevelScreen>()._nextLevelButton!);
+        world.Start();
+        Assert.All(world.Player.UnitController, unit => Assert.Equal(unit.Unit.health, unit.Health));
+    }
+
     [Theory]
     [InlineData(0, 4f)]
     [InlineData(1, 1f)]

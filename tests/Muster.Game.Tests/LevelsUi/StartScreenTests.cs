@@ -160,18 +160,23 @@ public sealed class StartScreenTests
         Assert.False(screen.IsCheckingRewardedUnits);
     }
 
-    [Fact]
-    public void AtTheLastRungTheUnitPriceReadsMaxAndTheRewardedLookNeverApplies()
+    [Theory]
+    [InlineData(0, "LVL {0}", COIN + "400", "Veterans +5 % health")]
+    [InlineData(3, "VET 3", COIN + "1600", "Veterans +5 % health")]
+    [InlineData(Balance.VETERAN_RANKS_MAX, "VET 10", "MAX", "Army at its strongest")]
+    public void AtTheLastRungTheCardSellsVeteranRanksUntilMaxAndTheRewardedLookNeverApplies(int rank, string label, string price, string gain)
     {
         using var world = new LevelsUiWorld(coins: 0, level: 5);
         var last = LevelsManager.Instance.UpgradeUnitsLevelsDef[0].UpgradeUnitsLevels.Count - 1;
         LevelsData.CurrentUserUpgrade = last;
+        LevelsData.CurrentVeteranRank = rank;
         Assert.True(LevelsManager.Instance.IsMaxUpgradedUnits());
         LevelsManager.Instance.SetLastFailStatus(true);
         var screen = world.OpenStartScreen();
 
-        Assert.Equal("MAX", world.UnitsView._priceText!.Text);
-        Assert.Equal($"LVL {last + 1}", world.UnitsView._levelNumberText!.Text);
+        Assert.Equal(price, world.UnitsView._priceText!.Text);
+        Assert.Equal(string.Format(label, last + 1), world.UnitsView._levelNumberText!.Text);
+        Assert.Equal(gain, world.UnitsView._gainText!.Text);
         Assert.True(world.UnitsView._priceGameobject!.ActiveSelf);
         Assert.False(world.UnitsView._rewardedIconGameobject!.ActiveSelf);
         Assert.False(screen.IsCheckingRewardedUnits);

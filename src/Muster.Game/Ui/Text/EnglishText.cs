@@ -27,6 +27,8 @@ public static class EnglishText
         ["start.buys.army"] = "Army {0}",
         ["start.buys.army.unit"] = "+{0} {1}",
         ["start.buys.army.best"] = "Army at its strongest",
+        ["start.buys.veterans"] = "Veterans +{0} % health",
+        ["start.veterans"] = "VET {0}",
         ["start.buys.offline"] = "Offline +{0}/hour",
         ["start.progress.levels"] = "Level {0} · {1} won",
         ["start.progress.none"] = "No records yet: how long will your army last?",

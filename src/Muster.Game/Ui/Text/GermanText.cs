@@ -26,6 +26,8 @@ public static class GermanText
         ["start.buys.army"] = "Armee {0}",
         ["start.buys.army.unit"] = "+{0} {1}",
         ["start.buys.army.best"] = "Armee in Höchstform",
+        ["start.buys.veterans"] = "Veteranen +{0} % Leben",
+        ["start.veterans"] = "VET. {0}",
         ["start.buys.offline"] = "Abwesenheit +{0}/Stunde",
         ["start.progress.levels"] = "Level {0} · {1} gewonnen",
         ["start.progress.none"] = "Noch keine Rekorde: Wie lange hält deine Armee durch?",
