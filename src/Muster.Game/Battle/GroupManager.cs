@@ -28,9 +28,12 @@ public sealed partial class GroupManager : Component
     private GroupController? _playerGroupController;
     private UnitPool? _unitPool;
     private GroupPool? _groupPool;
-    public static int s_changeGroupPercent = 1;
+    public static int s_changeGroupPercent
+    {
+        get => GameRun.Current.ChangeGroupPercent;
+        set => GameRun.Current.ChangeGroupPercent = value;
+    }
 
-    static GroupManager() => GameStatics.Register(() => s_changeGroupPercent = 1);
     private bool _startBigDefenderKilled;
     private bool _firstBigDefenderSpawned;
 

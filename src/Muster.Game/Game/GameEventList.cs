@@ -2,24 +2,15 @@ using Muster.Game.App;
 
 namespace Muster.Game.Game;
 
-/// <summary>The session's global channels.</summary>
+/// <summary>The session's channels (the run's: <see cref="GameChannels"/>).</summary>
 public static class GameEventList
 {
-    static GameEventList() => GameStatics.Register(Reset);
-
     /// <summary>Raised by <c>ChangeGameMode</c> before the scene reload, with the new mode.</summary>
-    public static readonly EventChannel<GameMode> GameModeChangedEvent = new();
+    public static EventChannel<GameMode> GameModeChangedEvent => GameRun.Current.Channels.GameModeChanged;
 
     /// <summary>Raised by <c>StartGame</c> with the current mode.</summary>
-    public static readonly EventChannel<GameMode> GameStartedEvent = new();
+    public static EventChannel<GameMode> GameStartedEvent => GameRun.Current.Channels.GameStarted;
 
     /// <summary>Raised first thing by <c>FailedGame</c>.</summary>
-    public static readonly EventChannel GameFailedEvent = new();
-
-    internal static void Reset()
-    {
-        GameModeChangedEvent.Clear();
-        GameStartedEvent.Clear();
-        GameFailedEvent.Clear();
-    }
+    public static EventChannel GameFailedEvent => GameRun.Current.Channels.GameFailed;
 }

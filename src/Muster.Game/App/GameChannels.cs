@@ -1,0 +1,72 @@
+using System.Numerics;
+using Muster.Game.Battle;
+using Muster.Game.Game;
+
+namespace Muster.Game.App;
+
+/// <summary>
+/// The run's channels. The holders the game subscribes through (<c>GameEventList</c>, <c>LevelsEventList</c>,
+/// <c>ControlEvents</c>, <c>AppMonitorEvents</c>, ...) forward here, so a new run starts with none subscribed.
+/// </summary>
+public sealed class GameChannels
+{
+    public GameChannels()
+    {
+        // The raise channels start with one empty subscriber, so raising never meets an empty list.
+        ArmyRaised.Subscribe(static _ => { });
+        RaiseTapped.Subscribe(static () => { });
+    }
+
+    public EventChannel<GameMode> GameModeChanged { get; } = new();
+
+    public EventChannel<GameMode> GameStarted { get; } = new();
+
+    public EventChannel GameFailed { get; } = new();
+
+    public EventChannel EnemyUnitDied { get; } = new();
+
+    public EventChannel UnitDied { get; } = new();
+
+    public EventChannel UnitRevived { get; } = new();
+
+    public EventChannel EnemyGroupDied { get; } = new();
+
+    public EventChannel AllEnemyGroupsDied { get; } = new();
+
+    public EventChannel WinLevel { get; } = new();
+
+    public EventChannel WinLevelFinished { get; } = new();
+
+    public EventChannel UpgradeUnitsRequest { get; } = new();
+
+    public EventChannel UpgradeOfflineEarningsRequest { get; } = new();
+
+    public EventChannel UpgradeUnitsForce { get; } = new();
+
+    public EventChannel UpgradeOfflineEarningsForce { get; } = new();
+
+    public EventChannel GridSizeUpdated { get; } = new();
+
+    public EventChannel<Vector2> TouchMove { get; } = new();
+
+    public EventChannel<Vector2> JoystickMove { get; } = new();
+
+    public EventChannel JoystickPointerUp { get; } = new();
+
+    public EventChannel JoystickPointerDown { get; } = new();
+
+    public EventChannel<bool> ApplicationPaused { get; } = new();
+
+    public EventChannel<bool> ApplicationFocused { get; } = new();
+
+    public EventChannel CoinsChanged { get; } = new();
+
+    /// <summary>An army raised by the player's tap.</summary>
+    public EventChannel<GroupController> ArmyRaised { get; } = new();
+
+    /// <summary>A tap that raised an army.</summary>
+    public EventChannel RaiseTapped { get; } = new();
+
+    /// <summary>A short notice for the screen.</summary>
+    public EventChannel<string> NoticePosted { get; } = new();
+}
