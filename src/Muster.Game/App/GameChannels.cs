@@ -67,6 +67,10 @@ public sealed class GameChannels
     /// <summary>A tap that raised an army.</summary>
     public EventChannel RaiseTapped { get; } = new();
 
+    public EventChannel AudioSettingsChanged { get; } = new();
+
+    public EventChannel DisplaySettingsChanged { get; } = new();
+
     /// <summary>A short notice for the screen.</summary>
     public EventChannel<string> NoticePosted { get; } = new();
 }
