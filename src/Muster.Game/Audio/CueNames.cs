@@ -1,13 +1,15 @@
+using System.Collections.Immutable;
+
 namespace Muster.Game.Audio;
 
 /// <summary>The names the sound manifest gives the game's cues and loops.</summary>
 public static class CueNames
 {
-    private static readonly string[] s_cues =
-    {
+    private static readonly ImmutableArray<string> s_cues =
+    [
         "sword_blow", "spear_thrust", "bow_release", "arrow_hit", "orb_cast", "orb_hit", "bomb_blast",
         "ally_fall", "enemy_fall", "army_raised", "ui_click", "pause", "defeat", "level_won", "coins_paid",
-    };
+    ];
 
     public static int Count => s_cues.Length;
 
