@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Muster.Engine.Diagnostics;
@@ -13,7 +14,7 @@ public sealed partial class MusterGame
 {
     public const string WARMED_TEXT = "Code warmed: ";
 
-    private static readonly string[] s_warmedAssemblies = { "Muster.Engine", "Muster.Game", "Aether.Physics2D" };
+    private static readonly ImmutableArray<string> s_warmedAssemblies = ["Muster.Engine", "Muster.Game", "Aether.Physics2D"];
 
     private Task? _warming;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 
 namespace Muster.Desktop.Drawing;
 
@@ -14,7 +15,7 @@ public static class FontFileCheck
     private const int HEADER_BYTES = 12;
     private const int RECORD_BYTES = 16;
 
-    private static readonly string[] s_required = ["cmap", "head", "hhea", "hmtx"];
+    private static readonly ImmutableArray<string> s_required = ["cmap", "head", "hhea", "hmtx"];
 
     /// <summary>Null when the file is a single TrueType/OpenType font whose tables all lie inside it, else why not.</summary>
     public static string? Problem(ReadOnlySpan<byte> data)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 using Muster.Engine.Input;
 
 namespace Muster.Desktop.Input;
@@ -5,7 +7,7 @@ namespace Muster.Desktop.Input;
 /// <summary>SDL scancodes (the USB keyboard usage numbers: where a key sits, whatever the layout) onto the game's keys.</summary>
 public static class ScancodeMap
 {
-    private static readonly Key[] s_table = Build();
+    private static readonly ImmutableArray<Key> s_table = ImmutableCollectionsMarshal.AsImmutableArray(Build());
 
     public static Key ToKey(int scancode) => scancode >= 0 && scancode < s_table.Length ? s_table[scancode] : Key.None;
 

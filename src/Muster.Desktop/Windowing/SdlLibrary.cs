@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 
 namespace Muster.Desktop.Windowing;
@@ -6,7 +7,7 @@ namespace Muster.Desktop.Windowing;
 public static class SdlLibrary
 {
     // The names SDL goes by on Linux, Windows and macOS (MonoGame ships libSDL2-2.0.0.dylib there).
-    private static readonly string[] s_names = ["libSDL2-2.0.so.0", "SDL2", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
+    private static readonly ImmutableArray<string> s_names = ["libSDL2-2.0.so.0", "SDL2", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
 
     /// <summary>The SDL function of that name as a delegate, or null where SDL or the function cannot be found.</summary>
     public static T? Function<T>(string name) where T : Delegate
