@@ -38,12 +38,30 @@ if [ $built -eq 0 ]; then
 fi
 
 if [ $built -eq 0 ]; then
+  # The test projects and the player build check run side by side, each into its own log, printed in order
+  # once all are done. The player build is made from HEAD in a scratch folder, so it touches no test's files.
+  runs=$(mktemp -d)
+  names=()
+  pids=()
   for project in tests/*/; do
-    [ -f "$project$(basename "$project").csproj" ] || continue
-    dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee -a "$log" || status=1
+    name=$(basename "$project")
+    [ -f "$project$name.csproj" ] || continue
+    dotnet test "$project" -c Release --no-build -nologo >"$runs/$name.log" 2>&1 &
+    names+=("$name")
+    pids+=($!)
   done
   # The player build: made from HEAD and started where no .NET is installed.
-  bash tools/release-check.sh || status=1
+  bash tools/release-check.sh >"$runs/release-check.log" 2>&1 &
+  names+=(release-check)
+  pids+=($!)
+  for i in "${!pids[@]}"; do
+    wait "${pids[$i]}" || status=1
+  done
+  for name in "${names[@]}"; do
+    cat "$runs/$name.log"
+    [ "$name" = release-check ] || cat "$runs/$name.log" >>"$log"
+  done
+  rm -rf "$runs"
 fi
 
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

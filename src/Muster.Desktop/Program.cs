@@ -68,6 +68,7 @@ public static class Program
         var seed = options.Seed ?? Random.Shared.Next();
         Log.Info($"Seed {seed}");
         var host = new EngineHost(seed);
+        host.MakeCurrent();
         ScenesToRun.Register(host, extension.AddToGameScene);
         extension.Started?.Invoke(host);
 

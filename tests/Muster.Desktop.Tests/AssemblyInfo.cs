@@ -1,2 +1,2 @@
-// Window tests share one display and one pointer, so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Window tests run in lanes (one X display each, see Harness/WindowLanes.cs), side by side.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

@@ -12,7 +12,7 @@ namespace Muster.Desktop.Tests;
 /// launcher's scenarios) put a fallen army and a hopeless fight within a few seconds' reach. Buttons are clicked
 /// where the game reports them; every wait is for something the game logs.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.C)]
 public sealed class EndToEndTests : IDisposable
 {
     private const string GAME_SCREEN_OPENED = "[UI] GameScreen opened";

@@ -9,7 +9,7 @@ namespace Muster.Desktop.Tests;
 /// Levels win and a Sandbox run (the quick-results scenario decides each game a moment after its first move),
 /// and on a French layout the key where W sits (printed Z) steers up while the printed W does nothing.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.B)]
 public sealed class KeyboardWindowTests : IDisposable
 {
     private const string START_OPENED = "[UI] StartScreen opened";

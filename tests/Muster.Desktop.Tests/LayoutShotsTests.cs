@@ -14,7 +14,7 @@ namespace Muster.Desktop.Tests;
 /// The menus at a phone's, a laptop's and a desktop's window size, in German (the longer words): every text
 /// fits its box, and the meadow behind the start screen shows no seam between its tiles.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.C)]
 public sealed class LayoutShotsTests : IDisposable
 {
     private readonly XDisplay _display;

@@ -13,7 +13,7 @@ namespace Muster.Desktop.Tests;
 /// window is closed, a second launch finds coins, level and records kept. The quick-results scenario decides
 /// each game a moment after its first drag; every step keeps a screenshot.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.A)]
 public sealed class ProgressWalkTests : IDisposable
 {
     private const string START_OPENED = "[UI] StartScreen opened";

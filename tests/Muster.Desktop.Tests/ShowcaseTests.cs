@@ -4,7 +4,7 @@ using Muster.Testing;
 
 namespace Muster.Desktop.Tests;
 
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.C)]
 public sealed class ShowcaseTests : IDisposable
 {
     private readonly XDisplay _display;

@@ -9,7 +9,7 @@ namespace Muster.Desktop.Tests;
 /// The real program's sound: silent and error-free without a device, and, recorded through OpenAL Soft's
 /// wave-file backend, a fight that is heard, never clipped, and quietens under the pause window.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.B)]
 public sealed class SoundWindowTests : IDisposable
 {
     private const string PAUSE_OPENED = "[UI] PauseWindow opened";

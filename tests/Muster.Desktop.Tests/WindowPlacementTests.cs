@@ -12,7 +12,7 @@ namespace Muster.Desktop.Tests;
 /// The window on a laptop's 1366x768 screen (a display of its own, no window manager): the first window fits
 /// with Start in sight, a relaunch opens as the player left it, and fullscreen covers the whole screen.
 /// </summary>
-[Collection(WindowCollection.NAME)]
+[Collection(WindowLanes.A)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private const int SCREEN_WIDTH = 1366;

@@ -1,2 +1,3 @@
-// The log and the platform and store access points are process-wide, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's host holds its own platform, store, sound and log capture, so test classes run side by side;
+// the few that need the whole process are in WholeProcessCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

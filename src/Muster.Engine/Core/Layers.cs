@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Muster.Engine.Core;
 
 /// <summary>The 32 layer numbers and their names.</summary>
@@ -8,7 +10,7 @@ public static class Layers
     public const int UNIT = 9;
     public const int HELD = 12;
 
-    private static readonly string[] s_names = CreateNames();
+    private static readonly ImmutableArray<string> s_names = CreateNames();
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? s_names[layer] : string.Empty;
 
@@ -40,7 +42,7 @@ public static class Layers
         return mask;
     }
 
-    private static string[] CreateNames()
+    private static ImmutableArray<string> CreateNames()
     {
         var names = new string[32];
         Array.Fill(names, string.Empty);
@@ -50,6 +52,6 @@ public static class Layers
         names[UI] = "UI";
         names[UNIT] = "Unit";
         names[HELD] = "HeldUnit";
-        return names;
+        return [.. names];
     }
 }

@@ -239,12 +239,11 @@ public sealed class SceneObject
         RefreshActive();
     }
 
-    private static readonly Stack<List<SceneObject>> s_changedLists = new();
-
     private void RefreshActive()
     {
         // Flags first for the whole subtree, then the steps, so an OnEnable sees its children's state.
-        var changed = s_changedLists.Count > 0 ? s_changedLists.Pop() : new List<SceneObject>();
+        var changedLists = Scene.Host.ChangedLists;
+        var changed = changedLists.Count > 0 ? changedLists.Pop() : new List<SceneObject>();
         UpdateActiveFlags(changed);
         var lifecycle = Scene.Host.Lifecycle;
         for (var i = 0; i < changed.Count; i++)
@@ -261,7 +260,7 @@ public sealed class SceneObject
         }
 
         changed.Clear();
-        s_changedLists.Push(changed);
+        changedLists.Push(changed);
     }
 
     private void UpdateActiveFlags(List<SceneObject> changed)

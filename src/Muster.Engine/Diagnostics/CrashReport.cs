@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 
 namespace Muster.Engine.Diagnostics;
@@ -17,7 +18,11 @@ public static class CrashReport
     public const int KEPT_REPORTS = 5;
 
     /// <summary>The report a crash of the run before this one left, once <see cref="TakePending"/> found one.</summary>
-    public static string? PreviousCrashPath { get; set; }
+    public static string? PreviousCrashPath
+    {
+        get => EngineServices.Current.PreviousCrashPath;
+        set => EngineServices.Current.PreviousCrashPath = value;
+    }
 
     /// <summary>Writes the report and the note for the next launch; returns the report's path, or null when it could not be written.</summary>
     public static string? Write(string dataFolder, string version, Exception exception, IClock clock)

@@ -11,7 +11,6 @@ public static class LogCategory
     private const string PROJECT_PREFIX = "Muster.";
     private const string UNKNOWN = "General";
 
-    private static readonly char[] s_separators = ['/', '\\'];
     private static readonly Dictionary<string, string> s_byFile = new(StringComparer.Ordinal);
 
     /// <summary>The tag a message starts with ("[UI] X opened" gives "UI"), or null.</summary>
@@ -56,7 +55,7 @@ public static class LogCategory
 
     private static string FromPath(string path)
     {
-        var parts = path.Split(s_separators, StringSplitOptions.RemoveEmptyEntries);
+        var parts = path.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
         for (var i = parts.Length - 2; i >= 0; i--)
         {
             if (!parts[i].StartsWith(PROJECT_PREFIX, StringComparison.Ordinal))

@@ -1,3 +1,4 @@
+using Muster.Engine.Core;
 using Muster.Engine.Randomness;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
@@ -16,8 +17,11 @@ public sealed partial class EngineHost
     private SpriteLibrary? _sprites;
     private UiFocus? _focus;
 
+    // Scratch for activation changes (reentrant: an OnEnable may activate more), reused so toggling allocates nothing.
+    internal Stack<List<SceneObject>> ChangedLists { get; } = new();
+
     /// <summary>The window's size in pixels, set when the window opens or resizes.</summary>
-    public ScreenSize ScreenSize { get; } = Hosting.Screen.ForNewHost();
+    public ScreenSize ScreenSize { get; }
 
     /// <summary>The simulation and cosmetic random streams, seeded from <see cref="Seed"/>.</summary>
     public RandomStreams Random => _random ??= RandomStreams.ForSeed(Seed);

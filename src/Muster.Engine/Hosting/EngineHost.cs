@@ -16,7 +16,9 @@ namespace Muster.Engine.Hosting;
 /// </summary>
 public sealed partial class EngineHost
 {
-    private static EngineHost? s_current;
+    // Per thread and the work it starts (tasks, continuations), so hosts side by side on two threads never
+    // see each other, and a test's host ends with the test's own flow.
+    private static readonly AsyncLocal<EngineHost?> s_current = new();
     private PhysicsWorld? _physics;
     private CrowdWorld? _crowd;
 
@@ -30,13 +32,17 @@ public sealed partial class EngineHost
         Input = new InputState();
         MainThread = new MainThreadQueue(() => Time.RealElapsed);
         Seed = seed;
-        MakeCurrent();
+        Services = EngineServices.ForNewHost();
+        ScreenSize = Hosting.Screen.ForNewHost();
     }
 
-    /// <summary>The running host (the last one made current).</summary>
-    public static EngineHost Current => s_current ?? throw new InvalidOperationException("No engine host is running.");
+    /// <summary>The host made current on this thread (and the work it started).</summary>
+    public static EngineHost Current => s_current.Value ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool HasCurrent => s_current != null;
+    public static bool HasCurrent => s_current.Value != null;
+
+    /// <summary>The current host, or null before any is made current.</summary>
+    public static EngineHost? CurrentOrNull => s_current.Value;
 
     public int Seed { get; }
 
@@ -72,11 +78,25 @@ public sealed partial class EngineHost
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The platform, preferences, sound, log capture and other services this host's code reaches by their static names.</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>Makes this the host of this thread for good (the window program and its one host).</summary>
     public void MakeCurrent()
     {
-        s_current = this;
+        s_current.Value = this;
         MainThread.AdoptCurrentThread();
     }
+
+    /// <summary>Makes this the current host until the scope is disposed, then restores the one before.</summary>
+    public HostScope Enter()
+    {
+        var previous = s_current.Value;
+        MakeCurrent();
+        return new HostScope(this, previous);
+    }
+
+    internal static void Restore(EngineHost? previous) => s_current.Value = previous;
 
     /// <summary>Everything of a frame up to and including the after-frame steps.</summary>
     public void BeginFrame(float realDelta)

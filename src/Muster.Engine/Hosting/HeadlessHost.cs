@@ -5,7 +5,7 @@ namespace Muster.Engine.Hosting;
 
 /// <summary>
 /// The same frame loop with no window: a manual clock of fixed frames and scripted input,
-/// deterministic for a seed. Whole-game tests and the benchmark run on it.
+/// deterministic for a seed. Whole-game tests and the benchmark run on it; it makes its host the current one.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -13,6 +13,9 @@ public sealed class HeadlessHost
     {
         FrameSeconds = frameSeconds;
         Engine = new EngineHost(seed);
+
+        // The one running it: this thread's host from here on.
+        Engine.MakeCurrent();
         Engine.ScreenSize.Width = screenWidth;
         Engine.ScreenSize.Height = screenHeight;
     }

@@ -12,7 +12,7 @@ public sealed class PerHost<T> where T : class
     private readonly ConditionalWeakTable<EngineHost, T>.CreateValueCallback _create;
 
     // PERF: the running host's value, so every-frame questions skip the table; one reference, so it is
-    // read and replaced whole.
+    // read and replaced whole. Held weakly, so a host that is done with (and its scene) can go.
     private Entry? _last;
 
     public PerHost(Func<EngineHost, T> create)
@@ -26,15 +26,15 @@ public sealed class PerHost<T> where T : class
     public T For(EngineHost host)
     {
         var last = _last;
-        if (last != null && last.Host == host)
+        if (last != null && last.Host.TryGetTarget(out var lastHost) && lastHost == host && last.Value.TryGetTarget(out var lastValue))
         {
-            return last.Value;
+            return lastValue;
         }
 
         var value = _byHost.GetValue(host, _create);
-        _last = new Entry(host, value);
+        _last = new Entry(new WeakReference<EngineHost>(host), new WeakReference<T>(value));
         return value;
     }
 
-    private sealed record Entry(EngineHost Host, T Value);
+    private sealed record Entry(WeakReference<EngineHost> Host, WeakReference<T> Value);
 }

@@ -3,9 +3,6 @@ namespace Muster.Engine.Hosting;
 /// <summary>The running host's window size in pixels (<see cref="EngineHost.ScreenSize"/>).</summary>
 public static class Screen
 {
-    // The program sets its window size before it makes its host; the first host takes that size over.
-    private static readonly ScreenSize s_beforeHost = new();
-
     public static int Width
     {
         get => Current.Width;
@@ -20,9 +17,10 @@ public static class Screen
 
     public static float Aspect => Current.Aspect;
 
-    private static ScreenSize Current => EngineHost.HasCurrent ? EngineHost.Current.ScreenSize : s_beforeHost;
+    // The program sets its window size before it makes its host; the first host takes that size over.
+    private static ScreenSize Current => EngineHost.CurrentOrNull?.ScreenSize ?? BeforeHost.Current.Screen;
 
     /// <summary>The size a host starts with: the one set before any host ran for the first, the default for the rest.</summary>
     internal static ScreenSize ForNewHost() =>
-        EngineHost.HasCurrent ? new ScreenSize() : new ScreenSize { Width = s_beforeHost.Width, Height = s_beforeHost.Height };
+        EngineHost.HasCurrent ? new ScreenSize() : new ScreenSize { Width = BeforeHost.Current.Screen.Width, Height = BeforeHost.Current.Screen.Height };
 }

@@ -1,3 +1,5 @@
+using Muster.Engine.Hosting;
+
 namespace Muster.Engine.Input;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace Muster.Engine.Input;
 public static class KeyNames
 {
     /// <summary>The layout's name of the key, or null; set once by the program.</summary>
-    public static Func<Key, string?>? LayoutName { get; set; }
+    public static Func<Key, string?>? LayoutName
+    {
+        get => EngineServices.Current.KeyLayoutName;
+        set => EngineServices.Current.KeyLayoutName = value;
+    }
 
     public static string Of(Key key)
     {

@@ -1,17 +1,17 @@
 using System.Diagnostics.CodeAnalysis;
 
+using Muster.Engine.Hosting;
+
 namespace Muster.Engine.Platform;
 
-/// <summary>The process-wide platform services.</summary>
+/// <summary>The running host's platform services.</summary>
 public static class AppPlatform
 {
-    private static IPlatform? s_current;
-
-    /// <summary>The desktop services unless a host or test set others; setting null restores that default.</summary>
+    /// <summary>The running host's (<see cref="EngineServices.Platform"/>): the desktop services unless a host or test set others; setting null restores that default.</summary>
     [AllowNull]
     public static IPlatform Current
     {
-        get => s_current ??= new DesktopPlatform();
-        set => s_current = value;
+        get => EngineServices.Current.Platform;
+        set => EngineServices.Current.Platform = value;
     }
 }

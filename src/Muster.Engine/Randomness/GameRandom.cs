@@ -9,13 +9,11 @@ namespace Muster.Engine.Randomness;
 /// </summary>
 public static class GameRandom
 {
-    private static readonly RandomStreams s_beforeHost = RandomStreams.Unseeded();
-
     public static SeededRandom Simulation => Streams.Simulation;
 
     public static SeededRandom Cosmetic => Streams.Cosmetic;
 
-    private static RandomStreams Streams => EngineHost.HasCurrent ? EngineHost.Current.Random : s_beforeHost;
+    private static RandomStreams Streams => EngineHost.CurrentOrNull?.Random ?? BeforeHost.Current.Random;
 
     public static void Seed(int seed) => Streams.Seed(seed);
 

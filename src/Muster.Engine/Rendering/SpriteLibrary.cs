@@ -13,9 +13,6 @@ public sealed class SpriteLibrary
 {
     public const string PLACEHOLDER_PATH = "<placeholder>";
 
-    // Code that runs before any host (none in the game) reads the content folder's art from here.
-    private static SpriteLibrary? s_beforeHost;
-
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _placeholders = new(StringComparer.Ordinal);
@@ -31,16 +28,17 @@ public sealed class SpriteLibrary
     /// </summary>
     public static SpriteLibrary Current
     {
-        get => EngineHost.HasCurrent ? EngineHost.Current.Sprites : s_beforeHost ??= LoadDefault();
+        // Code that runs before any host (none in the game) reads the content folder's art from its flow's own.
+        get => EngineHost.CurrentOrNull?.Sprites ?? (BeforeHost.Current.Sprites ??= LoadDefault());
         set
         {
-            if (EngineHost.HasCurrent)
+            if (EngineHost.CurrentOrNull is { } host)
             {
-                EngineHost.Current.Sprites = value;
+                host.Sprites = value;
             }
             else
             {
-                s_beforeHost = value;
+                BeforeHost.Current.Sprites = value;
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Hosting;
 
 namespace Muster.Engine.Rendering;
 
@@ -9,11 +10,9 @@ namespace Muster.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    private static long s_created;
-
     public SpriteRenderer()
     {
-        CreationOrder = Interlocked.Increment(ref s_created);
+        CreationOrder = EngineServices.Current.NextSpriteCreationOrder();
     }
 
     public Sprite? Sprite { get; set; }

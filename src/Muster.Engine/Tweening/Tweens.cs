@@ -7,7 +7,11 @@ namespace Muster.Engine.Tweening;
 public static class Tweens
 {
     /// <summary>The easing a new tween gets unless told otherwise.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => EngineServices.Current.DefaultEase;
+        set => EngineServices.Current.DefaultEase = value;
+    }
 
     public static FloatTweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
         EngineHost.Current.Tweens.Add(new FloatTweener(getter, setter, end, duration));

@@ -1,4 +1,5 @@
 using Muster.Engine.Core;
+using Muster.Engine.Hosting;
 using Muster.Engine.Rendering;
 
 namespace Muster.Engine.Ui;
@@ -22,7 +23,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// Called for every button's click, before its own list: the game's click sound. One hook, set and cleared
     /// by its owner, so a scene that goes without being torn down leaves no second listener behind.
     /// </summary>
-    public static Action? AnyClick { get; set; }
+    public static Action? AnyClick
+    {
+        get => EngineServices.Current.AnyClick;
+        set => EngineServices.Current.AnyClick = value;
+    }
 
     public bool Interactable
     {

@@ -5,10 +5,8 @@ namespace Muster.Engine.Ui;
 /// <summary>The running host's enabled canvases (<see cref="EngineHost.Canvases"/>); none while no host runs.</summary>
 public static class UiCanvasRegistry
 {
-    private static readonly Canvas[] s_none = [];
-
     /// <summary>The enabled canvases back to front.</summary>
-    public static IReadOnlyList<Canvas> Canvases => EngineHost.HasCurrent ? EngineHost.Current.Canvases.Canvases : s_none;
+    public static IReadOnlyList<Canvas> Canvases => EngineHost.CurrentOrNull?.Canvases.Canvases ?? Array.Empty<Canvas>();
 
     /// <summary>
     /// Clears the list and appends every enabled canvas' commands, back to front, then the debug text's

@@ -1,6 +1,6 @@
 namespace Muster.Desktop.Tests.Harness;
 
-/// <summary>Window tests share one X display and run one at a time.</summary>
+/// <summary>The fourth lane of window tests (see <see cref="WindowLanes"/>): one X display, one test at a time.</summary>
 [CollectionDefinition(NAME)]
 public sealed class WindowCollection : ICollectionFixture<XDisplay>
 {

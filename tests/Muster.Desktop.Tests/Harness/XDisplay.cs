@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Muster.Desktop.Tests.Harness;
 
 /// <summary>
-/// The X display the window tests use: the one in DISPLAY, or an Xvfb started here on a free display
-/// number (Xvfb picks it and writes it to us; no number is ever assumed).
+/// The X display a lane of window tests uses: an Xvfb started here on a free display number (Xvfb picks it and
+/// writes it to us; no number is ever assumed).
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
@@ -15,14 +15,9 @@ public sealed class XDisplay : IDisposable
 
     public XDisplay()
     {
+        // Always a display of its own, even where DISPLAY is set: the lanes run side by side, and two lanes on
+        // one display would move each other's pointer.
         ToolRunner.Require("xdotool", "import", "xmessage", "xwininfo");
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Name = existing;
-            return;
-        }
-
         (Name, _xvfb) = StartXvfb(SHARED_SCREEN);
     }
 

@@ -6,6 +6,7 @@ using Muster.Testing;
 namespace Muster.Engine.Tests.Diagnostics;
 
 /// <summary>The log file through a full disk, over a long run, and where the path is no file.</summary>
+[Collection(WholeProcessCollection.NAME)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -5,6 +5,7 @@ using Muster.Testing;
 
 namespace Muster.Engine.Tests.Diagnostics;
 
+[Collection(WholeProcessCollection.NAME)]
 public sealed class LogLineTests : IDisposable
 {
     private static readonly DateTime s_at = new(2026, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);

@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 namespace Muster.Engine.Tests.Storage;
 
 /// <summary>A process saving the store over and over, killed at random moments: what it leaves is always a whole store.</summary>
+[Collection(WholeProcessCollection.NAME)]
 public sealed class KillDuringSaveTests : IDisposable
 {
     private const int KILLS = 60;

@@ -1,0 +1,23 @@
+using Muster.Engine.Randomness;
+using Muster.Engine.Rendering;
+
+namespace Muster.Engine.Hosting;
+
+/// <summary>
+/// What code reads before a host is current (the program setting up its platform, log and window size): one
+/// per thread and the work it starts, and the first host made there takes it over.
+/// </summary>
+internal sealed class BeforeHost
+{
+    private static readonly AsyncLocal<BeforeHost?> s_current = new();
+
+    public static BeforeHost Current => s_current.Value ??= new BeforeHost();
+
+    public EngineServices Services { get; } = new();
+
+    public ScreenSize Screen { get; } = new();
+
+    public RandomStreams Random { get; } = RandomStreams.Unseeded();
+
+    public SpriteLibrary? Sprites { get; set; }
+}
