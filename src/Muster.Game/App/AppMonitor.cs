@@ -19,7 +19,7 @@ public sealed class AppMonitor : Component, IAppMonitor
     {
         get
         {
-            var services = GameRun.Current.Services;
+            var services = RunState.Current.Services;
             if (!IsAlive(services.AppMonitor))
             {
                 services.AppMonitor = SceneObject.Create("AppMonitor").AddComponent<AppMonitor>();

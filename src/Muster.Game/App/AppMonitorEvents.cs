@@ -6,8 +6,8 @@ namespace Core.AppMonitor;
 public static class AppMonitorEvents
 {
     /// <summary>Payload: paused.</summary>
-    public static EventChannel<bool> ApplicationPausedEvent => GameRun.Current.Channels.ApplicationPaused;
+    public static EventChannel<bool> ApplicationPausedEvent => RunState.Current.Channels.ApplicationPaused;
 
     /// <summary>Payload: has focus.</summary>
-    public static EventChannel<bool> ApplicationFocusedEvent => GameRun.Current.Channels.ApplicationFocused;
+    public static EventChannel<bool> ApplicationFocusedEvent => RunState.Current.Channels.ApplicationFocused;
 }

@@ -21,7 +21,7 @@ public sealed partial class CoroutineManager : Component, ICoroutineManager
     {
         get
         {
-            var services = GameRun.Current.Services;
+            var services = RunState.Current.Services;
             if (!IsAlive(services.Coroutines))
             {
                 services.Coroutines = SceneObject.Create("CoroutineManager").AddComponent<CoroutineManager>();

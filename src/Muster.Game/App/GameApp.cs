@@ -20,7 +20,7 @@ public static class GameApp
         host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
         host.Scenes.Register(GAME_SCENE, addToGameScene == null ? GameSceneBuilder.Build : scene => GameSceneBuilder.Build(scene, addToGameScene));
 
-        var run = GameRun.For(host);
+        var run = RunState.For(host);
 
         // The scene before is destroyed by now; no look-up may keep it.
         host.Scenes.SceneLoaded += _ => run.Services.ForgetDestroyed();

@@ -15,8 +15,8 @@ public sealed class GameStartup : Component
     /// <summary>The live instance. Callers run inside the game scene, where one always exists.</summary>
     public static GameStartup s_instance
     {
-        get => GameRun.Current.Startup!;
-        set => GameRun.Current.Startup = value;
+        get => RunState.Current.Startup!;
+        set => RunState.Current.Startup = value;
     }
 
     public PlayerController PlayerController = null!;

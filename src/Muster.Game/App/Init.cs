@@ -10,8 +10,8 @@ public sealed class Init : Component
     /// <summary>Set once the templates have been created; never cleared in a run.</summary>
     public static bool isSpawned
     {
-        get => GameRun.Current.TemplatesSpawned;
-        set => GameRun.Current.TemplatesSpawned = value;
+        get => RunState.Current.TemplatesSpawned;
+        set => RunState.Current.TemplatesSpawned = value;
     }
 
     /// <summary>Authored: builders of the objects to create once, in order.</summary>

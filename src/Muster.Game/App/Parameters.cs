@@ -12,57 +12,57 @@ public sealed class Parameters : Component
     /// <summary>Top speed of enemy units, world units per second.</summary>
     public static float s_maxEnemySpeed
     {
-        get => GameRun.Current.Tuning.MaxEnemySpeed;
-        set => GameRun.Current.Tuning.MaxEnemySpeed = value;
+        get => RunState.Current.Tuning.MaxEnemySpeed;
+        set => RunState.Current.Tuning.MaxEnemySpeed = value;
     }
 
     /// <summary>Top speed of the player's units, world units per second.</summary>
     public static float s_maxPlayerSpeed
     {
-        get => GameRun.Current.Tuning.MaxPlayerSpeed;
-        set => GameRun.Current.Tuning.MaxPlayerSpeed = value;
+        get => RunState.Current.Tuning.MaxPlayerSpeed;
+        set => RunState.Current.Tuning.MaxPlayerSpeed = value;
     }
 
     /// <summary>Enemy groups kept alive at once in Sandbox mode.</summary>
     public static int s_maxSandboxGroup
     {
-        get => GameRun.Current.Tuning.MaxSandboxGroup;
-        set => GameRun.Current.Tuning.MaxSandboxGroup = value;
+        get => RunState.Current.Tuning.MaxSandboxGroup;
+        set => RunState.Current.Tuning.MaxSandboxGroup = value;
     }
 
     /// <summary>Upper bound on enemy groups alive at once in Levels mode.</summary>
     public static int s_maxLevelsGroup
     {
-        get => GameRun.Current.Tuning.MaxLevelsGroup;
-        set => GameRun.Current.Tuning.MaxLevelsGroup = value;
+        get => RunState.Current.Tuning.MaxLevelsGroup;
+        set => RunState.Current.Tuning.MaxLevelsGroup = value;
     }
 
     /// <summary>Factor on the side's top speed for stragglers catching up with their group.</summary>
     public static float s_multiUpSpeed
     {
-        get => GameRun.Current.Tuning.MultiUpSpeed;
-        set => GameRun.Current.Tuning.MultiUpSpeed = value;
+        get => RunState.Current.Tuning.MultiUpSpeed;
+        set => RunState.Current.Tuning.MultiUpSpeed = value;
     }
 
     /// <summary>Game seconds a fallen enemy army lies on the field before it goes back to the pools.</summary>
     public static float s_fallenArmySeconds
     {
-        get => GameRun.Current.Tuning.FallenArmySeconds;
-        set => GameRun.Current.Tuning.FallenArmySeconds = value;
+        get => RunState.Current.Tuning.FallenArmySeconds;
+        set => RunState.Current.Tuning.FallenArmySeconds = value;
     }
 
     /// <summary>Arena width and height; written by the arena whenever it sizes itself.</summary>
     public static Vector2 s_gridSise
     {
-        get => GameRun.Current.Tuning.GridSize;
-        set => GameRun.Current.Tuning.GridSize = value;
+        get => RunState.Current.Tuning.GridSize;
+        set => RunState.Current.Tuning.GridSize = value;
     }
 
     /// <summary>Always false after creation: the minimap stays hidden.</summary>
     public static bool s_enableMinimap
     {
-        get => GameRun.Current.Tuning.EnableMinimap;
-        set => GameRun.Current.Tuning.EnableMinimap = value;
+        get => RunState.Current.Tuning.EnableMinimap;
+        set => RunState.Current.Tuning.EnableMinimap = value;
     }
 
     // Authored (set by the scene builder). Ranges: groups 1 to 30, multiUpSpeed 1 to 2, speeds positive,
@@ -76,7 +76,7 @@ public sealed class Parameters : Component
 
     protected override void OnCreate()
     {
-        var tuning = GameRun.For(SceneObject.Scene.Host).Tuning;
+        var tuning = RunState.For(SceneObject.Scene.Host).Tuning;
         tuning.MaxEnemySpeed = _maxEnemySpeed;
         tuning.MaxPlayerSpeed = _maxPlayerSpeed;
         tuning.MaxSandboxGroup = _maxSandboxGroup;

@@ -11,8 +11,8 @@ public static class PlayerPrefsManager
     /// <summary>Put before every key; empty, and never changed by the game.</summary>
     public static string Prefix
     {
-        get => GameRun.Current.PrefsPrefix;
-        set => GameRun.Current.PrefsPrefix = value;
+        get => RunState.Current.PrefsPrefix;
+        set => RunState.Current.PrefsPrefix = value;
     }
 
     private static PreferencesStore Store => Preferences.Current;

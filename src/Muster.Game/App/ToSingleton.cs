@@ -19,7 +19,7 @@ public abstract class ToSingleton<T> : Component where T : Component
     {
         get
         {
-            var slot = GameRun.Current.Services.SingletonOf<T>();
+            var slot = RunState.Current.Services.SingletonOf<T>();
             if (slot.ShuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
@@ -35,5 +35,5 @@ public abstract class ToSingleton<T> : Component where T : Component
         }
     }
 
-    protected override void OnApplicationQuit() => GameRun.For(SceneObject.Scene.Host).Services.SingletonOf<T>().ShuttingDown = true;
+    protected override void OnApplicationQuit() => RunState.For(SceneObject.Scene.Host).Services.SingletonOf<T>().ShuttingDown = true;
 }

@@ -17,7 +17,7 @@ public sealed class Updater : Component, IUpdater
     {
         get
         {
-            var services = GameRun.Current.Services;
+            var services = RunState.Current.Services;
             if (!IsAlive(services.Updater))
             {
                 services.Updater = SceneObject.Create("Updater").AddComponent<Updater>();

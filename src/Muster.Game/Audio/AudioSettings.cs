@@ -21,7 +21,7 @@ public static class AudioSettings
         {
             if (value != null)
             {
-                GameRun.Current.Channels.AudioSettingsChanged.Subscribe(value);
+                RunState.Current.Channels.AudioSettingsChanged.Subscribe(value);
             }
         }
 
@@ -29,7 +29,7 @@ public static class AudioSettings
         {
             if (value != null)
             {
-                GameRun.Current.Channels.AudioSettingsChanged.Unsubscribe(value);
+                RunState.Current.Channels.AudioSettingsChanged.Unsubscribe(value);
             }
         }
     }
@@ -54,7 +54,7 @@ public static class AudioSettings
         set
         {
             PlayerPrefsManager.SetUserData(MUTED_KEY, value);
-            GameRun.Current.Channels.AudioSettingsChanged.Raise();
+            RunState.Current.Channels.AudioSettingsChanged.Raise();
         }
     }
 
@@ -67,6 +67,6 @@ public static class AudioSettings
     {
         // Steps of a tenth, so repeated presses land on the same values the labels show.
         PlayerPrefsManager.SetUserData(key, MathF.Round(Math.Clamp(value, 0f, 1f) * 10f) / 10f);
-        GameRun.Current.Channels.AudioSettingsChanged.Raise();
+        RunState.Current.Channels.AudioSettingsChanged.Raise();
     }
 }

@@ -22,7 +22,7 @@ public sealed class MusicDirector : Component
     private const float SWITCH_LEVEL = 0.02f;
 
     // The level carries over a scene reload (it is the host's), so a restart does not dip the music.
-    private static readonly PerHost<MusicCarryOver> s_music = new(static _ => new MusicCarryOver());
+    private static readonly HostLocal<MusicCarryOver> s_music = new(static () => new MusicCarryOver());
 
     /// <summary>Authored: the loop of a scene without a user interface to watch (the loading scene).</summary>
     public MusicTrack Track = MusicTrack.Battle;

@@ -30,8 +30,8 @@ public sealed partial class GroupManager : Component
     private GroupPool? _groupPool;
     public static int s_changeGroupPercent
     {
-        get => GameRun.Current.ChangeGroupPercent;
-        set => GameRun.Current.ChangeGroupPercent = value;
+        get => RunState.Current.ChangeGroupPercent;
+        set => RunState.Current.ChangeGroupPercent = value;
     }
 
     private bool _startBigDefenderKilled;

@@ -17,10 +17,10 @@ public class PickupDiedGroup : Component, IPointerDownHandler
     public const string GET_UNITS_TAG = "GetUnits";
 
     /// <summary>The fallen army whose marker was pressed.</summary>
-    public static EventChannel<GroupController> s_getDiedUnits => GameRun.Current.Channels.ArmyRaised;
+    public static EventChannel<GroupController> s_getDiedUnits => RunState.Current.Channels.ArmyRaised;
 
     /// <summary>Right after each <see cref="s_getDiedUnits"/>.</summary>
-    public static EventChannel s_onPointerDownAction => GameRun.Current.Channels.RaiseTapped;
+    public static EventChannel s_onPointerDownAction => RunState.Current.Channels.RaiseTapped;
 
     // PERF: one list for every press on a host; the query clears it first.
     private static readonly PerHost<List<Collider2D>> s_hitLists = new(static _ => new List<Collider2D>());

@@ -9,14 +9,14 @@ namespace Muster.Game.Control;
 public static class ControlEvents
 {
     /// <summary>A press on the touch surface (its world point), or zero on a joystick press.</summary>
-    public static EventChannel<Vector2> TouchMoveEvent => GameRun.Current.Channels.TouchMove;
+    public static EventChannel<Vector2> TouchMoveEvent => RunState.Current.Channels.TouchMove;
 
     /// <summary>Every drag step (the stick's deflection ÷ 65), and zero on release.</summary>
-    public static EventChannel<Vector2> JoystickMoveEvent => GameRun.Current.Channels.JoystickMove;
+    public static EventChannel<Vector2> JoystickMoveEvent => RunState.Current.Channels.JoystickMove;
 
     /// <summary>The joystick let go, right after the zero move.</summary>
-    public static EventChannel JoystickPointerUpEvent => GameRun.Current.Channels.JoystickPointerUp;
+    public static EventChannel JoystickPointerUpEvent => RunState.Current.Channels.JoystickPointerUp;
 
     /// <summary>The joystick pressed.</summary>
-    public static EventChannel JoystickPointerDownEvent => GameRun.Current.Channels.JoystickPointerDown;
+    public static EventChannel JoystickPointerDownEvent => RunState.Current.Channels.JoystickPointerDown;
 }

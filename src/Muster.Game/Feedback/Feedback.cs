@@ -1,4 +1,5 @@
 using System.Numerics;
+using Muster.Game.App;
 using Muster.Engine.Hosting;
 using Muster.Game.Battle;
 
@@ -10,7 +11,7 @@ namespace Muster.Game.Feedback;
 /// </summary>
 public static class Feedback
 {
-    private static readonly PerHost<FeedbackEffects> s_effects = new(static _ => new FeedbackEffects());
+    private static readonly HostLocal<FeedbackEffects> s_effects = new(static () => new FeedbackEffects());
 
     internal static HitFlashes? Flashes
     {

@@ -30,7 +30,7 @@ public sealed class ScreenNotice : Component
     /// <summary>The text showing now, or null.</summary>
     public string? Showing => _pill != null && _pill.SceneObject.ActiveSelf ? _label!.Text : null;
 
-    public static void Post(string text) => GameRun.Current.Channels.NoticePosted.Raise(text);
+    public static void Post(string text) => RunState.Current.Channels.NoticePosted.Raise(text);
 
     public void Show(string text)
     {
@@ -52,7 +52,7 @@ public sealed class ScreenNotice : Component
     protected override void OnStart()
     {
         _onPosted ??= Show;
-        _posted = GameRun.For(SceneObject.Scene.Host).Channels.NoticePosted;
+        _posted = RunState.For(SceneObject.Scene.Host).Channels.NoticePosted;
         _posted.Subscribe(_onPosted);
     }
 

@@ -12,13 +12,13 @@ public sealed class EconomicManager : ToSingleton<EconomicManager>
     public const string COINS_COUNT_KEY = "CoinsCount";
 
     /// <summary>Raised after every write of the balance.</summary>
-    public static EventChannel CoinsChangedEvent => GameRun.Current.Channels.CoinsChanged;
+    public static EventChannel CoinsChangedEvent => RunState.Current.Channels.CoinsChanged;
 
     // The text last reported as unreadable, so a broken save warns once rather than on every read.
     private static string? s_reportedBadText
     {
-        get => GameRun.Current.ReportedBadCoinsText;
-        set => GameRun.Current.ReportedBadCoinsText = value;
+        get => RunState.Current.ReportedBadCoinsText;
+        set => RunState.Current.ReportedBadCoinsText = value;
     }
 
     public ulong CoinsCount => _coinsCount;

@@ -6,11 +6,11 @@ namespace Muster.Game.Game;
 public static class GameEventList
 {
     /// <summary>Raised by <c>ChangeGameMode</c> before the scene reload, with the new mode.</summary>
-    public static EventChannel<GameMode> GameModeChangedEvent => GameRun.Current.Channels.GameModeChanged;
+    public static EventChannel<GameMode> GameModeChangedEvent => RunState.Current.Channels.GameModeChanged;
 
     /// <summary>Raised by <c>StartGame</c> with the current mode.</summary>
-    public static EventChannel<GameMode> GameStartedEvent => GameRun.Current.Channels.GameStarted;
+    public static EventChannel<GameMode> GameStartedEvent => RunState.Current.Channels.GameStarted;
 
     /// <summary>Raised first thing by <c>FailedGame</c>.</summary>
-    public static EventChannel GameFailedEvent => GameRun.Current.Channels.GameFailed;
+    public static EventChannel GameFailedEvent => RunState.Current.Channels.GameFailed;
 }

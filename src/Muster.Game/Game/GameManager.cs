@@ -13,7 +13,7 @@ namespace Muster.Game.Game;
 
 /// <summary>
 /// Runs one game from its start to a win, a failure or a restart. The session's state is the run's
-/// (<see cref="GameRun"/>), read through the static names below by the battle, the control and the screens
+/// (<see cref="RunState"/>), read through the static names below by the battle, the control and the screens
 /// every frame; every restart reloads the game scene.
 /// </summary>
 public sealed class GameManager : Component
@@ -30,26 +30,26 @@ public sealed class GameManager : Component
     /// <summary>Play has begun (the player has pressed the joystick).</summary>
     public static bool s_isStarted
     {
-        get => GameRun.Current.IsStarted;
-        set => GameRun.Current.IsStarted = value;
+        get => RunState.Current.IsStarted;
+        set => RunState.Current.IsStarted = value;
     }
 
     /// <summary>The game has ended, won or failed.</summary>
     public static bool s_isEndedGame
     {
-        get => GameRun.Current.IsEnded;
-        set => GameRun.Current.IsEnded = value;
+        get => RunState.Current.IsEnded;
+        set => RunState.Current.IsEnded = value;
     }
 
     /// <summary>Paused by the pause window.</summary>
     public static bool s_isPause
     {
-        get => GameRun.Current.IsPaused;
-        set => GameRun.Current.IsPaused = value;
+        get => RunState.Current.IsPaused;
+        set => RunState.Current.IsPaused = value;
     }
 
     /// <summary>The field runs: play has begun and is not paused. Play time counts only then.</summary>
-    public static bool IsPlaying => GameRun.Current.IsPlaying;
+    public static bool IsPlaying => RunState.Current.IsPlaying;
 
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
@@ -61,8 +61,8 @@ public sealed class GameManager : Component
     /// </summary>
     public static bool s_opensOnStartScreen
     {
-        get => GameRun.Current.OpensOnStartScreen;
-        set => GameRun.Current.OpensOnStartScreen = value;
+        get => RunState.Current.OpensOnStartScreen;
+        set => RunState.Current.OpensOnStartScreen = value;
     }
 
     /// <summary>Logged when the first press lets the field go (window tests wait for it).</summary>
@@ -71,8 +71,8 @@ public sealed class GameManager : Component
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
     public static int CurrentSandboxLevel
     {
-        get => GameRun.Current.SandboxLevel;
-        set => GameRun.Current.SandboxLevel = value;
+        get => RunState.Current.SandboxLevel;
+        set => RunState.Current.SandboxLevel = value;
     }
 
     /// <summary>The stored mode ("GameMode"); <see cref="FIRST_LAUNCH_MODE"/> before the player has chosen one.</summary>
@@ -248,7 +248,7 @@ public sealed class GameManager : Component
             return (GameMode)stored;
         }
 
-        var run = GameRun.Current;
+        var run = RunState.Current;
         if (!run.WarnedBadMode)
         {
             run.WarnedBadMode = true;

@@ -5,27 +5,27 @@ namespace Muster.Game.Game;
 /// <summary>The channels of units, groups, levels and upgrades (the run's: <see cref="GameChannels"/>).</summary>
 public static class LevelsEventList
 {
-    public static EventChannel EnemyUnitDiedEvent => GameRun.Current.Channels.EnemyUnitDied;
+    public static EventChannel EnemyUnitDiedEvent => RunState.Current.Channels.EnemyUnitDied;
 
-    public static EventChannel UnitDiedEvent => GameRun.Current.Channels.UnitDied;
+    public static EventChannel UnitDiedEvent => RunState.Current.Channels.UnitDied;
 
-    public static EventChannel UnitReviedEvent => GameRun.Current.Channels.UnitRevived;
+    public static EventChannel UnitReviedEvent => RunState.Current.Channels.UnitRevived;
 
-    public static EventChannel EnemyGroupDiedEvent => GameRun.Current.Channels.EnemyGroupDied;
+    public static EventChannel EnemyGroupDiedEvent => RunState.Current.Channels.EnemyGroupDied;
 
-    public static EventChannel AllEnemyGroupsDiedEvent => GameRun.Current.Channels.AllEnemyGroupsDied;
+    public static EventChannel AllEnemyGroupsDiedEvent => RunState.Current.Channels.AllEnemyGroupsDied;
 
-    public static EventChannel WinLevelEvent => GameRun.Current.Channels.WinLevel;
+    public static EventChannel WinLevelEvent => RunState.Current.Channels.WinLevel;
 
-    public static EventChannel WinLevelFinishedEvent => GameRun.Current.Channels.WinLevelFinished;
+    public static EventChannel WinLevelFinishedEvent => RunState.Current.Channels.WinLevelFinished;
 
-    public static EventChannel UpgradeUnitsRequestEvent => GameRun.Current.Channels.UpgradeUnitsRequest;
+    public static EventChannel UpgradeUnitsRequestEvent => RunState.Current.Channels.UpgradeUnitsRequest;
 
-    public static EventChannel UpgradeOfflineEarningsRequestEvent => GameRun.Current.Channels.UpgradeOfflineEarningsRequest;
+    public static EventChannel UpgradeOfflineEarningsRequestEvent => RunState.Current.Channels.UpgradeOfflineEarningsRequest;
 
-    public static EventChannel UpgradeUnitsForceEvent => GameRun.Current.Channels.UpgradeUnitsForce;
+    public static EventChannel UpgradeUnitsForceEvent => RunState.Current.Channels.UpgradeUnitsForce;
 
-    public static EventChannel UpgradeOfflineEarningsForceEvent => GameRun.Current.Channels.UpgradeOfflineEarningsForce;
+    public static EventChannel UpgradeOfflineEarningsForceEvent => RunState.Current.Channels.UpgradeOfflineEarningsForce;
 
-    public static EventChannel GridSizeUpdated => GameRun.Current.Channels.GridSizeUpdated;
+    public static EventChannel GridSizeUpdated => RunState.Current.Channels.GridSizeUpdated;
 }

@@ -17,8 +17,8 @@ public sealed class LevelsManager : ToSingleton<LevelsManager>
 #pragma warning disable IDE1006 // established names that the rest of the game refers to
     private static bool _isLastWasFail
     {
-        get => GameRun.Current.LastLevelFailed;
-        set => GameRun.Current.LastLevelFailed = value;
+        get => RunState.Current.LastLevelFailed;
+        set => RunState.Current.LastLevelFailed = value;
     }
 #pragma warning restore IDE1006
 

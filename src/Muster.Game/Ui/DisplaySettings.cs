@@ -24,7 +24,7 @@ public static class DisplaySettings
         {
             if (value != null)
             {
-                GameRun.Current.Channels.DisplaySettingsChanged.Subscribe(value);
+                RunState.Current.Channels.DisplaySettingsChanged.Subscribe(value);
             }
         }
 
@@ -32,7 +32,7 @@ public static class DisplaySettings
         {
             if (value != null)
             {
-                GameRun.Current.Channels.DisplaySettingsChanged.Unsubscribe(value);
+                RunState.Current.Channels.DisplaySettingsChanged.Unsubscribe(value);
             }
         }
     }
@@ -73,13 +73,13 @@ public static class DisplaySettings
         set
         {
             PlayerPrefsManager.SetUserData(LANGUAGE_KEY, UiText.IsKnown(value) ? value : UiText.ENGLISH);
-            GameRun.Current.Channels.DisplaySettingsChanged.Raise();
+            RunState.Current.Channels.DisplaySettingsChanged.Raise();
         }
     }
 
     private static void Write(string key, int value)
     {
         PlayerPrefsManager.SetUserData(key, value);
-        GameRun.Current.Channels.DisplaySettingsChanged.Raise();
+        RunState.Current.Channels.DisplaySettingsChanged.Raise();
     }
 }

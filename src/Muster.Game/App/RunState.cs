@@ -9,18 +9,18 @@ namespace Muster.Game.App;
 /// process (tests side by side) never share it. The static names the game reads (<c>GameManager.s_isStarted</c>,
 /// <c>Parameters.s_gridSise</c>, <c>GameStartup.s_instance</c>, ...) forward to the running host's run.
 /// </summary>
-public sealed class GameRun
+public sealed class RunState
 {
-    private static readonly PerHost<GameRun> s_runs = new(static _ => new GameRun());
+    private static readonly HostLocal<RunState> s_runs = new(static () => new RunState());
 
-    private GameRun()
+    private RunState()
     {
     }
 
     /// <summary>The running host's run.</summary>
-    public static GameRun Current => s_runs.Current;
+    public static RunState Current => s_runs.Current;
 
-    public static GameRun For(EngineHost host) => s_runs.For(host);
+    public static RunState For(EngineHost host) => s_runs.For(host);
 
     /// <summary>Play has begun (the player has pressed the joystick).</summary>
     public bool IsStarted { get; set; }
