@@ -1,6 +1,5 @@
 using System.Numerics;
 using Muster.Engine.Core;
-using Muster.Engine.Hosting;
 using Muster.Engine.Physics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
@@ -23,7 +22,7 @@ public class PickupDiedGroup : Component, IPointerDownHandler
     public static EventChannel s_onPointerDownAction => RunState.Current.Channels.RaiseTapped;
 
     // PERF: one list for every press on a host; the query clears it first.
-    private static readonly PerHost<List<Collider2D>> s_hitLists = new(static _ => new List<Collider2D>());
+    private static readonly HostLocal<List<Collider2D>> s_hitLists = new(static () => new List<Collider2D>());
 
     /// <summary>Colliders the last press left in the shared buffer (for tests).</summary>
     internal static int HeldHitCount => s_hitLists.Current.Count;
