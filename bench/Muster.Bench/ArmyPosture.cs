@@ -1,4 +1,5 @@
 using Muster.Game.App;
+using Muster.Game.Game;
 
 namespace Muster.Bench;
 

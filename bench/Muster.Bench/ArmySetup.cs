@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;

@@ -5,9 +5,11 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Physics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Testing;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Bench;
 
@@ -104,7 +106,7 @@ public sealed class BattleScenario : IDisposable
             count += player[i].IsDied ? 0 : 1;
         }
 
-        return count + Manager.GetEnemyUnitsCountImmidiately();
+        return count + Manager.GetEnemyUnitsCount();
     }
 
     public void Dispose() => _session.Dispose();

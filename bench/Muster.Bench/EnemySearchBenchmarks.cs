@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Bench;
 

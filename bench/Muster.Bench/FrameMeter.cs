@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Bench;
 

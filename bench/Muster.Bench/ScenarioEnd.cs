@@ -1,6 +1,7 @@
 using Muster.Engine.Core;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Testing.Probes;
 
 namespace Muster.Bench;

@@ -6,6 +6,7 @@ using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Engine.Ui;
 using Muster.Game.Control;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 
 namespace Muster.Playtest;

@@ -1,5 +1,6 @@
 using Muster.Engine.Hosting;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 

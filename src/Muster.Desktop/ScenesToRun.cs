@@ -1,6 +1,7 @@
 using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
 using Muster.Game.App;
+using Muster.Game.Composition;
 
 namespace Muster.Desktop;
 

@@ -1,6 +1,7 @@
 using Muster.Desktop.Drawing;
 using Muster.Desktop.Tests.Harness;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Testing;
 using Muster.Testing.Scenarios;
 

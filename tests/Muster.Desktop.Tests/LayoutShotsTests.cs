@@ -2,6 +2,7 @@ using Muster.Desktop.Drawing;
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Text;

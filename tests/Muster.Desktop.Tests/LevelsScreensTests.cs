@@ -1,6 +1,7 @@
 using Muster.Desktop.Tests.Harness;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Game;
 using Muster.Testing;
 using Muster.Testing.Scenarios;

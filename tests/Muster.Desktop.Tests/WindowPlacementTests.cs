@@ -2,6 +2,7 @@ using Muster.Desktop.Tests.Harness;
 using Muster.Desktop.Windowing;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Feedback;
 using Muster.Testing;
 using Muster.Testing.Scenarios;

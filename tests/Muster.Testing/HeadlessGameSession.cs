@@ -6,6 +6,7 @@ using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.Analytics;
 using Muster.Game.App;
+using Muster.Game.Composition;
 
 namespace Muster.Testing;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 
 namespace Muster.Engine.Audio;
@@ -28,7 +29,7 @@ public sealed class SoundManifest
     public IReadOnlyList<MusicInfo> Music { get; }
 
     /// <summary>Index of a cue by name; -1 when the manifest has none of that name.</summary>
-    public int IndexOfCue(string name)
+    public int IndexOfCue([ContentName] string name)
     {
         for (var i = 0; i < Cues.Count; i++)
         {
@@ -41,7 +42,7 @@ public sealed class SoundManifest
         return -1;
     }
 
-    public int IndexOfMusic(string name)
+    public int IndexOfMusic([ContentName] string name)
     {
         for (var i = 0; i < Music.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Hosting;
 
@@ -101,12 +102,12 @@ public sealed class SpriteLibrary
         return library;
     }
 
-    public bool Contains(string name) => _sprites.ContainsKey(name);
+    public bool Contains([ContentName] string name) => _sprites.ContainsKey(name);
 
-    public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
+    public bool TryGet([ContentName] string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
 
     /// <summary>The named sprite, or a placeholder (with one warning per name) when the art has none.</summary>
-    public Sprite Get(string name)
+    public Sprite Get([ContentName] string name)
     {
         if (_sprites.TryGetValue(name, out var sprite))
         {

@@ -1,28 +1,14 @@
 using System.Numerics;
-using Muster.Game.Battle;
-using Muster.Game.Game;
 
 namespace Muster.Game.App;
 
 /// <summary>
-/// The run's channels. The holders the game subscribes through (<c>GameEventList</c>, <c>LevelsEventList</c>,
-/// <c>ControlEvents</c>, <c>AppMonitorEvents</c>, ...) forward here, so a new run starts with none subscribed.
+/// The run's channels. The holders the game subscribes through (<c>LevelsEventList</c>, <c>ControlEvents</c>,
+/// <c>AppMonitorEvents</c>, ...) forward here, so a new run starts with none subscribed. Channels that carry a
+/// type of a folder that uses this one sit beside their holder, held per host the same way.
 /// </summary>
 public sealed class GameChannels
 {
-    public GameChannels()
-    {
-        // The raise channels start with one empty subscriber, so raising never meets an empty list.
-        ArmyRaised.Subscribe(static _ => { });
-        RaiseTapped.Subscribe(static () => { });
-    }
-
-    public EventChannel<GameMode> GameModeChanged { get; } = new();
-
-    public EventChannel<GameMode> GameStarted { get; } = new();
-
-    public EventChannel GameFailed { get; } = new();
-
     public EventChannel EnemyUnitDied { get; } = new();
 
     public EventChannel UnitDied { get; } = new();
@@ -60,12 +46,6 @@ public sealed class GameChannels
     public EventChannel<bool> ApplicationFocused { get; } = new();
 
     public EventChannel CoinsChanged { get; } = new();
-
-    /// <summary>An army raised by the player's tap.</summary>
-    public EventChannel<GroupController> ArmyRaised { get; } = new();
-
-    /// <summary>A tap that raised an army.</summary>
-    public EventChannel RaiseTapped { get; } = new();
 
     public EventChannel AudioSettingsChanged { get; } = new();
 

@@ -1,3 +1,4 @@
+using Muster.Engine.Core;
 using Muster.Engine.Hosting;
 
 namespace Muster.Game.App;
@@ -43,8 +44,8 @@ public sealed class RunState
     /// <summary>A bad stored mode is reported once a run.</summary>
     public bool WarnedBadMode { get; set; }
 
-    /// <summary>The live game scene's startup object (null before the first game scene).</summary>
-    public GameStartup? Startup { get; set; }
+    /// <summary>The live game scene's startup object (null before the first game scene); <c>GameStartup.s_instance</c>.</summary>
+    public Component? Startup { get; set; }
 
     /// <summary>The whole-run objects have been created; never cleared in a run.</summary>
     public bool TemplatesSpawned { get; set; }

@@ -5,12 +5,11 @@ namespace Muster.Game.Audio;
 /// <summary>The sound objects of the two scenes.</summary>
 public static class AudioSceneSetup
 {
-    /// <summary>The game scene: the music follows the screens, and the moments and clicks are heard.</summary>
-    public static void Build(Scene scene)
+    /// <summary>The game scene's music, on the scene's sound object; the composition root wires the screens to it.</summary>
+    public static MusicDirector Build(Scene scene)
     {
         var audio = scene.CreateObject("Audio");
-        audio.AddComponent<MusicDirector>();
-        audio.AddComponent<MomentCues>();
+        return audio.AddComponent<MusicDirector>();
     }
 
     /// <summary>The loading scene plays the menu loop.</summary>
@@ -18,6 +17,5 @@ public static class AudioSceneSetup
     {
         var music = scene.CreateObject<MusicDirector>("Music");
         music.Track = MusicTrack.Menu;
-        music.WatchScreens = false;
     }
 }

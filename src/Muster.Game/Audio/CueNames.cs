@@ -5,10 +5,13 @@ namespace Muster.Game.Audio;
 /// <summary>The names the sound manifest gives the game's cues and loops.</summary>
 public static class CueNames
 {
+    // In the order of SoundCue.
     private static readonly ImmutableArray<string> s_cues =
     [
-        "sword_blow", "spear_thrust", "bow_release", "arrow_hit", "orb_cast", "orb_hit", "bomb_blast",
-        "ally_fall", "enemy_fall", "army_raised", "ui_click", "pause", "defeat", "level_won", "coins_paid",
+        SoundCueNames.SWORD_BLOW, SoundCueNames.SPEAR_THRUST, SoundCueNames.BOW_RELEASE, SoundCueNames.ARROW_HIT,
+        SoundCueNames.ORB_CAST, SoundCueNames.ORB_HIT, SoundCueNames.BOMB_BLAST, SoundCueNames.ALLY_FALL,
+        SoundCueNames.ENEMY_FALL, SoundCueNames.ARMY_RAISED, SoundCueNames.UI_CLICK, SoundCueNames.PAUSE,
+        SoundCueNames.DEFEAT, SoundCueNames.LEVEL_WON, SoundCueNames.COINS_PAID,
     ];
 
     public static int Count => s_cues.Length;
@@ -17,8 +20,8 @@ public static class CueNames
 
     public static string Of(MusicTrack track) => track switch
     {
-        MusicTrack.Menu => "menu",
-        MusicTrack.Battle => "battle",
+        MusicTrack.Menu => MusicNames.MENU,
+        MusicTrack.Battle => MusicNames.BATTLE,
         _ => string.Empty,
     };
 

@@ -3,8 +3,6 @@ using Muster.Engine.Core;
 using Muster.Engine.Hosting;
 using Muster.Engine.Timing;
 using Muster.Game.App;
-using Muster.Game.Ui;
-using Window = Core.Window;
 
 namespace Muster.Game.Audio;
 
@@ -12,6 +10,8 @@ namespace Muster.Game.Audio;
 /// Plays the scene's loop at the player's music volume: the menu loop on the start screen and while loading,
 /// the battle loop otherwise. The music ducks under the pause window and the result screens, and the pause
 /// window opening sounds its cue. Levels move smoothly on real time, so they move while the game is paused.
+/// It hears the screens through <see cref="Shown"/>, called as they open and close (the composition root wires
+/// the screens' events to it), so the sound knows nothing of the user interface.
 /// </summary>
 public sealed class MusicDirector : Component
 {
@@ -24,48 +24,31 @@ public sealed class MusicDirector : Component
     // The level carries over a scene reload (it is the host's), so a restart does not dip the music.
     private static readonly HostLocal<MusicCarryOver> s_music = new(static () => new MusicCarryOver());
 
-    /// <summary>Authored: the loop of a scene without a user interface to watch (the loading scene).</summary>
+    /// <summary>Authored: the loop played while the start screen is not showing (the loading scene has only this).</summary>
     public MusicTrack Track = MusicTrack.Battle;
 
-    /// <summary>Authored: whether the game's screens choose the loop and the ducking.</summary>
-    public bool WatchScreens = true;
-
-    private Window? _pause;
-    private Core.Screen? _start;
-    private Core.Screen? _failed;
-    private Core.Screen? _won;
-    private bool _pauseWasOpen;
+    private readonly bool[] _open = new bool[MusicScreen.Won - MusicScreen.Start + 1];
 
     /// <summary>The level the music is played at now, 0 to 1, before the loop's own volume.</summary>
     public static float Level => s_music.Current.Level;
 
     public static MusicTrack Playing => s_music.Current.Playing;
 
-    protected override void OnStart()
+    /// <summary>A screen that chooses the loop or the ducking opened or closed.</summary>
+    public void Shown(MusicScreen screen, bool open)
     {
-        var ui = WatchScreens ? UIManagerAbstract.Instance : null;
-        if (ui == null)
-        {
-            return;
-        }
-
-        _pause = ui.GetWindowByType<PauseWindow>();
-        _start = ui.GetScreen<StartScreen>();
-        _failed = ui.GetScreen<FailedScreen>();
-        _won = ui.GetScreen<WinLevelScreen>();
-    }
-
-    protected override void OnFrame()
-    {
-        var pauseOpen = _pause != null && _pause.IsWindowOpened();
-        if (pauseOpen && !_pauseWasOpen)
+        if (screen == MusicScreen.Pause && open && !_open[(int)screen])
         {
             GameAudio.Play(SoundCue.Pause);
         }
 
-        _pauseWasOpen = pauseOpen;
-        var track = _start != null && _start.IsScreenOpened() ? MusicTrack.Menu : Track;
-        var ducked = pauseOpen || (_failed != null && _failed.IsScreenOpened()) || (_won != null && _won.IsScreenOpened());
+        _open[(int)screen] = open;
+    }
+
+    protected override void OnFrame()
+    {
+        var track = _open[(int)MusicScreen.Start] ? MusicTrack.Menu : Track;
+        var ducked = _open[(int)MusicScreen.Pause] || _open[(int)MusicScreen.Failed] || _open[(int)MusicScreen.Won];
         var music = s_music.For(SceneObject.Scene.Host);
         var switching = track != music.Playing && music.Playing != MusicTrack.None && music.Level > SWITCH_LEVEL;
         var target = switching ? 0f : AudioSettings.MusicGain * (ducked ? DUCKED : 1f);

@@ -3,6 +3,7 @@ using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Scenes;
 using Muster.Game.App;
+using Muster.Game.Content;
 
 namespace Muster.Game.Battle;
 
@@ -46,7 +47,7 @@ public static class ArenaView
     public static void Lay(SceneObject root, Vector2 size)
     {
         var library = SpriteLibrary.Current;
-        var ground = library.Get("ground_tile");
+        var ground = library.Get(PictureNames.GROUND_TILE);
         var half = HedgeHalfExtent(size);
         var columns = (int)MathF.Ceiling(half.X * 2f / TILE);
         var rows = (int)MathF.Ceiling(half.Y * 2f / TILE);
@@ -59,8 +60,8 @@ public static class ArenaView
             }
         }
 
-        var edge = library.Get("arena_edge");
-        var corner = library.Get("arena_corner");
+        var edge = library.Get(PictureNames.ARENA_EDGE);
+        var corner = library.Get(PictureNames.ARENA_CORNER);
         for (var x = -half.X + (EDGE / 2f); x < half.X; x += EDGE)
         {
             Place(root, edge, new Vector2(x, half.Y + (EDGE / 2f)), EDGE_ORDER, 0f);

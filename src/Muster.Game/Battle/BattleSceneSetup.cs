@@ -4,6 +4,7 @@ using Muster.Engine.Rendering;
 using Muster.Engine.Scenes;
 using Muster.Game.App;
 using Muster.Game.Content;
+using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 

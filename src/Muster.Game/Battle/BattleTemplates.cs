@@ -41,7 +41,7 @@ public static class BattleTemplates
 
         var blastObject = SceneObject.Create("Blast", obj.Transform);
         var blastRenderer = blastObject.AddComponent<SpriteRenderer>();
-        blastRenderer.Sprite = SpriteLibrary.Current.Get("fx_blast");
+        blastRenderer.Sprite = SpriteLibrary.Current.Get(PictureNames.BLAST);
         blastRenderer.SortingOrder = BLAST_ORDER;
         var blast = blastObject.AddComponent<BlastEffect>();
         blast._spriteRenderer = blastRenderer;
@@ -71,7 +71,7 @@ public static class BattleTemplates
         var marker = SceneObject.Create("ReviveMarker", obj.Transform);
         marker.Tag = GET_UNITS_TAG;
         var markerRenderer = marker.AddComponent<SpriteRenderer>();
-        markerRenderer.Sprite = SpriteLibrary.Current.Get("revive_marker");
+        markerRenderer.Sprite = SpriteLibrary.Current.Get(PictureNames.REVIVE_MARKER);
         markerRenderer.SortingOrder = MARKER_ORDER;
         // The tap target is a trigger: found by the pointer query, pushes nothing, there only while shown.
         var tap = marker.AddComponent<CircleCollider2D>();
@@ -80,7 +80,7 @@ public static class BattleTemplates
         tap.IsTrigger = true;
         var ring = SceneObject.Create("Ring", marker.Transform);
         var ringRenderer = ring.AddComponent<SpriteRenderer>();
-        ringRenderer.Sprite = SpriteLibrary.Current.Get("revive_ring");
+        ringRenderer.Sprite = SpriteLibrary.Current.Get(PictureNames.REVIVE_RING);
         ringRenderer.SortingOrder = MARKER_ORDER - 1;
         marker.SetActive(false);
         group._reviveText = marker;

@@ -127,7 +127,7 @@ public sealed class Grid : Component
     private static T? FromList<T>(List<T>? list, int index) where T : class =>
         list is { Count: > 0 } ? list[Math.Clamp(index, 0, list.Count - 1)] : null;
 
-    public int CountOfUnitsOnPlayedLevel() => GameStartup.s_instance.GroupManager.GetEnemyUnitsCountImmidiately();
+    public int CountOfUnitsOnPlayedLevel() => GameStartup.s_instance.GroupManager.GetEnemyUnitsCount();
 
     private static int SumMax(GroupDef group)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Game.App;
+using Muster.Game.Content;
 
 namespace Muster.Game.Battle;
 

@@ -178,13 +178,9 @@ public sealed partial class GroupController : Component
         UnitController.Clear();
         IsGroupAttacking = false;
         IsGroupDied = false;
-        IsHunter = false;
         _isSendedDie = false;
         _fallenFor = 0f;
     }
-
-    /// <summary>A Sandbox hunter: it makes for the player's army at the player's pace.</summary>
-    public bool IsHunter { get; set; }
 
     protected override void OnFrame()
     {

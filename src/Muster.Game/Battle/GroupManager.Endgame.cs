@@ -19,7 +19,7 @@ public sealed partial class GroupManager
             return;
         }
 
-        if (_endgame.Step(Time.PlayDelta, PlayerGroup, _groupControllers))
+        if (_endgame.Step(Time.PlayDelta, PlayerGroup, _roster))
         {
             GameStartup.s_instance.GameManager.FailedGame(FailedLevelScreen.OUT_OF_TIME_MESSAGE);
         }

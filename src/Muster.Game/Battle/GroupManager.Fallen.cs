@@ -8,7 +8,8 @@ public sealed partial class GroupManager
 
     private void RetireFallenGroup(int index)
     {
-        var group = _groupControllers[index];
+        var army = _roster.RemoveAt(index);
+        var group = army.Group;
         var units = group.UnitController;
         for (var i = 0; i < units.Count; i++)
         {
@@ -20,15 +21,7 @@ public sealed partial class GroupManager
         }
 
         units.Clear();
-
-        // As when raised: the corner guard does not pass to another army.
-        if (group == _guard)
-        {
-            _startBigDefenderKilled = true;
-        }
-
-        _groupPoints.RemoveAt(index);
-        _groupControllers.RemoveAt(index);
+        _waves.ArmyLeft(army);
         group.EnableReviveText(false);
         group.SceneObject.SetActive(false);
         RetiredFallenGroups++;

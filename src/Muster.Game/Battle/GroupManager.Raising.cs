@@ -29,16 +29,10 @@ public sealed partial class GroupManager
             unit.Revive();
         }
 
-        var index = _groupControllers.IndexOf(groupController);
-        if (groupController == _guard)
-        {
-            _startBigDefenderKilled = true;
-        }
-
+        var index = _roster.IndexOf(groupController);
         if (index >= 0)
         {
-            _groupPoints.RemoveAt(index);
-            _groupControllers.RemoveAt(index);
+            _waves.ArmyLeft(_roster.RemoveAt(index));
         }
 
         groupController.SceneObject.SetActive(false);
@@ -52,7 +46,7 @@ public sealed partial class GroupManager
     public void RaiseAllGroups()
     {
         _raiseSnapshot.Clear();
-        _raiseSnapshot.AddRange(_groupControllers);
+        _raiseSnapshot.AddRange(_roster);
         for (var i = 0; i < _raiseSnapshot.Count; i++)
         {
             var group = _raiseSnapshot[i];

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Randomness;
-using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Content;
 using Muster.Game.Game;
@@ -9,61 +8,52 @@ using Muster.Game.Game;
 namespace Muster.Game.Battle;
 
 /// <summary>
-/// The enemy side: fills and holds the player's army, keeps enemy armies coming (Sandbox waves, the big
-/// defender, the difficulty steps; or a level's armies), steers their anchors, counts, and takes raised
-/// armies over into the player's army.
+/// The enemy side: holds the roster of armies (the player's, and each enemy army with its role and point),
+/// fills the player's army, lets the wave director (Sandbox) or the level director (Levels) bring enemy armies
+/// in, steers their anchors, counts, and takes raised armies over into the player's army.
 /// </summary>
 public sealed partial class GroupManager : Component
 {
-    private const float ARRIVED_SQUARED = 0.4f;
-
     // Authored (from content/groups.json).
     public GroupDef _bigDefenderGroup = new();
     public List<GroupDef> _allGroupDefs = new();
-    private int _currentGroupID;
     public GroupDef _playerStartGroupDef = new();
-    private readonly List<GroupController> _groupControllers = new();
-    private readonly List<Vector2> _groupPoints = new();
-    private Transform? _playerGroupTransform;
-    private GroupController? _playerGroupController;
-    private UnitPool? _unitPool;
-    private GroupPool? _groupPool;
+
+    // Levels mode reads its armies from the authored lists.
+    public LevelsListDef? _levels;
+    public UpgradeUnitsListDef? _upgrades;
+
     public static int s_changeGroupPercent
     {
         get => RunState.Current.ChangeGroupPercent;
         set => RunState.Current.ChangeGroupPercent = value;
     }
 
-    private bool _startBigDefenderKilled;
-    private bool _firstBigDefenderSpawned;
+    private readonly ArmyRoster _roster = new();
+    private readonly WaveDirector _waves;
+    private readonly LevelDirector _level;
+    private UnitPool? _unitPool;
+    private GroupPool? _groupPool;
 
-    // The first big defender, which guards its corner until it falls or is raised.
-    private GroupController? _guard;
-    private Vector2 _bigDefenderExtraVector = new(-8f, -8f);
-
-    // Levels mode reads its armies from the authored lists.
-    public LevelsListDef? _levels;
-    public UpgradeUnitsListDef? _upgrades;
-    private Action? _checkForWinning;
-    private int _levelGroupsToCome;
-
-    public IReadOnlyList<GroupController> GroupControllers => _groupControllers;
-
-    public IReadOnlyList<Vector2> GroupPoints => _groupPoints;
-
-    public int CurrentGroupID => _currentGroupID;
-
-    public bool StartBigDefenderKilled => _startBigDefenderKilled;
-
-    public bool FirstBigDefenderSpawned => _firstBigDefenderSpawned;
-
-    public Vector2 BigDefenderExtraVector => _bigDefenderExtraVector;
-
-    public void Construct(GroupController playerGroupController)
+    public GroupManager()
     {
-        _playerGroupController = playerGroupController;
-        _playerGroupTransform = playerGroupController.Transform;
+        _waves = new WaveDirector(this);
+        _level = new LevelDirector(this);
     }
+
+    /// <summary>The armies on the field, each enemy army with its role and the point it walks to.</summary>
+    public ArmyRoster Roster => _roster;
+
+    /// <summary>The enemy armies, in the order they came (the order the field steps them in).</summary>
+    public IReadOnlyList<GroupController> GroupControllers => _roster;
+
+    /// <summary>Sandbox: the waves, the difficulty steps, the big defender's and the hunters' clocks.</summary>
+    public WaveDirector Waves => _waves;
+
+    /// <summary>Levels: the level's armies and its win.</summary>
+    public LevelDirector Level => _level;
+
+    public void Construct(GroupController playerGroupController) => _roster.Player = playerGroupController;
 
     public void Construct(UnitPool unitPool) => _unitPool = unitPool;
 
@@ -81,14 +71,7 @@ public sealed partial class GroupManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_checkForWinning != null)
-        {
-            LevelsEventList.EnemyGroupDiedEvent.Unsubscribe(_checkForWinning);
-            LevelsEventList.UnitReviedEvent.Unsubscribe(_checkForWinning);
-        }
-    }
+    protected override void OnDestroy() => _level.Stop();
 
     protected override void OnFrame()
     {
@@ -101,39 +84,36 @@ public sealed partial class GroupManager : Component
 
     public void LoadSandboxMode()
     {
-        _currentGroupID = 0;
-        _startBigDefenderKilled = false;
-        _firstBigDefenderSpawned = false;
-        _guard = null;
-        _bigDefenderExtraVector = ArenaBounds.Clamp(new Vector2(2f, 2f) - (Parameters.s_gridSise * 0.5f), ArenaBounds.ARMY_MARGIN);
+        _waves.Reset();
         var player = PlayerGroup;
         SpawnUnits(_playerStartGroupDef, player);
         player.SetMoveStatusAllUnits(false);
-        StartTask(BigDefenderTask());
-        StartTask(DifficultyTask());
-        StartTask(WaveTask());
-        StartTask(HunterTask());
+        StartTask(_waves.BigDefenderTask());
+        StartTask(_waves.DifficultyTask());
+        StartTask(_waves.WaveTask());
+        StartTask(_waves.HunterTask());
     }
 
     public void LoadLevelMode()
     {
         var player = PlayerGroup;
-        var start = CurrentUpgradeGroupDef();
+        var start = _level.CurrentUpgradeGroupDef();
         if (start != null)
         {
             SpawnUnits(start, player);
         }
 
         player.SetMoveStatusAllUnits(false);
-        _levelGroupsToCome = CurrentLevelDef()?.GetGroupCount() ?? 0;
-        StartTask(LevelTask());
-        LevelsEventList.EnemyGroupDiedEvent.Subscribe(_checkForWinning ??= CheckForWinning);
-
-        // A fallen army raised in the very frame it fell leaves before its fall is announced: check then too.
-        LevelsEventList.UnitReviedEvent.Subscribe(_checkForWinning);
+        _level.Reset();
+        StartTask(_level.LevelTask());
+        _level.ListenForWin();
     }
 
-    public GroupController SpawnGroupController()
+    /// <summary>A wandering enemy army, empty, near the player's army (a wave, as tests and tools add them).</summary>
+    public GroupController SpawnGroupController() => SpawnGroupController(ArmyRole.Wave);
+
+    /// <summary>An empty enemy army of this role near the player's army, on the roster with a wander point.</summary>
+    public GroupController SpawnGroupController(ArmyRole role)
     {
         var group = _groupPool!.GetGroup();
         group.ResetEnemyGroup();
@@ -141,10 +121,9 @@ public sealed partial class GroupManager : Component
         var sx = RandomWWithoutZero();
         var b = GameRandom.Range(3f, 5f);
         var sy = RandomWWithoutZero();
-        var anchor = _playerGroupTransform!.Position2;
+        var anchor = PlayerGroup.Transform.Position2;
         group.Transform.Position = new Vector3(SpawnPoint(anchor, new Vector2(a * sx, b * sy)), 0f);
-        _groupControllers.Add(group);
-        _groupPoints.Add(RandomArenaPoint());
+        _roster.Add(group, role, RandomArenaPoint());
         return group;
     }
 
@@ -211,68 +190,6 @@ public sealed partial class GroupManager : Component
         }
     }
 
-    public void MoveGroups()
-    {
-        // Before the first press the field waits with the player: no army walks up to the held one.
-        if (!GameManager.s_isStarted)
-        {
-            return;
-        }
-
-        var step = Time.Delta;
-        var inPlay = !GameManager.s_isEndedGame;
-        for (var i = 0; i < _groupControllers.Count; i++)
-        {
-            var group = _groupControllers[i];
-            if (group.IsGroupDied)
-            {
-                // Fallen armies stay where they are, for their time on the field.
-                if (inPlay && group.LieFallen(step))
-                {
-                    RetireFallenGroup(i);
-                    i--;
-                }
-
-                continue;
-            }
-
-            var anchor = group.Transform.Position2;
-            var pace = step;
-            group.ClosingIn = _endgame.ClosingIn;
-            if (group.IsGroupAttacking)
-            {
-                // Onto the enemies it found: its own centre would hold it where it stands. An army struck
-                // from beyond its search (a shot) found none and keeps its way.
-                if (group.NearbyEnemies.Count > 0)
-                {
-                    _groupPoints[i] = group.FightPoint;
-                }
-            }
-            else if (group.IsHunter || _endgame.ClosingIn)
-            {
-                // A hunter, or every army once the player can no longer win a level, makes for the player's
-                // army at the player's own pace.
-                _groupPoints[i] = PlayerGroup.AverageVector;
-                pace = step * Parameters.s_maxPlayerSpeed;
-            }
-            else if (group.SpottedBy is { } finder)
-            {
-                // An army whose search reaches this one goes to meet it rather than wander past, at its units'
-                // pace: at a wanderer's pace it would trail an army walking off, in range and never in reach.
-                _groupPoints[i] = finder.AverageVector;
-                pace = step * Parameters.s_maxEnemySpeed;
-            }
-            else if (Vector2.DistanceSquared(_groupPoints[i], anchor) < ARRIVED_SQUARED)
-            {
-                _groupPoints[i] = group == _guard && !_startBigDefenderKilled
-                    ? GuardPoint()
-                    : RandomArenaPoint();
-            }
-
-            group.Transform.Position = new Vector3(MoveTowards(anchor, _groupPoints[i], pace), 0f);
-        }
-    }
-
     public static int RandomWWithoutZero()
     {
         int value;
@@ -285,62 +202,12 @@ public sealed partial class GroupManager : Component
         return value;
     }
 
-    public int GetLiveGroupsCount()
-    {
-        var count = 0;
-        for (var i = 0; i < _groupControllers.Count; i++)
-        {
-            if (!_groupControllers[i].IsGroupDied)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int GetLiveGroupsCount() => _roster.StandingCount();
 
     public int GetPlayerUnitsCount() => PlayerGroup.UnitController.Count;
 
-    public int GetEnemyUnitsCountImmidiately()
-    {
-        var count = 0;
-        for (var i = 0; i < _groupControllers.Count; i++)
-        {
-            var units = _groupControllers[i].UnitController;
-            for (var j = 0; j < units.Count; j++)
-            {
-                if (!units[j].IsDied)
-                {
-                    count++;
-                }
-            }
-        }
+    /// <summary>The enemy units still standing, in every army.</summary>
+    public int GetEnemyUnitsCount() => _roster.StandingEnemyUnits();
 
-        return count;
-    }
-
-    public Task<int> GetEnemyUnitsCount() => Task.FromResult(GetEnemyUnitsCountImmidiately());
-
-    public void CheckForWinning()
-    {
-        // The armies of a level still to come count too: a level is not won between two of its waves.
-        if (GetLiveGroupsCount() == 0 && _levelGroupsToCome == 0 && !GameManager.s_isEndedGame)
-        {
-            LevelsEventList.AllEnemyGroupsDiedEvent.Raise();
-        }
-    }
-
-    private GroupController PlayerGroup => _playerGroupController ?? GameStartup.s_instance.PlayerGroupController;
-
-    // Wander and guard points keep an army's margin inside the walls, so its units stand on the field.
-    private static Vector2 RandomArenaPoint() => ArenaBounds.RandomPoint(ArenaBounds.ARMY_MARGIN);
-
-    private Vector2 GuardPoint() => ArenaBounds.Clamp(_bigDefenderExtraVector + (GameRandom.InsideUnitCircle() * 3f), ArenaBounds.ARMY_MARGIN);
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        var distance = delta.Length();
-        return distance <= maxStep || distance == 0f ? to : from + (delta / distance * maxStep);
-    }
+    internal GroupController PlayerGroup => _roster.Player ?? GameStartup.s_instance.PlayerGroupController;
 }

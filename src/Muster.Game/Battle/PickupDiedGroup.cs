@@ -16,10 +16,12 @@ public class PickupDiedGroup : Component, IPointerDownHandler
     public const string GET_UNITS_TAG = "GetUnits";
 
     /// <summary>The fallen army whose marker was pressed.</summary>
-    public static EventChannel<GroupController> s_getDiedUnits => RunState.Current.Channels.ArmyRaised;
+    public static EventChannel<GroupController> s_getDiedUnits => s_raises.Current.ArmyRaised;
 
     /// <summary>Right after each <see cref="s_getDiedUnits"/>.</summary>
-    public static EventChannel s_onPointerDownAction => RunState.Current.Channels.RaiseTapped;
+    public static EventChannel s_onPointerDownAction => s_raises.Current.RaiseTapped;
+
+    private static readonly HostLocal<RaiseChannels> s_raises = new(static () => new RaiseChannels());
 
     // PERF: one list for every press on a host; the query clears it first.
     private static readonly HostLocal<List<Collider2D>> s_hitLists = new(static () => new List<Collider2D>());

@@ -25,7 +25,7 @@ public sealed partial class UnitController
         }
 
         _blastEffect?.Play(Unit.rangeAttack);
-        Feedback.Feedback.Blast(Transform.Position2);
+        BattleFeedback.Sink?.Blast(Transform.Position2);
         GameAudio.Play(Unit.attackSound, Transform.Position2);
         EndAttack();
     }

@@ -7,6 +7,7 @@ using Muster.Game.App;
 using Muster.Game.Content;
 
 using Muster.Game.Audio;
+using Muster.Game.Game;
 
 namespace Muster.Game.Battle;
 
@@ -148,7 +149,7 @@ public sealed partial class UnitController : Component, IUnit
         }
         else if (!IsDied)
         {
-            Feedback.Feedback.Hit(this);
+            BattleFeedback.Sink?.Hit(this);
         }
 
         if (GroupController != null)
@@ -177,7 +178,7 @@ public sealed partial class UnitController : Component, IUnit
 
         if (UnitType == UnitType.Player)
         {
-            Feedback.Feedback.PlayerUnitFell(this);
+            BattleFeedback.Sink?.PlayerUnitFell(this);
             var units = GroupController.UnitController;
             units.Remove(this);
             if (units.Count == 0)

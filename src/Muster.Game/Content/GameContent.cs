@@ -1,3 +1,5 @@
+using Muster.Engine.Core;
+
 namespace Muster.Game.Content;
 
 /// <summary>Everything authored in content/, loaded and checked; never changed at run time.</summary>
@@ -12,7 +14,7 @@ public sealed class GameContent
     public ArenaDef Arena = new();
     public PoolsDef Pools = new();
 
-    public Unit? FindUnit(string kind)
+    public Unit? FindUnit([ContentName] string kind)
     {
         for (var i = 0; i < Units.Count; i++)
         {

@@ -5,7 +5,9 @@ using Muster.Engine.Scenes;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Ui;
+using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.Control;
 
@@ -114,9 +116,9 @@ public static class ControlSceneSetup
         var areaRect = UiFactory.CreateStretched("JoystickArea", parent);
         var area = areaRect.AddComponent<JoystickArea>();
         var library = SpriteLibrary.Current;
-        var background = UiFactory.CreateImage("Joystick", areaRect.Transform, library.Get("joystick_bg"), JoystickSize);
+        var background = UiFactory.CreateImage("Joystick", areaRect.Transform, library.Get(UiArt.JOYSTICK_BG), JoystickSize);
         background.RectTransform.AnchoredPosition = JoystickRestPosition;
-        var knob = UiFactory.CreateImage("Knob", background.Transform, library.Get("joystick_knob"), KnobSize);
+        var knob = UiFactory.CreateImage("Knob", background.Transform, library.Get(UiArt.JOYSTICK_KNOB), KnobSize);
         Equip(area, background, knob);
         return area;
     }

@@ -4,6 +4,7 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Game.Control;
 

@@ -6,8 +6,8 @@ using Muster.Game.Battle;
 namespace Muster.Game.Feedback;
 
 /// <summary>
-/// What battle code calls, in one line, where a fight should show: a blow taken, one of ours falling, a blast.
-/// The scene's feedback components register here; without them (small test scenes) the calls do nothing.
+/// Where a fight should show: a blow taken, one of ours falling, a blast (the battle reaches it through
+/// <see cref="SceneFeedback"/>). The scene's feedback components register here; without them the calls do nothing.
 /// </summary>
 public static class Feedback
 {

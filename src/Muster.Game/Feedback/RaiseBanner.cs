@@ -6,6 +6,7 @@ using Muster.Engine.Timing;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Game.Feedback;
 

@@ -4,6 +4,7 @@ using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Ui.Layout;
 using Muster.Game.Ui.Text;
 

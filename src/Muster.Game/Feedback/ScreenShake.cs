@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 using Muster.Engine.Timing;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Feedback;
 

@@ -2,15 +2,17 @@ using Muster.Game.App;
 
 namespace Muster.Game.Game;
 
-/// <summary>The session's channels (the run's: <see cref="GameChannels"/>).</summary>
+/// <summary>The session's channels, the running host's.</summary>
 public static class GameEventList
 {
+    private static readonly HostLocal<SessionChannels> s_channels = new(static () => new SessionChannels());
+
     /// <summary>Raised by <c>ChangeGameMode</c> before the scene reload, with the new mode.</summary>
-    public static EventChannel<GameMode> GameModeChangedEvent => RunState.Current.Channels.GameModeChanged;
+    public static EventChannel<GameMode> GameModeChangedEvent => s_channels.Current.GameModeChanged;
 
     /// <summary>Raised by <c>StartGame</c> with the current mode.</summary>
-    public static EventChannel<GameMode> GameStartedEvent => RunState.Current.Channels.GameStarted;
+    public static EventChannel<GameMode> GameStartedEvent => s_channels.Current.GameStarted;
 
     /// <summary>Raised first thing by <c>FailedGame</c>.</summary>
-    public static EventChannel GameFailedEvent => RunState.Current.Channels.GameFailed;
+    public static EventChannel GameFailedEvent => s_channels.Current.GameFailed;
 }

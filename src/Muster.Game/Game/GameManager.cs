@@ -148,7 +148,7 @@ public sealed class GameManager : Component
         // The bar is brought up to date once more (the last death's update may have counted a unit still
         // standing), and a bar that still does not fill holds the win card back a few seconds at most.
         var gameScreen = GetGameScreen();
-        _ = gameScreen?.UpdateProgressBar();
+        gameScreen?.UpdateProgressBar();
         var waited = 0f;
         while (gameScreen != null && gameScreen.GetPlayerFillAmount() != 1f && waited < LONGEST_FILL_WAIT_SECONDS)
         {

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Muster.Game.Ui.Text;
 
 namespace Muster.Game.Ui;

@@ -86,7 +86,7 @@ public class GameScreen : Screen
         base.Enter();
         SetGameMode(GameManager.GameMode);
         SetLevelData();
-        _ = ResetProgressBar();
+        ResetProgressBar();
         UpdateSandboxProgressBar();
         _minimapTrasform?.SceneObject.SetActive(Parameters.s_enableMinimap);
     }
@@ -127,7 +127,7 @@ public class GameScreen : Screen
     {
         if (GameManager.GameMode == GameMode.Levels)
         {
-            _ = UpdateProgressBar();
+            UpdateProgressBar();
         }
     }
 
@@ -161,9 +161,9 @@ public class GameScreen : Screen
     }
 
     /// <summary>Sets the bar to the current shares at once.</summary>
-    public async Task ResetProgressBar()
+    public void ResetProgressBar()
     {
-        var shares = await ComputeShares();
+        var shares = ComputeShares();
         if (_greenFillImage != null)
         {
             _greenFillImage.FillAmount = shares.Player;
@@ -181,9 +181,9 @@ public class GameScreen : Screen
     }
 
     /// <summary>Tweens the bar to the current shares; a running tween from an earlier update is left to run.</summary>
-    public async Task UpdateProgressBar()
+    public void UpdateProgressBar()
     {
-        var shares = await ComputeShares();
+        var shares = ComputeShares();
         _greenFillImage?.TweenFillAmount(shares.Player, PROGRESS_TWEEN_SECONDS);
         _purpleFillImage?.TweenFillAmount(shares.Enemy, PROGRESS_TWEEN_SECONDS);
         _dividerTransform?.TweenAnchoredPositionX(shares.DividerX, PROGRESS_TWEEN_SECONDS);
@@ -209,11 +209,11 @@ public class GameScreen : Screen
         _joystickArea.ResetJoystick();
     }
 
-    private async Task<ArmyBarShares> ComputeShares()
+    private ArmyBarShares ComputeShares()
     {
         var groupManager = GameStartup.s_instance?.GroupManager;
         var player = groupManager != null ? groupManager.GetPlayerUnitsCount() : 0;
-        var enemy = groupManager != null ? await groupManager.GetEnemyUnitsCount() : 0;
+        var enemy = groupManager != null ? groupManager.GetEnemyUnitsCount() : 0;
         return ArmyBarShares.Compute(player, enemy, _dividerStartPosX, _dividerEndPosX);
     }
 }

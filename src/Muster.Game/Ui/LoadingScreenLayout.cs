@@ -4,16 +4,13 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Storage;
 using Muster.Engine.Ui;
+using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.Ui;
 
 /// <summary>Builds the loading screen's canvas: a plain backdrop, the logo, the loading bar, and a notice when the saved progress could not be used.</summary>
 public static class LoadingScreenLayout
 {
-    public const string BAR_BACKGROUND_SPRITE = "loading_bar_bg";
-    public const string BAR_FILL_SPRITE = "loading_bar_fill";
-    public const string LOGO_SPRITE = "loading_logo";
-
     private static readonly Color s_backdrop = Color.FromHex("#2E4A2B");
     private static readonly Vector2 s_barSize = new(800f, 64f);
     private static readonly Vector2 s_logoSize = new(768f, 320f);
@@ -32,17 +29,17 @@ public static class LoadingScreenLayout
         backdrop.Color = s_backdrop;
         backdrop.RaycastTarget = false;
 
-        var logo = UiFactory.CreateImage("Logo", canvas.Transform, FindSprite(LOGO_SPRITE), s_logoSize);
+        var logo = UiFactory.CreateImage("Logo", canvas.Transform, FindSprite(UiArt.LOADING_LOGO), s_logoSize);
         logo.RectTransform.AnchoredPosition = new Vector2(0f, 280f);
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
 
-        var bar = UiFactory.CreateImage("LoadingBar", canvas.Transform, FindSprite(BAR_BACKGROUND_SPRITE), s_barSize);
+        var bar = UiFactory.CreateImage("LoadingBar", canvas.Transform, FindSprite(UiArt.LOADING_BAR_BACKGROUND), s_barSize);
         bar.RectTransform.AnchoredPosition = new Vector2(0f, -360f);
         bar.ImageType = UiImageType.Sliced;
         bar.RaycastTarget = false;
 
-        var fill = UiFactory.CreateImage("LoadingFill", bar.Transform, FindSprite(BAR_FILL_SPRITE), s_barSize);
+        var fill = UiFactory.CreateImage("LoadingFill", bar.Transform, FindSprite(UiArt.LOADING_BAR_FILL), s_barSize);
         fill.ImageType = UiImageType.FilledHorizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
@@ -73,5 +70,5 @@ public static class LoadingScreenLayout
         return screen;
     }
 
-    private static Sprite FindSprite(string name) => SpriteLibrary.Current.Get(name);
+    private static Sprite FindSprite([ContentName] string name) => SpriteLibrary.Current.Get(name);
 }

@@ -1,6 +1,7 @@
 using Core.AppMonitor;
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Window = Core.Window;
 
 namespace Muster.Game.Ui;

@@ -1,6 +1,7 @@
 using Muster.Engine.Scenes;
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Muster.Game.Ui.Layout;
 
 namespace Muster.Game.Ui;

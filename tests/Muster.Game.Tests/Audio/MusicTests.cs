@@ -1,6 +1,7 @@
 using Muster.Engine.Audio;
 using Muster.Game.App;
 using Muster.Game.Audio;
+using Muster.Game.Composition;
 using Muster.Game.Tests.Support;
 using Muster.Game.Tests.Ui;
 using Muster.Game.Ui;
@@ -59,6 +60,48 @@ public sealed class MusicTests
         ui.Window<PauseWindow>().OnContinueButtonClick();
         ui.Game.Headless.RunSeconds(1f);
         Assert.Equal(full, audio.MusicVolume, 4);
+    }
+
+    // The music hears these screens open and close through their own events.
+    [Theory]
+    [InlineData(typeof(StartScreen), "menu", false)]
+    [InlineData(typeof(FailedScreen), "battle", true)]
+    [InlineData(typeof(WinLevelScreen), "battle", true)]
+    public void AScreenChoosesTheLoopOrDucksItWhileOpen(Type screenType, string loop, bool ducks)
+    {
+        using var ui = new GameUi();
+        var audio = ui.Game.RecordAudio();
+        ui.Game.Headless.RunSeconds(1f);
+        var screen = ui.Manager.GetScreenByType<Core.Screen>(screenType);
+
+        screen.Enter();
+        ui.Game.Headless.RunSeconds(2f);
+        Assert.Equal(loop, audio.Music);
+        var full = AudioSettings.DEFAULT_MUSIC_VOLUME * LoopVolume(loop);
+        Assert.Equal(ducks ? full * MusicDirector.DUCKED : full, audio.MusicVolume, 4);
+
+        screen.Exit();
+        ui.Game.Headless.RunSeconds(2f);
+        Assert.Equal("battle", audio.Music);
+        Assert.Equal(AudioSettings.DEFAULT_MUSIC_VOLUME * LoopVolume("battle"), audio.MusicVolume, 4);
+    }
+
+    [Fact]
+    public void ThePauseCueSoundsOncePerOpening()
+    {
+        using var ui = new GameUi();
+        var audio = ui.Game.RecordAudio();
+        var pause = CueNames.Of(SoundCue.Pause);
+
+        ui.Manager.OpenWindow<PauseWindow>();
+        ui.Game.Step(3);
+        Assert.Equal(1, audio.Count(pause));
+
+        ui.Window<PauseWindow>().OnContinueButtonClick();
+        ui.Game.Headless.RunSeconds(1f); // past the cue's shortest gap
+        ui.Manager.OpenWindow<PauseWindow>();
+        ui.Game.Step(3);
+        Assert.Equal(2, audio.Count(pause));
     }
 
     [Fact]

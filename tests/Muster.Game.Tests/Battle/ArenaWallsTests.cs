@@ -51,13 +51,14 @@ public class ArenaWallsTests
         {
             for (var i = 0; i < manager.GroupControllers.Count; i++)
             {
-                manager.GroupControllers[i].Transform.Position = new Vector3(manager.GroupPoints[i], 0f);
+                manager.GroupControllers[i].Transform.Position = new Vector3(manager.Roster.Enemies[i].Point, 0f);
             }
 
             manager.MoveGroups();
-            for (var i = 0; i < manager.GroupPoints.Count; i++)
+            for (var i = 0; i < manager.Roster.Count; i++)
             {
-                Assert.True(Inside(manager.GroupPoints[i], ARMY_SPREAD), $"army {i} sent to {manager.GroupPoints[i]}");
+                var point = manager.Roster.Enemies[i].Point;
+                Assert.True(Inside(point, ARMY_SPREAD), $"army {i} sent to {point}");
             }
         }
     }

@@ -4,6 +4,7 @@ using Muster.Game.Battle;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Battle;
 

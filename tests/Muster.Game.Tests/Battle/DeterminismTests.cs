@@ -1,5 +1,6 @@
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;

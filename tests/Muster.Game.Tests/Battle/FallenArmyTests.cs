@@ -50,7 +50,7 @@ public class FallenArmyTests
         Assert.Contains(1f, alphas);
         Assert.InRange(fallen.FallenSeconds, life - 0.05f, life + 0.05f);
         Assert.DoesNotContain(fallen, Field.Manager.GroupControllers);
-        Assert.Equal(Field.Manager.GroupControllers.Count, Field.Manager.GroupPoints.Count);
+        Assert.Null(Field.Manager.Roster.RoleOf(fallen)); // its record left with it
         Assert.Empty(fallen.UnitController);
         Assert.All(units, u => Assert.False(u.SceneObject.ActiveSelf)); // free in the unit pool
         Assert.Equal(stock, unitPool.Pool.Elements.Count);

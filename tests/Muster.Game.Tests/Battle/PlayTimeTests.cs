@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Input;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Tests.Ui;
 using Muster.Game.Ui;
 

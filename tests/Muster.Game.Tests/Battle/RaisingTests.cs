@@ -1,5 +1,7 @@
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Content;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;
@@ -29,7 +31,7 @@ public class RaisingTests
         Assert.Equal(before + units.Count, player.UnitController.Count);
         Assert.Equal(live, manager.GetLiveGroupsCount());
         Assert.Equal(groups - 1, manager.GroupControllers.Count);
-        Assert.Equal(manager.GroupControllers.Count, manager.GroupPoints.Count);
+        Assert.Null(manager.Roster.RoleOf(defender)); // its record left with it
         Assert.False(defender.SceneObject.ActiveSelf);
         Assert.All(units, u =>
         {

@@ -41,7 +41,7 @@ public class SandboxPressureTests
         Field.KeepThePlayerAlive();
         var hunter = Field.Manager.SpawnHunter();
 
-        Assert.True(hunter.IsHunter);
+        Assert.Equal(ArmyRole.Hunter, Field.Manager.Roster.RoleOf(hunter));
         Assert.True(hunter.UnitController.Count >= SandboxPressure.FEWEST_HUNTER_UNITS);
         Assert.All(hunter.UnitController, u => Assert.Equal(Parameters.s_maxPlayerSpeed, u.PathAI.maxSpeed));
         var from = hunter.Transform.Position2;

@@ -3,6 +3,7 @@ using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;

@@ -1,6 +1,7 @@
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Content;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;
@@ -48,7 +49,7 @@ public class SandboxWaveTests
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 5 }, seen);
 
         // A second big defender arrives a period after the first; it counts as a live group.
-        game.Step((int)(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS + GroupManager.BIG_DEFENDER_PERIOD - 370f + 5f) * 60);
+        game.Step((int)(SandboxPressure.FIRST_BIG_DEFENDER_SECONDS + WaveDirector.BIG_DEFENDER_PERIOD - 370f + 5f) * 60);
         Assert.Equal(2, manager.GroupControllers.Count(g => g.GroupDef == BattleSceneSetup.LastContent.Sandbox.BigDefenderGroup));
 
         var ids = new HashSet<int>();

@@ -135,7 +135,6 @@ public class StandoffTests
         using var field = new Field();
         var enemies = Field.Manager.GroupControllers[1];
         Field.TakeOffTheField(enemies);
-        var index = Field.Manager.GroupControllers.ToList().IndexOf(enemies);
         var at = Field.Player.Transform.Position2;
 
         // The player's start army has an archer, whose reach widens its army's search well beyond a warrior's.
@@ -146,8 +145,8 @@ public class StandoffTests
         Assert.Contains(warrior, Field.Player.NearbyEnemies);
         Assert.Empty(enemies.NearbyEnemies);
         Assert.Same(Field.Player, enemies.SpottedBy);
-        Assert.True(Vector2.Distance(Field.Manager.GroupPoints[index], Field.Player.AverageVector) < 0.05f,
-            $"the army heads for {Field.Manager.GroupPoints[index]}, the player's army stands at {Field.Player.AverageVector}");
+        Assert.True(Vector2.Distance(Field.Manager.Roster.PointOf(enemies), Field.Player.AverageVector) < 0.05f,
+            $"the army heads for {Field.Manager.Roster.PointOf(enemies)}, the player's army stands at {Field.Player.AverageVector}");
     }
 
     [Fact]

@@ -12,12 +12,11 @@ public class SteeringTests
         var manager = battle.Manager;
         var group = manager.SpawnGroupController();
         var unit = battle.Unit(group, battle.Kind("warrior"), group.Transform.Position2);
-        var index = manager.GroupControllers.Count - 1;
-        var point = manager.GroupPoints[index];
+        var point = manager.Roster.PointOf(group);
 
         group.Transform.Position = new Vector3(point + new Vector2(0.6f, 0f), 0f); // 0.36 < 0.4 squared
         manager.MoveGroups();
-        Assert.NotEqual(point, manager.GroupPoints[index]);
+        Assert.NotEqual(point, manager.Roster.PointOf(group));
 
         // An enemy beside the army, out of its unit's reach but inside its search: the point goes onto the
         // enemy (the army's own centre would hold it where it stands).
@@ -26,17 +25,17 @@ public class SteeringTests
         battle.Step();
         Assert.True(group.IsGroupAttacking);
         manager.MoveGroups();
-        Assert.Equal(enemy.Transform.Position2, manager.GroupPoints[index]);
-        Assert.NotEqual(group.AverageVector, manager.GroupPoints[index]);
+        Assert.Equal(enemy.Transform.Position2, manager.Roster.PointOf(group));
+        Assert.NotEqual(group.AverageVector, manager.Roster.PointOf(group));
 
         // The fight is over: the point stays until the anchor gets there.
-        var fight = manager.GroupPoints[index];
+        var fight = manager.Roster.PointOf(group);
         enemy.SetDamage(1000f);
         battle.Step();
         Assert.False(group.IsGroupAttacking);
         group.Transform.Position = new Vector3(fight + new Vector2(3f, 0f), 0f);
         manager.MoveGroups();
-        Assert.Equal(fight, manager.GroupPoints[index]);
+        Assert.Equal(fight, manager.Roster.PointOf(group));
     }
 
     [Fact]
@@ -46,13 +45,13 @@ public class SteeringTests
         var manager = battle.Manager;
         var group = manager.SpawnGroupController();
         battle.Unit(group, battle.Kind("warrior"), group.Transform.Position2);
-        var point = manager.GroupPoints[^1];
+        var point = manager.Roster.PointOf(group);
 
         group.IsGroupAttacking = true; // a shot landed; no enemy stands within its search
         manager.MoveGroups();
 
         Assert.Empty(group.NearbyEnemies);
-        Assert.Equal(point, manager.GroupPoints[^1]);
+        Assert.Equal(point, manager.Roster.PointOf(group));
     }
 
     [Fact]

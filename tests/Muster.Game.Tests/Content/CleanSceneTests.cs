@@ -3,6 +3,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Muster.Engine.Audio;
 using Muster.Game.Content;
 
 namespace Muster.Game.Tests.Content;
 
-/// <summary>A temporary copy of the authored content files (and, if asked, the art) that a test may break.</summary>
+/// <summary>A temporary copy of the authored content files (and, if asked, the art and the sound manifest) that a test may break.</summary>
 internal sealed class ContentFolder : IDisposable
 {
     public ContentFolder(bool withArt = false)
@@ -25,6 +26,10 @@ internal sealed class ContentFolder : IDisposable
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
                 File.Copy(file, target);
             }
+
+            // The names the sounds have; the lint reads no sound file itself.
+            Directory.CreateDirectory(System.IO.Path.Combine(Path, AudioSystem.FOLDER));
+            File.Copy(System.IO.Path.Combine(source, AudioSystem.FOLDER, SoundManifest.FILE_NAME), System.IO.Path.Combine(Path, AudioSystem.FOLDER, SoundManifest.FILE_NAME));
         }
     }
 

@@ -17,7 +17,7 @@ public class ContentLintTests
     [InlineData("ammo_orb", "pools.json: projectile 'orb' sprite: picture 'ammo_orb'")]
     [InlineData("icon_unit_mage", "icons.json: UnitIcons[4] Icon: picture 'icon_unit_mage'")]
     [InlineData("ui_panel", "UiArt.PANEL: picture 'ui_panel'")]
-    [InlineData("loading_logo", "LoadingScreenLayout.LOGO_SPRITE: picture 'loading_logo'")]
+    [InlineData("loading_logo", "UiArt.LOADING_LOGO: picture 'loading_logo'")]
     public void APictureRenamedInTheManifestIsReportedWhereItIsNamed(string picture, string expected)
     {
         using var game = new GameTestHost(loadGame: false);
@@ -27,6 +27,39 @@ public class ContentLintTests
         var problems = ContentLint.Problems(folder.Path);
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    // A name only the code uses: the content folder is consistent without it, so only the lint notices.
+    [Theory]
+    [InlineData("art/sprites.json", "revive_ring", "PictureNames.REVIVE_RING: picture 'revive_ring' is not in art/sprites.json")]
+    [InlineData("art/sprites.json", "ground_tile", "PictureNames.GROUND_TILE: picture 'ground_tile' is not in art/sprites.json")]
+    [InlineData("art/sprites.json", "joystick_knob", "UiArt.JOYSTICK_KNOB: picture 'joystick_knob' is not in art/sprites.json")]
+    [InlineData("audio/sounds.json", "orb_hit", "SoundCueNames.ORB_HIT: cue 'orb_hit' is not in audio/sounds.json")]
+    [InlineData("audio/sounds.json", "battle", "MusicNames.BATTLE: music 'battle' is not in audio/sounds.json")]
+    public void ANameTheCodeUsesMissingFromTheContentIsReportedAtItsConstant(string file, string name, string expected)
+    {
+        using var game = new GameTestHost(loadGame: false);
+        using var folder = new ContentFolder(withArt: true);
+        folder.EditText(file, text => text.Replace($"\"{name}\":", $"\"{name}_old\":", StringComparison.Ordinal).Replace($"\"name\": \"{name}\"", $"\"name\": \"{name}_old\"", StringComparison.Ordinal));
+
+        var problems = ContentLint.Problems(folder.Path);
+
+        Assert.Equal([expected], problems);
+    }
+
+    [Fact]
+    public void AUnitKindRenamedThroughoutTheContentIsReportedWhereTheCodeNamesIt()
+    {
+        using var game = new GameTestHost(loadGame: false);
+        using var folder = new ContentFolder(withArt: true);
+        foreach (var file in ContentFiles.All)
+        {
+            folder.EditText(file, text => text.Replace("\"brute\"", "\"ogre\"", StringComparison.Ordinal));
+        }
+
+        var problems = ContentLint.Problems(folder.Path);
+
+        Assert.Contains($"UnitKindNames.BRUTE: unit kind 'brute' is not in {ContentFiles.UNITS}", problems);
     }
 
     [Fact]

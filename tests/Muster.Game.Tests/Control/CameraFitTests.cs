@@ -3,7 +3,9 @@ using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
+using Muster.Testing.Scenarios;
 
 namespace Muster.Game.Tests.Control;
 

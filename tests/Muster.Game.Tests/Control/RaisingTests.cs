@@ -36,7 +36,7 @@ public sealed class RaisingTests
         Assert.Equal(1, revived);
         Assert.Equal(before + units.Count, Player.UnitController.Count);
         Assert.DoesNotContain(fallen, Manager.GroupControllers);
-        Assert.Equal(Manager.GroupControllers.Count, Manager.GroupPoints.Count);
+        Assert.Null(Manager.Roster.RoleOf(fallen)); // its record left with it
         Assert.False(fallen.SceneObject.ActiveSelf); // back in the pool
         Assert.Equal(liveGroups - 1, Manager.GetLiveGroupsCount());
         Assert.All(units, u =>
@@ -138,7 +138,7 @@ public sealed class RaisingTests
         Manager.RaiseAllGroups();
 
         Assert.Empty(Manager.GroupControllers);
-        Assert.Empty(Manager.GroupPoints);
+        Assert.Empty(Manager.Roster.Enemies);
         Assert.Equal(count, revived);
         Assert.Equal(before + units, Player.UnitController.Count);
         Assert.True(Manager.StartBigDefenderKilled);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Control;
+using Muster.Game.Game;
 using Muster.Game.Tests.Ui;
 using EngineScreen = Muster.Engine.Hosting.Screen;
 

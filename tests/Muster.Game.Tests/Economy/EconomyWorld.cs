@@ -1,5 +1,6 @@
 using Muster.Engine.Platform.Testing;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;

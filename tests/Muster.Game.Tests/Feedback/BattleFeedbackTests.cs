@@ -3,6 +3,7 @@ using Muster.Engine.Rendering;
 using Muster.Game.Battle;
 using Muster.Game.Feedback;
 using Muster.Game.Tests.Battle;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Feedback;
 
@@ -13,6 +14,7 @@ public sealed class BattleFeedbackTests
     public void ABlowTakenFlashesTheUnitForAMomentAndAFatalOneLeavesItGrey()
     {
         using var battle = new BattleFixture();
+        BattleFeedback.Sink = new SceneFeedback(); // as the composition root wires it
         var flashes = battle.Game.Create<HitFlashes>();
         var group = battle.Group(UnitType.Enemy, Vector2.Zero);
         var hit = battle.Unit(group, battle.Kind("brute"), Vector2.Zero);
@@ -37,6 +39,7 @@ public sealed class BattleFeedbackTests
     public void ABombersBlastInViewShakesTheCameraUnlessMotionIsReduced(bool reduceMotion, bool shakes)
     {
         using var battle = new BattleFixture();
+        BattleFeedback.Sink = new SceneFeedback();
         MotionSettings.ReduceMotion = reduceMotion;
         var camera = battle.Game.Create<Camera>("Camera");
         var shake = battle.Game.Create<ScreenShake>();

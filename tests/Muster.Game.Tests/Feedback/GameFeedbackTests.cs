@@ -3,8 +3,10 @@ using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Feedback;
+using Muster.Game.Game;
 using Muster.Game.Tests.Control;
 using Muster.Game.Tests.Support;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Feedback;
 

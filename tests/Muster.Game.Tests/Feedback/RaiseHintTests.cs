@@ -1,6 +1,7 @@
 using Muster.Engine.Rendering;
 using Muster.Game.App;
 using Muster.Game.Feedback;
+using Muster.Game.Game;
 using Muster.Game.Tests.Control;
 using Muster.Game.Tests.Support;
 

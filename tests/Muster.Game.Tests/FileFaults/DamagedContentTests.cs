@@ -2,6 +2,7 @@ using Muster.Engine.Diagnostics;
 using Muster.Engine.Ui;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Composition;
 using Muster.Game.Content;
 using Muster.Game.Tests.Content;
 using Muster.Game.Tests.Support;

@@ -1,6 +1,8 @@
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Storage;
 using Muster.Engine.Ui;
+using Muster.Game.Composition;
+using Muster.Game.Game;
 using Muster.Game.Tests.Analytics.Support;
 using Muster.Game.App;
 using Muster.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.FileFaults;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Engine.Input;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 using Muster.Game.Ui;

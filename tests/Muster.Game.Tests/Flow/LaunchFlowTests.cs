@@ -1,4 +1,5 @@
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Game;
 using Muster.Game.Tests.Support;
 using Muster.Game.Ui;

@@ -1,6 +1,7 @@
 using Muster.Engine.Diagnostics;
 using Muster.Game.Analytics;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Tests.Support;
 using Muster.Game.Ui;
 

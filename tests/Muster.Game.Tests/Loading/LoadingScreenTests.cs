@@ -1,5 +1,6 @@
 using Muster.Game.Analytics;
 using Muster.Game.App;
+using Muster.Game.Composition;
 using Muster.Game.Tests.Analytics.Support;
 using Muster.Game.Ui;
 

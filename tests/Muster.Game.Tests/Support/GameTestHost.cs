@@ -6,6 +6,8 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
 using Muster.Game.App;
+using Muster.Game.Composition;
+using Muster.Game.Game;
 using Muster.Testing;
 
 namespace Muster.Game.Tests.Support;

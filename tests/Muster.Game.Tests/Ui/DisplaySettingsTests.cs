@@ -1,6 +1,7 @@
 using Muster.Engine.Platform;
 using Muster.Engine.Ui;
 using Muster.Game.App;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Text;
 

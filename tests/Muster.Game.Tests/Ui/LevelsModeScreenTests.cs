@@ -17,7 +17,7 @@ public sealed class LevelsModeScreenTests
         game.LoadGame();
         var screen = UIManagerAbstract.Instance.GetScreenByType<GameScreen>();
         var groups = GameStartup.s_instance.GroupManager;
-        var expected = ArmyBarShares.Compute(groups.GetPlayerUnitsCount(), groups.GetEnemyUnitsCountImmidiately(),
+        var expected = ArmyBarShares.Compute(groups.GetPlayerUnitsCount(), groups.GetEnemyUnitsCount(),
             screen._dividerStartPosX, screen._dividerEndPosX);
 
         Assert.True(screen._levelsModePanel!.ActiveInHierarchy);
@@ -41,7 +41,7 @@ public sealed class LevelsModeScreenTests
         game.Headless.RunSeconds(GameScreen.PROGRESS_TWEEN_SECONDS + 0.1f);
 
         var groups = GameStartup.s_instance.GroupManager;
-        var expected = ArmyBarShares.Compute(groups.GetPlayerUnitsCount(), groups.GetEnemyUnitsCountImmidiately(), 0f, 1f);
+        var expected = ArmyBarShares.Compute(groups.GetPlayerUnitsCount(), groups.GetEnemyUnitsCount(), 0f, 1f);
         Assert.True(expected.Player > 0.01f, "the player's army should have units at the start");
         Assert.Equal(expected.Player, screen.GetPlayerFillAmount(), 2);
     }

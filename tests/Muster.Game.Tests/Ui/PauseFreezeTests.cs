@@ -1,6 +1,7 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Ui;

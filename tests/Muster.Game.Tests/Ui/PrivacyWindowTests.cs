@@ -1,5 +1,6 @@
 using Muster.Engine.Storage;
 using Muster.Game.Analytics;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 using Muster.Game.Ui.Layout;
 
@@ -47,7 +48,7 @@ public sealed class PrivacyWindowTests
         using var ui = new GameUi();
         Preferences.Current.SetInt(OLD_ADVERTISING_KEY, SlidingToggle.STORED_OFF);
         Preferences.Current.Save();
-        Muster.Game.App.GameStartup.s_instance.GameManager.RestartGame();
+        Muster.Game.Game.GameStartup.s_instance.GameManager.RestartGame();
         ui.StepThroughReload();
 
         ui.Manager.OpenWindow<GDPRWindow>();
@@ -153,7 +154,7 @@ public sealed class PrivacyWindowTests
         Assert.Equal(SlidingToggle.OffColor, toggle.background!.Color);
         Assert.Equal(SlidingToggle.STORED_OFF, Preferences.Current.GetInt(key, -1));
 
-        Muster.Game.App.GameStartup.s_instance.GameManager.RestartGame();
+        Muster.Game.Game.GameStartup.s_instance.GameManager.RestartGame();
         ui.StepThroughReload();
         ui.Manager.OpenWindow<GDPRWindow>();
         ui.Game.Step();

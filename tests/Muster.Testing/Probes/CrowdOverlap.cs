@@ -2,6 +2,7 @@ using System.Numerics;
 using Muster.Engine.Spatial;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Game;
 
 namespace Muster.Testing.Probes;
 

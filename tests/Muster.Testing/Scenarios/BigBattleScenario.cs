@@ -5,6 +5,7 @@ using Muster.Engine.Timing;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Game;
 using Muster.Game.Ui;
 
 namespace Muster.Testing.Scenarios;

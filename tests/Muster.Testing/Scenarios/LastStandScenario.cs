@@ -6,6 +6,7 @@ using Muster.Engine.Hosting;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
+using Muster.Game.Game;
 
 namespace Muster.Testing.Scenarios;
 

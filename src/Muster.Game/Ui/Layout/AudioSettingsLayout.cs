@@ -3,6 +3,7 @@ using Muster.Engine.Core;
 using Muster.Engine.Ui;
 using Muster.Game.Audio;
 using Muster.Game.Ui.Text;
+using Muster.Game.Ui;
 
 namespace Muster.Game.Ui.Layout;
 

@@ -69,8 +69,8 @@ public static class ResultScreensLayout
         var coins = UiKit.Sliced("CoinsPill", card, UiArt.PANEL_DARK, new Vector2(420f, 110f)).At(UiKit.Center, new Vector2(0f, 60f));
         screen._coinsText = UiKit.CoinText("CoinsText", coins.Transform, string.Empty, new Vector2(400f, 100f), 64f, UiArt.TextLight);
 
-        var bar = UiKit.Sliced("ProgressBar", card, "loading_bar_bg", new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -40f));
-        var fill = UiKit.Sliced("ProgressFill", bar.Transform, "loading_bar_fill", new Vector2(560f, 64f));
+        var bar = UiKit.Sliced("ProgressBar", card, UiArt.LOADING_BAR_BACKGROUND, new Vector2(560f, 64f)).At(UiKit.Center, new Vector2(0f, -40f));
+        var fill = UiKit.Sliced("ProgressFill", bar.Transform, UiArt.LOADING_BAR_FILL, new Vector2(560f, 64f));
         fill.ImageType = UiImageType.FilledHorizontal;
         screen._progressBarFill = fill;
         screen._leftLevelNumberText = LevelNumber("LeftLevel", bar.Transform, -330f);

@@ -1,8 +1,10 @@
+using Muster.Engine.Core;
 using Muster.Engine.Rendering;
 
 namespace Muster.Game.Ui.Layout;
 
 /// <summary>The art and colours the game's screens are made of.</summary>
+[ContentNameList]
 public static class UiArt
 {
     public const string PANEL = "ui_panel";
@@ -41,6 +43,9 @@ public static class UiArt
     public const string MINIMAP_FRAME = "minimap_frame";
     public const string JOYSTICK_BG = "joystick_bg";
     public const string JOYSTICK_KNOB = "joystick_knob";
+    public const string LOADING_BAR_BACKGROUND = "loading_bar_bg";
+    public const string LOADING_BAR_FILL = "loading_bar_fill";
+    public const string LOADING_LOGO = "loading_logo";
 
     /// <summary>Dark ink for text on the light panels.</summary>
     public static readonly Color Ink = Color.FromHex("#3d3350");
@@ -57,7 +62,7 @@ public static class UiArt
     public static readonly Color FutureSlot = Color.FromHex("#b9b3c6");
     public static readonly Color CurrentSlot = Color.FromHex("#ffd24a");
 
-    public static Sprite Get(string name) => SpriteLibrary.Current.Get(name);
+    public static Sprite Get([ContentName] string name) => SpriteLibrary.Current.Get(name);
 
     /// <summary>The icons a coin label's tags index: 0 the coin, 1 the plus sign.</summary>
     public static Sprite[] CoinIcons() => new[] { Get(COIN), Get(PLUS) };

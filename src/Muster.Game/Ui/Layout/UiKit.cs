@@ -35,14 +35,14 @@ public static class UiKit
     public static RectTransform Root(string name, Transform parent) => UiFactory.CreateStretched(name, parent);
 
     /// <summary>A nine-sliced picture: panels and wide buttons keep their rounded corners at any size.</summary>
-    public static Image Sliced(string name, Transform parent, string sprite, Vector2 size)
+    public static Image Sliced(string name, Transform parent, [ContentName] string sprite, Vector2 size)
     {
         var image = UiFactory.CreateImage(name, parent, UiArt.Get(sprite), size);
         image.ImageType = UiImageType.Sliced;
         return image;
     }
 
-    public static Image Picture(string name, Transform parent, string sprite, Vector2 size)
+    public static Image Picture(string name, Transform parent, [ContentName] string sprite, Vector2 size)
     {
         var image = UiFactory.CreateImage(name, parent, UiArt.Get(sprite), size);
         image.PreserveAspect = true;
@@ -64,7 +64,7 @@ public static class UiKit
     }
 
     /// <summary>A square picture button (pause, back, close…).</summary>
-    public static Button IconButton(string name, Transform parent, string sprite, float size)
+    public static Button IconButton(string name, Transform parent, [ContentName] string sprite, float size)
     {
         var button = UiFactory.CreateButton(name, parent, UiArt.Get(sprite), new Vector2(size, size));
         button.GetComponent<Image>()!.PreserveAspect = true;
@@ -72,7 +72,7 @@ public static class UiKit
     }
 
     /// <summary>A wide coloured button with a white caption.</summary>
-    public static Button WideButton(string name, Transform parent, string sprite, string caption, Vector2 size, float fontSize = 68f)
+    public static Button WideButton(string name, Transform parent, [ContentName] string sprite, string caption, Vector2 size, float fontSize = 68f)
     {
         var button = UiFactory.CreateButton(name, parent, UiArt.Get(sprite), size);
         button.GetComponent<Image>()!.ImageType = UiImageType.Sliced;

@@ -1,9 +1,0 @@
-namespace Muster.Game.Battle;
-
-/// <summary>How a unit fights.</summary>
-public enum AttackType
-{
-    Melee = 0,
-    Range = 1,
-    AoE = 2,
-}

@@ -1,0 +1,3 @@
+namespace Muster.Game.Tests.Design.Sample.Leaf;
+
+public sealed class Thing;

@@ -1,0 +1,6 @@
+namespace Muster.Game.Tests.Design.Sample.RingA;
+
+public sealed class Ring
+{
+    public Action Go() => () => RingB.Step.Next();
+}
