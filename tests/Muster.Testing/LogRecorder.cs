@@ -4,8 +4,8 @@ using Muster.Engine.Diagnostics;
 namespace Muster.Testing;
 
 /// <summary>
-/// Records log lines written while it lives. Unlike the shared capture it cannot be cleared by a test
-/// running in parallel; lines of other tests may show up, so assertions look for text only this test writes.
+/// Records the log lines of the current host (and of the hosts made after it in the same test) while it lives;
+/// unlike the capture, a test's own clearing of it leaves the recorder alone.
 /// </summary>
 public sealed class LogRecorder : IDisposable
 {

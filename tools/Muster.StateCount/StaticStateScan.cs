@@ -10,7 +10,7 @@ namespace Muster.StateCount;
 /// (auto-property backing fields as settable properties, event backing fields as events), and readonly statics
 /// that hold a collection (an array, a BCL collection, a StringBuilder) or an object of ours with a field that
 /// is not readonly; a table that never changes is a frozen or immutable collection, which is not counted.
-/// Also not counted: constants, compiler-made closures and caches, [ThreadStatic] fields (per
+/// Also not counted: constants, compiler-made closures and caches, [ThreadStatic] and AsyncLocal fields (per
 /// thread, not per process; listed apart), and <c>PerHost</c> holders (their values live per host).
 /// </summary>
 public static class StaticStateScan
@@ -36,6 +36,13 @@ public static class StaticStateScan
                 var events = type.GetEvents(STATICS).Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
                 foreach (var field in type.GetFields(STATICS))
                 {
+                    if (IsAsyncLocal(field.FieldType))
+                    {
+                        // Per thread and the work it starts: listed with the per-thread fields, not counted.
+                        perThread.Add(new StateEntry(name, TypeName(type), MemberName(field), StateKind.MutableObject));
+                        continue;
+                    }
+
                     var kind = KindOf(field, events);
                     if (kind == null)
                     {
@@ -109,6 +116,8 @@ public static class StaticStateScan
     private static bool IsReadOnlyCollection(Type type) =>
         type.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable"
         || (type.Namespace == "System.Collections.ObjectModel" && type.Name.StartsWith("ReadOnly", StringComparison.Ordinal));
+
+    private static bool IsAsyncLocal(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(AsyncLocal<>);
 
     private static bool IsPerHost(Type type) => type.IsGenericType && type.GetGenericTypeDefinition().Name == "PerHost`1";
 

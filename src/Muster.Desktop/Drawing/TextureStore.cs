@@ -23,7 +23,7 @@ public sealed class TextureStore : IDisposable
         _device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData([XnaColor.White]);
-        Placeholder = MakeChecker(device, SpriteLibrary.PlaceholderTexture.Width, SpriteLibrary.PlaceholderTexture.Height);
+        Placeholder = MakeChecker(device, SpriteLibrary.PLACEHOLDER_SIZE, SpriteLibrary.PLACEHOLDER_SIZE);
         _owned.Add(White);
         _owned.Add(Placeholder);
     }

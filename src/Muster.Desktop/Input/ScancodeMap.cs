@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Runtime.InteropServices;
 using Muster.Engine.Input;
 
 namespace Muster.Desktop.Input;
@@ -7,7 +6,7 @@ namespace Muster.Desktop.Input;
 /// <summary>SDL scancodes (the USB keyboard usage numbers: where a key sits, whatever the layout) onto the game's keys.</summary>
 public static class ScancodeMap
 {
-    private static readonly ImmutableArray<Key> s_table = ImmutableCollectionsMarshal.AsImmutableArray(Build());
+    private static readonly ImmutableArray<Key> s_table = Build();
 
     public static Key ToKey(int scancode) => scancode >= 0 && scancode < s_table.Length ? s_table[scancode] : Key.None;
 
@@ -30,7 +29,7 @@ public static class ScancodeMap
         return 0;
     }
 
-    private static Key[] Build()
+    private static ImmutableArray<Key> Build()
     {
         var table = new Key[232];
         // Letters: 4 (A) to 29 (Z).
@@ -82,6 +81,6 @@ public static class ScancodeMap
         table[228] = Key.RightControl;
         table[229] = Key.RightShift;
         table[230] = Key.RightAlt;
-        return table;
+        return [.. table];
     }
 }

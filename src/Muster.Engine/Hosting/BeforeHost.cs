@@ -11,6 +11,8 @@ internal sealed class BeforeHost
 {
     private static readonly AsyncLocal<BeforeHost?> s_current = new();
 
+    private int _takenOver;
+
     public static BeforeHost Current => s_current.Value ??= new BeforeHost();
 
     public EngineServices Services { get; } = new();
@@ -20,4 +22,7 @@ internal sealed class BeforeHost
     public RandomStreams Random { get; } = RandomStreams.Unseeded();
 
     public SpriteLibrary? Sprites { get; set; }
+
+    /// <summary>True for the first host that asks: it takes these services as its own.</summary>
+    public bool TakeOver() => Interlocked.Exchange(ref _takenOver, 1) == 0;
 }

@@ -17,8 +17,15 @@ namespace Muster.Engine.Hosting;
 public sealed partial class EngineHost
 {
     // Per thread and the work it starts (tasks, continuations), so hosts side by side on two threads never
-    // see each other, and a test's host ends with the test's own flow.
-    private static readonly AsyncLocal<EngineHost?> s_current = new();
+    // see each other, and a test's host ends with the test's own flow. Held weakly there: background work
+    // that outlives its host (a pending upload) must not keep the host and its scene alive.
+    private static readonly AsyncLocal<WeakReference<EngineHost>?> s_current = new();
+
+    // The host this thread made current, held so that it stays current however its maker holds it.
+    [ThreadStatic]
+    private static EngineHost? s_madeCurrentHere;
+
+    private readonly WeakReference<EngineHost> _weakSelf;
     private PhysicsWorld? _physics;
     private CrowdWorld? _crowd;
 
@@ -32,17 +39,18 @@ public sealed partial class EngineHost
         Input = new InputState();
         MainThread = new MainThreadQueue(() => Time.RealElapsed);
         Seed = seed;
+        _weakSelf = new WeakReference<EngineHost>(this);
         Services = EngineServices.ForNewHost();
         ScreenSize = Hosting.Screen.ForNewHost();
     }
 
     /// <summary>The host made current on this thread (and the work it started).</summary>
-    public static EngineHost Current => s_current.Value ?? throw new InvalidOperationException("No engine host is running.");
+    public static EngineHost Current => CurrentOrNull ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool HasCurrent => s_current.Value != null;
+    public static bool HasCurrent => CurrentOrNull != null;
 
     /// <summary>The current host, or null before any is made current.</summary>
-    public static EngineHost? CurrentOrNull => s_current.Value;
+    public static EngineHost? CurrentOrNull => s_current.Value is { } current && current.TryGetTarget(out var host) ? host : null;
 
     public int Seed { get; }
 
@@ -84,19 +92,24 @@ public sealed partial class EngineHost
     /// <summary>Makes this the host of this thread for good (the window program and its one host).</summary>
     public void MakeCurrent()
     {
-        s_current.Value = this;
+        s_current.Value = _weakSelf;
+        s_madeCurrentHere = this;
         MainThread.AdoptCurrentThread();
     }
 
     /// <summary>Makes this the current host until the scope is disposed, then restores the one before.</summary>
     public HostScope Enter()
     {
-        var previous = s_current.Value;
+        var previous = CurrentOrNull;
         MakeCurrent();
         return new HostScope(this, previous);
     }
 
-    internal static void Restore(EngineHost? previous) => s_current.Value = previous;
+    internal static void Restore(EngineHost? previous)
+    {
+        s_current.Value = previous?._weakSelf;
+        s_madeCurrentHere = previous;
+    }
 
     /// <summary>Everything of a frame up to and including the after-frame steps.</summary>
     public void BeginFrame(float realDelta)

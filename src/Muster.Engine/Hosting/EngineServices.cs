@@ -20,6 +20,7 @@ public sealed class EngineServices
     private PreferencesStore? _preferences;
     private IAudioService? _audio;
     private SoundManifest? _manifest;
+    private long _spritesCreated;
 
     /// <summary>The current host's services, or this flow's before any host is current.</summary>
     public static EngineServices Current => EngineHost.CurrentOrNull?.Services ?? BeforeHost.Current.Services;
@@ -72,25 +73,34 @@ public sealed class EngineServices
     /// <summary>The report a crash of the run before this one left, once found.</summary>
     public string? PreviousCrashPath { get; set; }
 
-    private long _spritesCreated;
-
     /// <summary>The next sprite renderer's place among this host's, for draws at equal order and depth.</summary>
     internal long NextSpriteCreationOrder() => Interlocked.Increment(ref _spritesCreated);
 
     /// <summary>
-    /// A host made with none current takes over what its thread set up before it (the program's platform, its
-    /// log settings); one made while another runs (a test's next start of the game) shares that host's
-    /// platform, store, sound and log listeners, and starts its own captured lines.
+    /// The first host made with none current takes over what its thread set up before it (the program's
+    /// platform, its log settings); any other (a test's next start of the game, or a second flow that started
+    /// from the same set-up) shares the platform, store, sound and log listeners of the running host, or of
+    /// that set-up, and starts its own captured lines.
     /// </summary>
     internal static EngineServices ForNewHost()
     {
         var running = EngineHost.CurrentOrNull;
         if (running == null)
         {
-            return BeforeHost.Current.Services;
+            var before = BeforeHost.Current;
+            if (before.TakeOver())
+            {
+                return before.Services;
+            }
+
+            return CopyOf(before.Services);
         }
 
-        var from = running.Services;
+        return CopyOf(running.Services);
+    }
+
+    private static EngineServices CopyOf(EngineServices from)
+    {
         var services = new EngineServices
         {
             _platform = from._platform,

@@ -18,6 +18,9 @@ public sealed class SpriteLibrary
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _placeholders = new(StringComparer.Ordinal);
 
+    // A plain texture this library's placeholders share; the window draws it as a flat loud colour.
+    private readonly Texture _placeholderTexture = new(PLACEHOLDER_PATH, PLACEHOLDER_SIZE, PLACEHOLDER_SIZE);
+
     private SpriteLibrary(string? artFolder)
     {
         ArtFolder = artFolder;
@@ -44,8 +47,8 @@ public sealed class SpriteLibrary
         }
     }
 
-    /// <summary>A plain texture the placeholders share; the window draws it as a flat loud colour.</summary>
-    public static Texture PlaceholderTexture { get; } = new(PLACEHOLDER_PATH, 64, 64);
+    /// <summary>The placeholder picture's width and height in pixels.</summary>
+    public const int PLACEHOLDER_SIZE = 64;
 
     /// <summary>Where the pictures live; null for a library made without a folder.</summary>
     public string? ArtFolder { get; }
@@ -117,7 +120,7 @@ public sealed class SpriteLibrary
         if (!_placeholders.TryGetValue(name, out sprite))
         {
             Log.Warning($"Sprite '{name}' is not in the art manifest{(ArtFolder == null ? string.Empty : $" '{Path.Combine(ArtFolder, "sprites.json")}'")}; drawing a placeholder.");
-            sprite = new Sprite(name, PlaceholderTexture, new RectInt(0, 0, PlaceholderTexture.Width, PlaceholderTexture.Height), 128f, new Vector2(0.5f, 0.5f));
+            sprite = new Sprite(name, _placeholderTexture, new RectInt(0, 0, PLACEHOLDER_SIZE, PLACEHOLDER_SIZE), 128f, new Vector2(0.5f, 0.5f));
             _placeholders.Add(name, sprite);
         }
 
@@ -125,7 +128,7 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>True for a sprite made because its name was missing.</summary>
-    public static bool IsPlaceholder(Sprite sprite) => ReferenceEquals(sprite.Texture, PlaceholderTexture);
+    public static bool IsPlaceholder(Sprite sprite) => sprite.Texture.Path == PLACEHOLDER_PATH;
 
     /// <summary>Adds a sprite made in code (tests, generated pictures).</summary>
     public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;

@@ -58,7 +58,7 @@ public static class UiImageGeometry
 
         var placeholder = pictureMissing || SpriteLibrary.IsPlaceholder(sprite);
         var region = placeholder
-            ? new RectInt(0, 0, SpriteLibrary.PlaceholderTexture.Width, SpriteLibrary.PlaceholderTexture.Height)
+            ? new RectInt(0, 0, SpriteLibrary.PLACEHOLDER_SIZE, SpriteLibrary.PLACEHOLDER_SIZE)
             : sprite.Region;
         switch (command.ImageType)
         {
