@@ -75,7 +75,7 @@ public sealed class HeadlessGameSession : IDisposable
     {
         if (Headless != null)
         {
-            Engine.MakeCurrent();
+            using var run = Engine.Enter();
             AnalyticsServices.Shutdown();
         }
     }
