@@ -1,14 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Muster.Engine.Platform;
 using Muster.Engine.Hosting;
+using Muster.Engine.Platform;
 
 namespace Muster.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: info, warning and error lines to the console, an optional log file
-/// and an in-memory capture that tests read. Safe to call from any thread.
+/// The debug log: info, warning and error lines to the console, an optional log file (one per process)
+/// and the current host's in-memory capture and listeners (<see cref="LogSink"/>). Safe to call from any thread.
 /// Each line reads "2026-01-31T12:00:00.000Z [Level] [Category] text" (time in UTC, see <see cref="LogCategory"/>).
 /// </summary>
 public static class Log

@@ -101,14 +101,16 @@ public sealed partial class EngineHost
     public HostScope Enter()
     {
         var previous = CurrentOrNull;
+        var previousContext = SynchronizationContext.Current;
         MakeCurrent();
-        return new HostScope(this, previous);
+        return new HostScope(this, previous, previousContext);
     }
 
-    internal static void Restore(EngineHost? previous)
+    internal static void Restore(EngineHost? previous, SynchronizationContext? previousContext)
     {
         s_current.Value = previous?._weakSelf;
         s_madeCurrentHere = previous;
+        SynchronizationContext.SetSynchronizationContext(previousContext);
     }
 
     /// <summary>Everything of a frame up to and including the after-frame steps.</summary>

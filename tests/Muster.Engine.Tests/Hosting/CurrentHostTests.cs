@@ -27,9 +27,11 @@ public sealed class CurrentHostTests
         using (made.Enter())
         {
             Assert.Same(made, EngineHost.Current);
+            Assert.Same(made.MainThread, SynchronizationContext.Current);
         }
 
         Assert.Same(running.Engine, EngineHost.Current);
+        Assert.Same(running.Engine.MainThread, SynchronizationContext.Current);
     }
 
     [Fact]
