@@ -37,11 +37,4 @@ public static class PerformanceLevers
         get => s_levers.Current.SpreadSpawns;
         set => s_levers.Current.SpreadSpawns = value;
     }
-
-    public static void Reset()
-    {
-        EnemiesFromArmyLists = true;
-        WaitInCrowd = true;
-        SpreadSpawns = true;
-    }
 }
