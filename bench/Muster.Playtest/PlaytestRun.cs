@@ -48,10 +48,14 @@ public sealed class PlaytestRun
 
     private HeadlessHost Host => _session.Headless;
 
-    public static RunResult Play(RunSettings settings)
+    public static RunResult Play(RunSettings settings) => Play(settings, activateInReverse: false);
+
+    /// <summary>As <see cref="Play(RunSettings)"/>; <paramref name="activateInReverse"/> activates each batch of made objects last first.</summary>
+    public static RunResult Play(RunSettings settings, bool activateInReverse)
     {
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessGameSession(settings.Seed, "muster-playtest-");
+        session.Engine.Lifecycle.ActivateDeferredInReverse = activateInReverse;
         using var log = new LogTally();
         var run = new PlaytestRun(settings, session);
         run.EnterGame();

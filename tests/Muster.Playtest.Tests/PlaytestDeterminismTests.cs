@@ -23,6 +23,20 @@ public sealed class PlaytestDeterminismTests
         Assert.True(first.Figures.Died || first.Figures.ArmyBySecond.Length == SECONDS);
     }
 
+    [Theory]
+    [InlineData(BotKind.Smart, 3, PlayMode.Sandbox, 180)] // long enough for the camera's zoom to reach the bot's taps
+    [InlineData(BotKind.Random, 5, PlayMode.Sandbox, SECONDS)]
+    [InlineData(BotKind.Smart, 2, PlayMode.Levels, SECONDS)]
+    public void TheGameDoesNotHangOnTheOrderItsObjectsAreMadeIn(BotKind bot, int seed, PlayMode mode, int seconds)
+    {
+        var settings = new RunSettings(bot, seed, seconds, StopRaisingAt: null, mode);
+
+        var made = PlaytestRun.Play(settings, activateInReverse: false);
+        var reversed = PlaytestRun.Play(settings, activateInReverse: true);
+
+        Assert.Equal(made.Figures.StateHash, reversed.Figures.StateHash);
+    }
+
     [Fact]
     public void TheSmartBotRaisesFallenArmiesThroughPressesOnTheirMarkers()
     {

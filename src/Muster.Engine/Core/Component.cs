@@ -51,6 +51,20 @@ public abstract class Component
 
     internal ComponentSteps StepMembership { get; set; }
 
+    /// <summary>The phase read when the component was added.</summary>
+    internal StepPhase StepPhase { get; private set; }
+
+    /// <summary>Read with the phase: the rank inside it.</summary>
+    internal int StepRank { get; private set; }
+
+    /// <summary>
+    /// Inside a rank of a phase, the order the component first became live in, kept for good, so switching it
+    /// off and on again (a pool's reuse) never moves it. Zero until then.
+    /// </summary>
+    internal long StepOrder { get; set; }
+
+    internal StepFailures StepFailures;
+
     internal bool DestroyPending { get; set; }
 
     /// <summary>True for a component that exists and is not destroyed (the check a stored reference needs).</summary>
@@ -62,6 +76,18 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Where this component's per-frame steps run in each step list; read once, when it is added. Components that
+    /// change the simulation declare theirs; the default, <see cref="StepPhase.Presentation"/>, runs after them.
+    /// </summary>
+    protected internal virtual StepPhase Phase => StepPhase.Presentation;
+
+    /// <summary>
+    /// Inside its phase, lower ranks step first (read once, with the phase). Only for a component that reads what
+    /// another of its phase wrote in the same frame; the rest keep 0 and step in the order they became live.
+    /// </summary>
+    protected internal virtual int OrderInPhase => 0;
 
     // ---- steps ----
     protected internal virtual void OnCreate()
@@ -191,6 +217,8 @@ public abstract class Component
     {
         SceneObject = owner;
         Steps = ComponentStepsCache.For(GetType());
+        StepPhase = Phase;
+        StepRank = OrderInPhase;
     }
 
     /// <summary>The host running the object's scene.</summary>

@@ -9,15 +9,19 @@ namespace Muster.Engine.Hosting;
 /// </summary>
 public sealed class Lifecycle
 {
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _lateFrame = new();
-    private readonly List<Component> _fixed = new();
+    /// <summary>Throws in a row after which a per-frame step is switched off.</summary>
+    public const int THROWS_TO_SWITCH_OFF = 10;
+
+    private readonly PhasedStepList _frame = new(ComponentSteps.Frame);
+    private readonly PhasedStepList _lateFrame = new(ComponentSteps.LateFrame);
+    private readonly PhasedStepList _fixed = new(ComponentSteps.FixedStep);
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingCreate = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<Component> _broadcast = new();
     private int _deferral;
+    private long _lastStepOrder;
 
     internal Lifecycle(EngineHost host)
     {
@@ -25,6 +29,12 @@ public sealed class Lifecycle
     }
 
     internal EngineHost Host { get; }
+
+    /// <summary>
+    /// Activates each deferred batch (a scene build, a pool's fill) last object first. For tests that check a
+    /// game's results do not hang on the order its objects were made in.
+    /// </summary>
+    public bool ActivateDeferredInReverse { get; set; }
 
     /// <summary>Defers creation steps until the matching end, so a builder can set fields first.</summary>
     public void BeginDeferral() => _deferral++;
@@ -37,6 +47,12 @@ public sealed class Lifecycle
         }
 
         _deferral = 0;
+        if (ActivateDeferredInReverse)
+        {
+            _pendingCreate.Reverse();
+        }
+
+        // A creation step may open and close a deferral of its own, which activates the rest of this batch too.
         for (var i = 0; i < _pendingCreate.Count; i++)
         {
             var component = _pendingCreate[i];
@@ -176,6 +192,11 @@ public sealed class Lifecycle
             return;
         }
 
+        if (component.StepOrder == 0)
+        {
+            component.StepOrder = ++_lastStepOrder;
+        }
+
         if ((missing & ComponentSteps.Frame) != 0)
         {
             _frame.Add(component);
@@ -219,70 +240,66 @@ public sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    internal void RunFrameSteps() => Run(_frame, ComponentSteps.Frame);
+    internal void RunFrameSteps() => _frame.Run(this);
 
-    internal void RunLateFrameSteps() => Run(_lateFrame, ComponentSteps.LateFrame);
+    internal void RunLateFrameSteps() => _lateFrame.Run(this);
 
-    internal void RunFixedSteps() => Run(_fixed, ComponentSteps.FixedStep);
+    internal void RunFixedSteps() => _fixed.Run(this);
 
-    private static void Run(List<Component> list, ComponentSteps step)
+    internal void RunStep(Component component, ComponentSteps step)
     {
-        // Components added during the walk are not started yet, so they wait for the next frame.
-        for (var i = 0; i < list.Count; i++)
+        try
         {
-            var component = list[i];
-            if (!component.IsLive || !component.IsStarted || component.IsDestroyed)
+            switch (step)
             {
-                continue;
+                case ComponentSteps.Frame:
+                    component.OnFrame();
+                    break;
+                case ComponentSteps.LateFrame:
+                    component.OnLateFrame();
+                    break;
+                default:
+                    component.OnFixedStep();
+                    break;
             }
 
-            try
-            {
-                switch (step)
-                {
-                    case ComponentSteps.Frame:
-                        component.OnFrame();
-                        break;
-                    case ComponentSteps.LateFrame:
-                        component.OnLateFrame();
-                        break;
-                    default:
-                        component.OnFixedStep();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                LogStepError(component, step.ToString(), e);
-            }
+            component.StepFailures.Succeeded(step);
+        }
+        catch (Exception e)
+        {
+            StepThrew(component, step, e);
         }
     }
+
+    private static void StepThrew(Component component, ComponentSteps step, Exception e)
+    {
+        var stepName = StepName(step);
+        if (component.StepFailures.Failed(step) < THROWS_TO_SWITCH_OFF)
+        {
+            LogStepError(component, stepName, e);
+            return;
+        }
+
+        // Thrown every time for a while: it will not recover, and a line a frame would bury the log.
+        component.StepFailures.Succeeded(step);
+        Log.Error($"{component.GetType().Name}.{stepName} on '{component.SceneObject.Name}' threw {THROWS_TO_SWITCH_OFF} times in a row "
+            + $"({e.GetType().Name}: {e.Message}); the component is switched off\n{e.StackTrace}");
+        component.Enabled = false;
+    }
+
+    private static string StepName(ComponentSteps step) => step switch
+    {
+        ComponentSteps.Frame => nameof(Component.OnFrame),
+        ComponentSteps.LateFrame => nameof(Component.OnLateFrame),
+        _ => nameof(Component.OnFixedStep),
+    };
 
     /// <summary>Drops disabled and destroyed components from the per-frame lists.</summary>
     internal void Compact()
     {
-        Compact(_frame, ComponentSteps.Frame);
-        Compact(_lateFrame, ComponentSteps.LateFrame);
-        Compact(_fixed, ComponentSteps.FixedStep);
-    }
-
-    private static void Compact(List<Component> list, ComponentSteps step)
-    {
-        var write = 0;
-        for (var read = 0; read < list.Count; read++)
-        {
-            var component = list[read];
-            if (component.IsLive && !component.IsDestroyed)
-            {
-                list[write++] = component;
-            }
-            else
-            {
-                component.StepMembership &= ~step;
-            }
-        }
-
-        list.RemoveRange(write, list.Count - write);
+        _frame.Compact();
+        _lateFrame.Compact();
+        _fixed.Compact();
     }
 
     internal void RequestDestroy(SceneObject obj)

@@ -9,6 +9,8 @@ namespace Muster.Game.App;
 /// </summary>
 public sealed class Updater : Component, IUpdater
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     private ActionUpdater _frameLateUpdater = null!;
     private ActionUpdater _frameUpdater = null!;
     private ActionUpdater _fixedUpdater = null!;

@@ -12,6 +12,8 @@ namespace Custom.AI;
 /// </summary>
 public sealed partial class AIPath : Component
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     public Vector2 destination;
     public Vector2 velocity;
     public float maxSpeed = 1f;

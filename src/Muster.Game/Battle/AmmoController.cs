@@ -14,6 +14,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed partial class AmmoController : Component
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     public const float LIFETIME = 20f;
     public const float HIT_RADIUS = 0.1f;
     private const float GROW_TIME = 0.5f;

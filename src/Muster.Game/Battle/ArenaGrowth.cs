@@ -13,6 +13,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed class ArenaGrowth : Component
 {
+    protected override StepPhase Phase => StepPhase.Armies;
+
     /// <summary>The share of the arena the standing units may cover before it grows.</summary>
     public const float ROOM_SHARE = 0.4f;
 

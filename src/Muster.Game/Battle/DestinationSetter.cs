@@ -9,6 +9,8 @@ namespace Custom.AI;
 /// </summary>
 public sealed class DestinationSetter : Component
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     public Transform? target;
     private AIPath? _ai;
     private UnitController? _unit;

@@ -12,8 +12,9 @@ public sealed partial class GroupController
     private long _spottedFrame = long.MinValue;
 
     /// <summary>
-    /// The army of the other side whose search found this army's units this frame or the last (the order of the
-    /// armies' frames is not fixed), while it still stands on the field and finds enemies; else null.
+    /// The army of the other side whose search found this army's units this frame or the last (armies step one
+    /// after another in their phase, so the finder may step after the army it found), while it still stands on the
+    /// field and finds enemies; else null.
     /// </summary>
     public GroupController? SpottedBy =>
         _spottedBy != null && Time.FrameCount - _spottedFrame <= 1 && _spottedBy.SceneObject.ActiveInHierarchy

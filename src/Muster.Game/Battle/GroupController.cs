@@ -14,6 +14,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed partial class GroupController : Component
 {
+    protected override StepPhase Phase => StepPhase.Armies;
+
     public List<UnitController> UnitController = new();
     public UnitType UnitsType;
 

@@ -14,6 +14,11 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed partial class GroupManager : Component
 {
+    protected override StepPhase Phase => StepPhase.Armies;
+
+    // Before the armies: they step on the orders it gives this frame.
+    protected override int OrderInPhase => -1;
+
     // Authored (from content/groups.json).
     public GroupDef _bigDefenderGroup = new();
     public List<GroupDef> _allGroupDefs = new();

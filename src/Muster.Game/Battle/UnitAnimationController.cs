@@ -13,6 +13,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed class UnitAnimationController : Component
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     private const float STRETCH_Y = 1.15f;
     private const float SQUASH_X = 0.9f;
     private const float LIFT = 0.015f;

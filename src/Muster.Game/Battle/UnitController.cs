@@ -17,6 +17,8 @@ namespace Muster.Game.Battle;
 /// </summary>
 public sealed partial class UnitController : Component, IUnit
 {
+    protected override StepPhase Phase => StepPhase.Units;
+
     public static readonly Color FallenTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     public Unit Unit = null!;

@@ -14,6 +14,9 @@ namespace Muster.Game.Control;
 /// </summary>
 public class CameraController : Component
 {
+    // After the follow: the view fits round where the camera moved this frame.
+    protected override int OrderInPhase => 1;
+
     public const float SIZE_PER_UNIT = 0.01f;
     public const float ZOOM_SECONDS = 0.5f;
     public const float BORDERS_TWEEN_SECONDS = 3f;

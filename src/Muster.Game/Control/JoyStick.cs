@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class JoyStick : Component, IDragHandler, IPointerDownHandler, IPointerUpHandler
 {
+    protected override StepPhase Phase => StepPhase.Control;
+
     public const float MOVE_DIVISOR = 65f;
 
     // Authored.

@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class JoystickArea : Component
 {
+    protected override StepPhase Phase => StepPhase.Input;
+
     // Authored.
     public JoyStick? _joystick;
     public bool _enableJoystickMoving = true;

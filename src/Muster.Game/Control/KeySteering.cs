@@ -13,6 +13,11 @@ namespace Muster.Game.Control;
 /// </summary>
 public class KeySteering : Component
 {
+    protected override StepPhase Phase => StepPhase.Input;
+
+    // After the joystick area: a finger that took the stick this frame has it before the keys.
+    protected override int OrderInPhase => 1;
+
     // Authored.
     public JoyStick? _joystick;
     public JoystickArea? _joystickArea;

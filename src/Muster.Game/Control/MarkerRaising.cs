@@ -15,6 +15,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class MarkerRaising : Component
 {
+    protected override StepPhase Phase => StepPhase.Input;
+
     protected override void OnFrame()
     {
         var host = EngineHost.Current;

@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class PlayerController : Component
 {
+    protected override StepPhase Phase => StepPhase.Control;
+
     public const float LEAD_PER_UNIT = 1.6f;
 
     // Authored.
@@ -180,12 +182,17 @@ public class PlayerController : Component
             return;
         }
 
-        var a = _playerGroupController.AverageVector;
-        if (_minimapIndicator != null)
+        // The army's centre as its last step left it: the armies step after the orders they are given.
+        MovePlayerGroup(_playerGroupController.AverageVector);
+    }
+
+    // After the armies' frame, so the marker shows where the army is now.
+    protected override void OnLateFrame()
+    {
+        if (_playerGroupController != null && _minimapIndicator != null)
         {
+            var a = _playerGroupController.AverageVector;
             _minimapIndicator.Position = new Vector3(a.X, a.Y, 0f);
         }
-
-        MovePlayerGroup(a);
     }
 }

@@ -13,6 +13,8 @@ namespace Muster.Game.Control;
 /// </summary>
 public class WindowKeys : Component
 {
+    protected override StepPhase Phase => StepPhase.Input;
+
     // Authored.
     public UIManagerAbstract? _manager;
 

@@ -11,6 +11,8 @@ namespace Muster.Game.Game;
 /// </summary>
 public sealed class SandboxRun : ToSingleton<SandboxRun>
 {
+    protected override StepPhase Phase => StepPhase.Armies;
+
     private float _survivalSeconds;
     private int _kills;
     private int _largestArmy;

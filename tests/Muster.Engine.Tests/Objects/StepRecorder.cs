@@ -11,6 +11,11 @@ internal sealed class StepRecorder : Component
 
     public Action? OnFrameAction { get; set; }
 
+    /// <summary>The phase it declares; set before it is added, as the engine reads it then.</summary>
+    public StepPhase Declared { get; set; } = StepPhase.Presentation;
+
+    protected internal override StepPhase Phase => Declared;
+
     protected internal override void OnCreate() => Journal.Add($"{Label}.create");
 
     protected internal override void OnEnable() => Journal.Add($"{Label}.enable");

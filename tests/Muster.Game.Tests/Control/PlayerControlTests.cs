@@ -22,6 +22,7 @@ public sealed class PlayerControlTests
         JoystickTests.Drag(game, new Vector2(150f, 300f), new Vector2(100f, 300f), new Vector2(265f, 300f));
         Assert.True(Player.IsControled);
         var before = Player.Transform.Position2;
+        var centre = Player.AverageVector; // the control step runs before the armies work out their centre again
 
         game.Step();
 
@@ -29,7 +30,7 @@ public sealed class PlayerControlTests
         Assert.True(n > 0);
         var lead = ((n * PlayerController.LEAD_PER_UNIT) + 200f) / JoyStick.MOVE_DIVISOR;
         Assert.Equal(lead, Control.AdditPosition.Length(), 3);
-        Assert.Equal(Player.AverageVector.X + lead, Control.NewPosition.X, 3);
+        Assert.Equal(centre.X + lead, Control.NewPosition.X, 3);
 
         // The anchor closes frame time × speed of the way to the target.
         var t = 1f / 60f;
@@ -49,6 +50,38 @@ public sealed class PlayerControlTests
         Assert.True(GameManager.s_isStarted);
         Assert.True(Player.AverageVector.X > start.X + 0.5f, $"{start} → {Player.AverageVector}");
         Assert.True(Player.Transform.Position.X > Player.AverageVector.X, "the anchor leads the units");
+    }
+
+    [Theory]
+    [InlineData(Key.Right, false)] // the press that starts play
+    [InlineData(Key.Left, true)] // a later press, after a release
+    [InlineData(Key.Up, true)]
+    public void AHeldArrowKeyMovesTheAnchorOnItsFirstFrame(Key key, bool playingAlready)
+    {
+        using var game = new GameTestHost();
+        if (playingAlready)
+        {
+            game.Headless.TapKey(Key.Down, holdFrames: 30);
+            game.Step(30);
+            Assert.True(GameManager.s_isStarted);
+        }
+
+        var before = Player.Transform.Position2;
+        var direction = KeySteering.KeyDirection(game.Engine.Input, out _);
+        Assert.Equal(Vector2.Zero, direction);
+
+        game.Headless.KeyDown(key);
+        game.Step();
+
+        Assert.True(Player.IsControled);
+        var moved = Player.Transform.Position2 - before;
+        var wanted = key switch
+        {
+            Key.Right => Vector2.UnitX,
+            Key.Left => -Vector2.UnitX,
+            _ => Vector2.UnitY,
+        };
+        Assert.True(Vector2.Dot(moved, wanted) > 1e-4f, $"{before} → {Player.Transform.Position2}");
     }
 
     [Fact]
