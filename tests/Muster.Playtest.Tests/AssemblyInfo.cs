@@ -1,2 +1,2 @@
-// Every run resets the game's process-wide statics: the tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game runs on a host of its own, so the tests run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -4,16 +4,17 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 using Muster.Engine.Platform.Testing;
 using Muster.Engine.Storage;
+using Muster.Game.Analytics;
 using Muster.Game.App;
 using Muster.Game.Composition;
 
 namespace Muster.Testing;
 
 /// <summary>
-/// The game as a fresh process would start it, with no window: every static the game keeps is reset, a test
-/// platform and a preferences store live in a temporary data folder, and a headless host on a fixed clock has
-/// the game's scenes registered (nothing is loaded yet). Dispose restores the process-wide access points and
-/// deletes the folder.
+/// The game as a fresh process would start it, with no window: a test platform and a preferences store live in
+/// a temporary data folder, and a new headless host on a fixed clock (so a new run of the game) has the game's
+/// scenes registered (nothing is loaded yet). Dispose closes the run's service clients, restores the
+/// process-wide access points and deletes the folder.
 /// </summary>
 public sealed class HeadlessGameSession : IDisposable
 {
@@ -40,12 +41,12 @@ public sealed class HeadlessGameSession : IDisposable
     public EngineHost Engine => Headless.Engine;
 
     /// <summary>
-    /// The next start of the game by the same player: statics reset, a store opened afresh on the same folder and
-    /// platform (so the same clock), and a new headless host with the game's scenes registered.
+    /// The next start of the game by the same player: a store opened afresh on the same folder and platform (so
+    /// the same clock), and a new headless host, so a new run, with the game's scenes registered.
     /// </summary>
     public void NextRun()
     {
-        GameStatics.ResetAll();
+        CloseRun();
         AppPlatform.Current = Platform;
         Store = new PreferencesStore(DataFolder, Platform.Clock);
         Preferences.Current = Store;
@@ -55,7 +56,7 @@ public sealed class HeadlessGameSession : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetAll();
+        CloseRun();
         Preferences.Current = null;
         AppPlatform.Current = null;
         AudioSystem.Current = null;
@@ -66,6 +67,16 @@ public sealed class HeadlessGameSession : IDisposable
         catch (IOException)
         {
             // Left to the system's temp cleaning.
+        }
+    }
+
+    // The run's service clients write their queues through and stop, as the quit path has them do.
+    private void CloseRun()
+    {
+        if (Headless != null)
+        {
+            using var run = Engine.Enter();
+            AnalyticsServices.Shutdown();
         }
     }
 }

@@ -1,6 +1,5 @@
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Storage;
-using Muster.Game.App;
 using Muster.Game.Ui;
 
 namespace Muster.Game.Analytics;
@@ -15,46 +14,37 @@ public static class AnalyticsConsent
     /// <summary>The name the analytics switch keeps its state under (a fixed key, not the object's run-time id).</summary>
     public const string SWITCH_NAME = "Analytics";
 
-    private static readonly object s_gate = new();
-    private static bool? s_granted;
-
-    static AnalyticsConsent() => GameStatics.Register(() =>
-    {
-        lock (s_gate)
-        {
-            s_granted = null;
-        }
-    });
 
     public static string StoreKey => SlidingToggle.KeyFor(SWITCH_NAME);
 
     /// <summary>Read from the store on first use (the services read it on the main thread when they start).</summary>
-    public static bool Granted
-    {
-        get
-        {
-            lock (s_gate)
-            {
-                return s_granted ??= SlidingToggle.ReadStored(StoreKey);
-            }
-        }
-    }
+    public static bool Granted => GrantedIn(AnalyticsRun.Current);
 
     /// <summary>Called by the analytics switch with its new state (it stores it itself).</summary>
     public static void Set(bool granted)
     {
-        lock (s_gate)
+        var run = AnalyticsRun.Current;
+        lock (run.ConsentGate)
         {
-            if (s_granted == granted)
+            if (run.Granted == granted)
             {
                 return;
             }
 
-            s_granted = granted;
+            run.Granted = granted;
         }
 
         Log.Info(granted
             ? "Analytics: the player allows analytics; events are queued and uploaded."
             : "Analytics: the player switched analytics off; nothing is queued or uploaded.");
+    }
+
+    /// <summary>The answer of one host's player; the clients ask it from their own threads.</summary>
+    internal static bool GrantedIn(AnalyticsRun run)
+    {
+        lock (run.ConsentGate)
+        {
+            return run.Granted ??= SlidingToggle.ReadStored(StoreKey);
+        }
     }
 }

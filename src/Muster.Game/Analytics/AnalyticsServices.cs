@@ -2,14 +2,13 @@ using Muster.Engine.Hosting;
 using Muster.Engine.Platform;
 using Muster.Engine.Rendering;
 using Muster.Game.Analytics.Clients;
-using Muster.Game.App;
 
 namespace Muster.Game.Analytics;
 
 /// <summary>
 /// Where the game's managers get their service clients. By default they are made on first use from the
-/// build settings, with their storage in the persistent data folder; a test (or another host) may put its
-/// own clients in first.
+/// build settings, with their storage in the persistent data folder; a test may put its own clients in first.
+/// Each host has its own (<see cref="AnalyticsRun"/>).
 /// </summary>
 public static class AnalyticsServices
 {
@@ -17,18 +16,6 @@ public static class AnalyticsServices
     public const string REMOTE_CONFIG_KEPT_FILE = "remote-config-kept.json";
     public const string ANALYTICS_FOLDER = "analytics";
 
-    private static readonly object s_gate = new();
-    private static IRemoteConfigClient? s_remoteConfig;
-    private static Func<string?, IProductAnalyticsClient>? s_productInstances;
-    private static IAppAnalyticsClient? s_appAnalytics;
-    private static bool s_ownRemoteConfig;
-    private static bool s_ownProductAnalytics;
-    private static bool s_ownAppAnalytics;
-
-    // The built-in clients ask the privacy window's analytics switch.
-    private static readonly Func<bool> s_consent = () => AnalyticsConsent.Granted;
-
-    static AnalyticsServices() => GameStatics.Register(Shutdown);
 
     /// <summary>Where the last good remote answer is kept between runs.</summary>
     public static string KeptRemoteConfigPath => Path.Combine(AppPlatform.Current.DataFolderPath, REMOTE_CONFIG_KEPT_FILE);
@@ -41,24 +28,26 @@ public static class AnalyticsServices
     {
         get
         {
-            lock (s_gate)
+            var clients = AnalyticsRun.Current;
+            lock (clients.Gate)
             {
-                if (s_remoteConfig == null)
+                if (clients.RemoteConfig == null)
                 {
-                    s_remoteConfig = CreateRemoteConfigClient(AnalyticsBuildSettings.RemoteConfigEndpoint);
-                    s_ownRemoteConfig = true;
+                    clients.RemoteConfig = CreateRemoteConfigClient(AnalyticsBuildSettings.RemoteConfigEndpoint);
+                    clients.OwnsRemoteConfig = true;
                 }
 
-                return s_remoteConfig;
+                return clients.RemoteConfig;
             }
         }
 
         set
         {
-            lock (s_gate)
+            var clients = AnalyticsRun.Current;
+            lock (clients.Gate)
             {
-                s_remoteConfig = value;
-                s_ownRemoteConfig = false;
+                clients.RemoteConfig = value;
+                clients.OwnsRemoteConfig = false;
             }
         }
     }
@@ -68,9 +57,10 @@ public static class AnalyticsServices
     {
         set
         {
-            lock (s_gate)
+            var clients = AnalyticsRun.Current;
+            lock (clients.Gate)
             {
-                s_productInstances = value;
+                clients.ProductInstances = value;
             }
         }
     }
@@ -79,31 +69,33 @@ public static class AnalyticsServices
     {
         get
         {
-            lock (s_gate)
+            var clients = AnalyticsRun.Current;
+            lock (clients.Gate)
             {
-                if (s_appAnalytics == null)
+                if (clients.AppAnalytics == null)
                 {
                     WarmConsent();
-                    AppAnalytics.Configure(new AnalyticsClientOptions
+                    clients.OwnAppAnalytics = new AppAnalyticsClient(new AnalyticsClientOptions
                     {
                         StorageFolder = Path.Combine(AppPlatform.Current.DataFolderPath, ANALYTICS_FOLDER, "app"),
                         Endpoint = AnalyticsBuildSettings.AppAnalyticsEndpoint,
-                        Consent = s_consent,
+                        Consent = ConsentOf(clients),
                     });
-                    s_appAnalytics = AppAnalytics.DefaultInstance;
-                    s_ownAppAnalytics = true;
+                    clients.AppAnalytics = clients.OwnAppAnalytics;
                 }
 
-                return s_appAnalytics;
+                return clients.AppAnalytics;
             }
         }
 
         set
         {
-            lock (s_gate)
+            var clients = AnalyticsRun.Current;
+            lock (clients.Gate)
             {
-                s_appAnalytics = value;
-                s_ownAppAnalytics = false;
+                clients.OwnAppAnalytics?.Dispose();
+                clients.OwnAppAnalytics = null;
+                clients.AppAnalytics = value;
             }
         }
     }
@@ -111,28 +103,41 @@ public static class AnalyticsServices
     /// <summary>The product-analytics instance of that name (null or empty: the default instance).</summary>
     public static IProductAnalyticsClient ProductInstance(string? name)
     {
-        lock (s_gate)
+        var clients = AnalyticsRun.Current;
+        lock (clients.Gate)
         {
-            if (s_productInstances != null)
+            if (clients.ProductInstances != null)
             {
-                return s_productInstances(name);
+                return clients.ProductInstances(name);
             }
 
-            if (!s_ownProductAnalytics)
+            if (clients.ProductRegistry == null)
             {
                 WarmConsent();
-                ProductAnalytics.Configure(new AnalyticsClientOptions
+                clients.ProductRegistry = new ProductAnalyticsRegistry(new AnalyticsClientOptions
                 {
                     StorageFolder = Path.Combine(AppPlatform.Current.DataFolderPath, ANALYTICS_FOLDER, "product"),
                     Endpoint = AnalyticsBuildSettings.ProductAnalyticsEndpoint,
-                    Consent = s_consent,
+                    Consent = ConsentOf(clients),
                 });
-                s_ownProductAnalytics = true;
             }
 
-            return ProductAnalytics.Instance(name);
+            return clients.ProductRegistry.Instance(name);
         }
     }
+
+    /// <summary>Deletes what every built-in product-analytics instance keeps about the player; nothing when none is made.</summary>
+    public static void DeleteAllProductData()
+    {
+        var clients = AnalyticsRun.Current;
+        lock (clients.Gate)
+        {
+            clients.ProductRegistry?.DeleteAllLocalData();
+        }
+    }
+
+    // The built-in clients ask the privacy window's analytics switch, from their own threads: of this host.
+    private static Func<bool> ConsentOf(AnalyticsRun run) => () => AnalyticsConsent.GrantedIn(run);
 
     // Read here, on the main thread, so the clients' own threads never touch the store.
     private static void WarmConsent() => _ = AnalyticsConsent.Granted;
@@ -153,29 +158,22 @@ public static class AnalyticsServices
     /// <summary>The quit path: the built-in clients write their queues through and stop; replaced ones are left alone.</summary>
     public static void Shutdown()
     {
-        lock (s_gate)
+        var clients = AnalyticsRun.Current;
+        lock (clients.Gate)
         {
-            if (s_ownRemoteConfig && s_remoteConfig is IDisposable disposable)
+            if (clients.OwnsRemoteConfig && clients.RemoteConfig is IDisposable disposable)
             {
                 disposable.Dispose();
             }
 
-            if (s_ownProductAnalytics)
-            {
-                ProductAnalytics.Shutdown();
-            }
-
-            if (s_ownAppAnalytics)
-            {
-                AppAnalytics.Shutdown();
-            }
-
-            s_remoteConfig = null;
-            s_productInstances = null;
-            s_appAnalytics = null;
-            s_ownRemoteConfig = false;
-            s_ownProductAnalytics = false;
-            s_ownAppAnalytics = false;
+            clients.ProductRegistry?.Dispose();
+            clients.OwnAppAnalytics?.Dispose();
+            clients.RemoteConfig = null;
+            clients.OwnsRemoteConfig = false;
+            clients.ProductInstances = null;
+            clients.ProductRegistry = null;
+            clients.AppAnalytics = null;
+            clients.OwnAppAnalytics = null;
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class AppAnalyticsInit : ToSingleton<AppAnalyticsInit>
     private static readonly TimeSpan s_sessionTimeout = TimeSpan.FromMinutes(1);
 
     /// <summary>Raised off the main thread once the client is set up; subscribers must not touch scene objects.</summary>
-    public static readonly EventChannel OnAppAnalyticsCheckAndFixDependences = new();
+    public static EventChannel OnAppAnalyticsCheckAndFixDependences => AnalyticsRun.Current.AppAnalyticsReady;
 
     /// <summary>The check passed and the client is set up (written once, off the main thread).</summary>
     public volatile bool isCheckedAndFixedDependenses;
@@ -30,8 +30,6 @@ public sealed class AppAnalyticsInit : ToSingleton<AppAnalyticsInit>
 
     // Only set once the check has passed: a client that failed its check is never used.
     private volatile IAppAnalyticsClient? _client;
-
-    static AppAnalyticsInit() => GameStatics.Register(OnAppAnalyticsCheckAndFixDependences.Clear);
 
     /// <summary>The start-up task (tests wait for it).</summary>
     internal Task? StartupTask { get; private set; }
@@ -70,7 +68,7 @@ public sealed class AppAnalyticsInit : ToSingleton<AppAnalyticsInit>
     protected override void OnStart()
     {
         // The client is fetched here, on the main thread; only its check runs in the background.
-        StartupTask = StartAsync(AnalyticsServices.AppAnalyticsClient);
+        StartupTask = StartAsync(AnalyticsServices.AppAnalyticsClient, OnAppAnalyticsCheckAndFixDependences);
     }
 
     protected override void OnApplicationQuit()
@@ -81,7 +79,8 @@ public sealed class AppAnalyticsInit : ToSingleton<AppAnalyticsInit>
 
     protected override void OnDestroy() => RemoteConfigManager.OnLoadedRemoteData.Unsubscribe(OnLoadedRemoteConfigData);
 
-    private async Task StartAsync(IAppAnalyticsClient client)
+    // The channel is taken here, on the main thread: the continuation runs where no host is current.
+    private async Task StartAsync(IAppAnalyticsClient client, EventChannel ready)
     {
         try
         {
@@ -94,7 +93,7 @@ public sealed class AppAnalyticsInit : ToSingleton<AppAnalyticsInit>
 
             _client = client;
             await Task.Run(InitializeAppAnalytics).ConfigureAwait(false);
-            OnAppAnalyticsCheckAndFixDependences.Raise();
+            ready.Raise();
             isCheckedAndFixedDependenses = true;
         }
         catch (Exception e)

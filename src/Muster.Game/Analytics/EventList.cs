@@ -1,35 +1,39 @@
+using System.Collections.Frozen;
 using Muster.Game.Analytics.Clients;
-using Muster.Game.App;
 
 namespace Muster.Game.Analytics;
 
 /// <summary>The names sent for the game's events, ad events and user properties (the base of <see cref="Events"/>).</summary>
 public abstract class EventList
 {
-    protected static readonly Dictionary<Event, string> events = new();
-    protected static readonly Dictionary<AdEvent, string> adEvents = new();
-    protected static readonly Dictionary<UserProperty, string> properties = new();
-    protected static bool isInitialized;
+    protected static readonly FrozenDictionary<Event, string> events;
+    protected static readonly FrozenDictionary<AdEvent, string> adEvents;
+    protected static readonly FrozenDictionary<UserProperty, string> properties;
 
-    static EventList() => GameStatics.Register(() =>
+    static EventList()
     {
-        events.Clear();
-        adEvents.Clear();
-        properties.Clear();
-        isInitialized = false;
-    });
+        var eventNames = new Dictionary<Event, string>();
+        var adEventNames = new Dictionary<AdEvent, string>();
+        var propertyNames = new Dictionary<UserProperty, string>();
+        InitializeList(eventNames, propertyNames);
+        InitializeAdEventList(adEventNames);
+        events = eventNames.ToFrozenDictionary();
+        adEvents = adEventNames.ToFrozenDictionary();
+        properties = propertyNames.ToFrozenDictionary();
+    }
+
+    /// <summary>Whether the game has started its analytics on the running host; until then every call is ignored.</summary>
+    protected static bool isInitialized
+    {
+        get => AnalyticsRun.Current.EventsStarted;
+        set => AnalyticsRun.Current.EventsStarted = value;
+    }
 
     protected EventList()
     {
     }
 
-    protected static void InitializeLists()
-    {
-        InitializeList();
-        InitializeAdEventList();
-    }
-
-    protected static void InitializeList()
+    private static void InitializeList(Dictionary<Event, string> events, Dictionary<UserProperty, string> properties)
     {
         events[Event.InterstitialImpressionStart] = "Interstitial Impression Start";
         events[Event.InterstitialImpressionFinish] = "Interstitial Impression Finish";
@@ -78,7 +82,7 @@ public abstract class EventList
         properties[UserProperty.DaysSinceInstallTotal] = "Days Since Install Total";
     }
 
-    protected static void InitializeAdEventList()
+    private static void InitializeAdEventList(Dictionary<AdEvent, string> adEvents)
     {
         adEvents[AdEvent.TotalLevels3Completed] = "TotalLevel3Com";
         adEvents[AdEvent.Totallevels5completed] = "TotalLevel5Com";

@@ -25,7 +25,6 @@ public sealed class Events : EventList
 
     public static void Initialize()
     {
-        InitializeLists();
         isInitialized = true;
     }
 

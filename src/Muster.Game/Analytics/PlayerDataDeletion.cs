@@ -15,7 +15,7 @@ public static class PlayerDataDeletion
     {
         ProductAnalyticsManager.AnalyticsInstance.DeleteLocalData();
         AnalyticsServices.ProductInstance(null).DeleteLocalData();
-        ProductAnalytics.DeleteAllLocalData();
+        AnalyticsServices.DeleteAllProductData();
         AnalyticsServices.AppAnalyticsClient.DeleteLocalData();
         if (AnalyticsServices.RemoteConfig is RemoteConfigClient remoteConfig)
         {

@@ -11,7 +11,7 @@ using Muster.Game.App;
 namespace Muster.Game.Analytics;
 
 /// <summary>
-/// Asks remote configuration, once per process, for this player's test group and applies the answer to
+/// Asks remote configuration, once per run, for this player's test group and applies the answer to
 /// <see cref="RemoteData"/> if it comes within 4 s of real time. Whatever the answer (late, failed), its
 /// handling records the test id and raises <see cref="OnLoadedRemoteData"/>. A whole-run object.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class RemoteConfigManager : Component
     public const float LOADING_LIMIT_SECONDS = 4f;
 
     /// <summary>Raised on the main thread when a fetch result has been handled (also a failed or late one).</summary>
-    public static readonly EventChannel OnLoadedRemoteData = new();
+    public static EventChannel OnLoadedRemoteData => AnalyticsRun.Current.RemoteDataLoaded;
 
     /// <summary>The 4-second expiry wait.</summary>
     public TaskHandle? IndependenceLoad;
@@ -47,8 +47,6 @@ public sealed class RemoteConfigManager : Component
     private IRemoteConfigClient? _client;
     private string _shownMessage = string.Empty;
     private string[] _shownLines = Array.Empty<string>();
-
-    static RemoteConfigManager() => GameStatics.Register(OnLoadedRemoteData.Clear);
 
     public string GetUserId()
     {

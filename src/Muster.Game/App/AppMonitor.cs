@@ -10,25 +10,22 @@ namespace Core.AppMonitor;
 /// </summary>
 public sealed class AppMonitor : Component, IAppMonitor
 {
-    private static AppMonitor? s_instance;
-
 #pragma warning disable IDE1006 // established names that the rest of the game refers to
     private bool _IsPaused;
     private bool _IsFocused = true;
 #pragma warning restore IDE1006
 
-    static AppMonitor() => GameStatics.Register(() => s_instance = null);
-
     public static AppMonitor Instance
     {
         get
         {
-            if (!IsAlive(s_instance))
+            var services = RunState.Current.Services;
+            if (!IsAlive(services.AppMonitor))
             {
-                s_instance = SceneObject.Create("AppMonitor").AddComponent<AppMonitor>();
+                services.AppMonitor = SceneObject.Create("AppMonitor").AddComponent<AppMonitor>();
             }
 
-            return s_instance!;
+            return services.AppMonitor!;
         }
     }
 

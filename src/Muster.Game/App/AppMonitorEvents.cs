@@ -2,20 +2,12 @@ using Muster.Game.App;
 
 namespace Core.AppMonitor;
 
-/// <summary>The application's pause and focus changes as global channels.</summary>
+/// <summary>The application's pause and focus changes as the run's channels.</summary>
 public static class AppMonitorEvents
 {
-    static AppMonitorEvents() => GameStatics.Register(Reset);
-
     /// <summary>Payload: paused.</summary>
-    public static readonly EventChannel<bool> ApplicationPausedEvent = new();
+    public static EventChannel<bool> ApplicationPausedEvent => RunState.Current.Channels.ApplicationPaused;
 
     /// <summary>Payload: has focus.</summary>
-    public static readonly EventChannel<bool> ApplicationFocusedEvent = new();
-
-    internal static void Reset()
-    {
-        ApplicationPausedEvent.Clear();
-        ApplicationFocusedEvent.Clear();
-    }
+    public static EventChannel<bool> ApplicationFocusedEvent => RunState.Current.Channels.ApplicationFocused;
 }

@@ -11,26 +11,23 @@ namespace Muster.Game.App;
 /// </summary>
 public sealed partial class CoroutineManager : Component, ICoroutineManager
 {
-    private static CoroutineManager? s_instance;
-
 #pragma warning disable IDE1006 // established names that the rest of the game refers to
     private readonly List<CoroutineInstance> activeRoutines = new();
 #pragma warning restore IDE1006
     private readonly List<CoroutineInstance> _killBuffer = new();
     private Action<CoroutineInstance>? _onCoroutineFinished;
 
-    static CoroutineManager() => GameStatics.Register(() => s_instance = null);
-
     public static CoroutineManager Instance
     {
         get
         {
-            if (!IsAlive(s_instance))
+            var services = RunState.Current.Services;
+            if (!IsAlive(services.Coroutines))
             {
-                s_instance = SceneObject.Create("CoroutineManager").AddComponent<CoroutineManager>();
+                services.Coroutines = SceneObject.Create("CoroutineManager").AddComponent<CoroutineManager>();
             }
 
-            return s_instance!;
+            return services.Coroutines!;
         }
     }
 

@@ -36,7 +36,4 @@ public sealed class EventChannel
             _handlers.EndRaise();
         }
     }
-
-    /// <summary>Drops every subscriber (tests; a fresh process starts with empty channels).</summary>
-    internal void Clear() => _handlers.Clear();
 }

@@ -33,6 +33,4 @@ public sealed class EventChannel<T>
             _handlers.EndRaise();
         }
     }
-
-    internal void Clear() => _handlers.Clear();
 }

@@ -75,28 +75,6 @@ internal struct HandlerList<TDelegate> where TDelegate : Delegate
         }
     }
 
-    public void Clear()
-    {
-        if (_handlers == null)
-        {
-            return;
-        }
-
-        if (_raiseDepth > 0)
-        {
-            for (var i = 0; i < _handlers.Count; i++)
-            {
-                _handlers[i] = null;
-            }
-
-            _hasHoles = true;
-        }
-        else
-        {
-            _handlers.Clear();
-        }
-    }
-
     public void BeginRaise() => _raiseDepth++;
 
     public void EndRaise()

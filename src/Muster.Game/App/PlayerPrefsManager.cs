@@ -8,10 +8,12 @@ namespace Muster.Game.App;
 /// </summary>
 public static class PlayerPrefsManager
 {
-    static PlayerPrefsManager() => GameStatics.Register(() => Prefix = string.Empty);
-
     /// <summary>Put before every key; empty, and never changed by the game.</summary>
-    public static string Prefix { get; set; } = string.Empty;
+    public static string Prefix
+    {
+        get => RunState.Current.PrefsPrefix;
+        set => RunState.Current.PrefsPrefix = value;
+    }
 
     private static PreferencesStore Store => Preferences.Current;
 

@@ -11,25 +11,22 @@ public sealed class Updater : Component, IUpdater
 {
     protected override StepPhase Phase => StepPhase.Units;
 
-    private static Updater? s_instance;
-
     private ActionUpdater _frameLateUpdater = null!;
     private ActionUpdater _frameUpdater = null!;
     private ActionUpdater _fixedUpdater = null!;
-
-    static Updater() => GameStatics.Register(() => s_instance = null);
 
     public static Updater Instance
     {
         get
         {
-            if (!IsAlive(s_instance))
+            var services = RunState.Current.Services;
+            if (!IsAlive(services.Updater))
             {
-                s_instance = SceneObject.Create("Updater").AddComponent<Updater>();
-                s_instance.Initialize();
+                services.Updater = SceneObject.Create("Updater").AddComponent<Updater>();
+                services.Updater.Initialize();
             }
 
-            return s_instance!;
+            return services.Updater!;
         }
     }
 

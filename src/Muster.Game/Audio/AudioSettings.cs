@@ -14,9 +14,25 @@ public static class AudioSettings
     public const float DEFAULT_MUSIC_VOLUME = 0.7f;
     public const float DEFAULT_EFFECTS_VOLUME = 1f;
 
-    static AudioSettings() => GameStatics.Register(() => Changed = null);
+    /// <summary>Heard by the running host's listeners (the run's channel).</summary>
+    public static event Action? Changed
+    {
+        add
+        {
+            if (value != null)
+            {
+                RunState.Current.Channels.AudioSettingsChanged.Subscribe(value);
+            }
+        }
 
-    public static event Action? Changed;
+        remove
+        {
+            if (value != null)
+            {
+                RunState.Current.Channels.AudioSettingsChanged.Unsubscribe(value);
+            }
+        }
+    }
 
     /// <summary>0 to 1.</summary>
     public static float MusicVolume
@@ -38,7 +54,7 @@ public static class AudioSettings
         set
         {
             PlayerPrefsManager.SetUserData(MUTED_KEY, value);
-            Changed?.Invoke();
+            RunState.Current.Channels.AudioSettingsChanged.Raise();
         }
     }
 
@@ -51,6 +67,6 @@ public static class AudioSettings
     {
         // Steps of a tenth, so repeated presses land on the same values the labels show.
         PlayerPrefsManager.SetUserData(key, MathF.Round(Math.Clamp(value, 0f, 1f) * 10f) / 10f);
-        Changed?.Invoke();
+        RunState.Current.Channels.AudioSettingsChanged.Raise();
     }
 }

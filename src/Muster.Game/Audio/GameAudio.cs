@@ -23,14 +23,7 @@ public static class GameAudio
     /// <summary>How much each sounding voice lowers the next: a crowd of blows sums to a steady din, never a clip.</summary>
     private const float CROWD = 0.7f;
 
-    private static readonly VoiceLimiter s_voices = new(MAX_VOICES);
-    private static readonly int[] s_index = new int[CueNames.Count];
-    private static readonly double[] s_lastStart = new double[CueNames.Count];
-    private static readonly int[] s_lastVariant = new int[CueNames.Count];
-    private static VoiceLimiter?[] s_cueVoices = new VoiceLimiter?[CueNames.Count];
-    private static SoundManifest? s_tablesFor;
-
-    static GameAudio() => GameStatics.Register(Reset);
+    private static readonly HostLocal<CueVoices> s_voicesByHost = new(static () => new CueVoices());
 
     /// <summary>A sound from a place on the field.</summary>
     public static void Play(SoundCue cue, Vector2 world)
@@ -51,7 +44,7 @@ public static class GameAudio
     }
 
     /// <summary>Voices sounding now, as the limiter counts them.</summary>
-    public static int Sounding => s_voices.Sounding(Now);
+    public static int Sounding => s_voicesByHost.Current.Voices.Sounding(Now);
 
     private static double Now => EngineHost.HasCurrent ? EngineHost.Current.Time.RealElapsed : 0;
 
@@ -64,13 +57,14 @@ public static class GameAudio
         }
 
         var manifest = AudioSystem.Manifest;
-        if (!ReferenceEquals(manifest, s_tablesFor))
+        var state = s_voicesByHost.Current;
+        if (!ReferenceEquals(manifest, state.TablesFor))
         {
-            BuildTables(manifest);
+            BuildTables(state, manifest);
         }
 
         var c = (int)cue;
-        var index = s_index[c];
+        var index = state.Index[c];
         if (index < 0)
         {
             return;
@@ -79,25 +73,25 @@ public static class GameAudio
         var info = manifest.Cues[index];
         var now = Now;
         var moment = CueNames.IsMoment(cue);
-        if (now - s_lastStart[c] < info.MinGap
-            || !s_cueVoices[c]!.HasRoom(now)
-            || !s_voices.HasRoom(now, moment ? MAX_VOICES : MAX_VOICES - MOMENT_VOICES))
+        if (now - state.LastStart[c] < info.MinGap
+            || !state.PerCue[c]!.HasRoom(now)
+            || !state.Voices.HasRoom(now, moment ? MAX_VOICES : MAX_VOICES - MOMENT_VOICES))
         {
             return;
         }
 
-        var crowd = 1f / MathF.Sqrt(1f + (CROWD * s_voices.Sounding(now)));
-        var variant = PickVariant(c, info.Files.Count);
+        var crowd = 1f / MathF.Sqrt(1f + (CROWD * state.Voices.Sounding(now)));
+        var variant = PickVariant(state, c, info.Files.Count);
         var pitch = moment && cue != SoundCue.UiClick ? 0f : GameRandom.Cosmetic.Range(-PITCH_SPREAD, PITCH_SPREAD);
         // A voice played lower lasts longer.
         var seconds = info.Files[variant].Seconds * MathF.Pow(2f, -pitch);
-        s_voices.Take(now, seconds);
-        s_cueVoices[c]!.Take(now, seconds);
-        s_lastStart[c] = now;
+        state.Voices.Take(now, seconds);
+        state.PerCue[c]!.Take(now, seconds);
+        state.LastStart[c] = now;
         AudioSystem.Current.PlayEffect(index, variant, info.Volume * effects * gain * crowd, pitch, pan);
     }
 
-    private static int PickVariant(int c, int count)
+    private static int PickVariant(CueVoices state, int c, int count)
     {
         if (count <= 1)
         {
@@ -106,38 +100,32 @@ public static class GameAudio
 
         // Never the same variant twice in a row: repeats are what make game sounds tiring.
         var variant = GameRandom.Cosmetic.Range(0, count - 1);
-        if (variant >= s_lastVariant[c])
+        if (variant >= state.LastVariant[c])
         {
             variant++;
         }
 
-        s_lastVariant[c] = variant;
+        state.LastVariant[c] = variant;
         return variant;
     }
 
-    private static void BuildTables(SoundManifest manifest)
+    private static void BuildTables(CueVoices state, SoundManifest manifest)
     {
-        s_tablesFor = manifest;
-        s_voices.Clear();
-        s_cueVoices = new VoiceLimiter?[CueNames.Count];
+        state.TablesFor = manifest;
+        state.Voices.Clear();
+        state.PerCue = new VoiceLimiter?[CueNames.Count];
         for (var c = 0; c < CueNames.Count; c++)
         {
             var name = CueNames.Of((SoundCue)c);
             var index = manifest.IndexOfCue(name);
-            s_index[c] = index;
-            s_lastStart[c] = double.NegativeInfinity;
-            s_lastVariant[c] = 0;
-            s_cueVoices[c] = new VoiceLimiter(index >= 0 ? manifest.Cues[index].MaxVoices : 1);
+            state.Index[c] = index;
+            state.LastStart[c] = double.NegativeInfinity;
+            state.LastVariant[c] = 0;
+            state.PerCue[c] = new VoiceLimiter(index >= 0 ? manifest.Cues[index].MaxVoices : 1);
             if (index < 0 && manifest.Cues.Count > 0)
             {
                 Engine.Diagnostics.Log.Warning($"[Audio] the sound manifest has no cue '{name}'; it stays silent");
             }
         }
-    }
-
-    private static void Reset()
-    {
-        s_tablesFor = null;
-        s_voices.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using Muster.Engine.Audio;
 using Muster.Engine.Core;
+using Muster.Engine.Hosting;
 using Muster.Engine.Timing;
 using Muster.Game.App;
 
@@ -20,27 +21,18 @@ public sealed class MusicDirector : Component
     /// <summary>Below this level one loop gives way to the next: a change of loop fades out, then in.</summary>
     private const float SWITCH_LEVEL = 0.02f;
 
-    // The level carries over a scene reload, so a restart does not dip the music.
-    private static float s_level;
-    private static MusicTrack s_playing;
-    private static IAudioService? s_playingOn;
+    // The level carries over a scene reload (it is the host's), so a restart does not dip the music.
+    private static readonly HostLocal<MusicCarryOver> s_music = new(static () => new MusicCarryOver());
 
     /// <summary>Authored: the loop played while the start screen is not showing (the loading scene has only this).</summary>
     public MusicTrack Track = MusicTrack.Battle;
 
     private readonly bool[] _open = new bool[MusicScreen.Won - MusicScreen.Start + 1];
 
-    static MusicDirector() => GameStatics.Register(() =>
-    {
-        s_level = 0f;
-        s_playing = MusicTrack.None;
-        s_playingOn = null;
-    });
-
     /// <summary>The level the music is played at now, 0 to 1, before the loop's own volume.</summary>
-    public static float Level => s_level;
+    public static float Level => s_music.Current.Level;
 
-    public static MusicTrack Playing => s_playing;
+    public static MusicTrack Playing => s_music.Current.Playing;
 
     /// <summary>A screen that chooses the loop or the ducking opened or closed.</summary>
     public void Shown(MusicScreen screen, bool open)
@@ -57,13 +49,14 @@ public sealed class MusicDirector : Component
     {
         var track = _open[(int)MusicScreen.Start] ? MusicTrack.Menu : Track;
         var ducked = _open[(int)MusicScreen.Pause] || _open[(int)MusicScreen.Failed] || _open[(int)MusicScreen.Won];
-        var switching = track != s_playing && s_playing != MusicTrack.None && s_level > SWITCH_LEVEL;
+        var music = s_music.For(SceneObject.Scene.Host);
+        var switching = track != music.Playing && music.Playing != MusicTrack.None && music.Level > SWITCH_LEVEL;
         var target = switching ? 0f : AudioSettings.MusicGain * (ducked ? DUCKED : 1f);
-        s_level = MoveTowards(s_level, target, FADE_PER_SECOND * Time.UnscaledDelta);
-        Apply(switching ? s_playing : track);
+        music.Level = MoveTowards(music.Level, target, FADE_PER_SECOND * Time.UnscaledDelta);
+        Apply(music, switching ? music.Playing : track);
     }
 
-    private static void Apply(MusicTrack track)
+    private static void Apply(MusicCarryOver music, MusicTrack track)
     {
         var manifest = AudioSystem.Manifest;
         var index = manifest.IndexOfMusic(CueNames.Of(track));
@@ -72,12 +65,12 @@ public sealed class MusicDirector : Component
             return;
         }
 
-        var volume = s_level * manifest.Music[index].Volume;
+        var volume = music.Level * manifest.Music[index].Volume;
         var device = AudioSystem.Current;
-        if (track != s_playing || device != s_playingOn)
+        if (track != music.Playing || device != music.PlayingOn)
         {
-            s_playing = track;
-            s_playingOn = device;
+            music.Playing = track;
+            music.PlayingOn = device;
             device.PlayMusic(index, volume);
         }
         else

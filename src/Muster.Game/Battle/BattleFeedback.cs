@@ -8,7 +8,12 @@ namespace Muster.Game.Battle;
 /// </summary>
 public static class BattleFeedback
 {
-    static BattleFeedback() => GameStatics.Register(() => Sink = null);
+    private static readonly HostLocal<FeedbackReceiver> s_receivers = new(static () => new FeedbackReceiver());
 
-    public static IBattleFeedback? Sink { get; set; }
+    /// <summary>The running host's receiver.</summary>
+    public static IBattleFeedback? Sink
+    {
+        get => s_receivers.Current.Sink;
+        set => s_receivers.Current.Sink = value;
+    }
 }

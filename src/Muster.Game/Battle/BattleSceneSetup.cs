@@ -1,4 +1,5 @@
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 using Muster.Engine.Rendering;
 using Muster.Engine.Scenes;
 using Muster.Game.App;
@@ -13,13 +14,21 @@ namespace Muster.Game.Battle;
 /// </summary>
 public static class BattleSceneSetup
 {
-    static BattleSceneSetup() => GameStatics.Register(() => ContentFolderOverride = null);
+    private static readonly HostLocal<BattleContentChoice> s_content = new(static () => new BattleContentChoice());
 
-    /// <summary>Tests point this at a folder of their own; null reads the game's content/.</summary>
-    public static string? ContentFolderOverride { get; set; }
+    /// <summary>Tests point this at a folder of their own; null reads the game's content/. The host's.</summary>
+    public static string? ContentFolderOverride
+    {
+        get => s_content.Current.FolderOverride;
+        set => s_content.Current.FolderOverride = value;
+    }
 
-    /// <summary>The content the last build used.</summary>
-    public static GameContent? LastContent { get; private set; }
+    /// <summary>The content the last build on this host used.</summary>
+    public static GameContent? LastContent
+    {
+        get => s_content.Current.Last;
+        private set => s_content.Current.Last = value;
+    }
 
     /// <summary>Reads the content the next build uses; throws <see cref="ContentException"/> (logged) when it is broken.</summary>
     public static GameContent LoadContent()

@@ -28,9 +28,11 @@ public sealed partial class GroupManager : Component
     public LevelsListDef? _levels;
     public UpgradeUnitsListDef? _upgrades;
 
-    public static int s_changeGroupPercent = 1;
-
-    static GroupManager() => GameStatics.Register(() => s_changeGroupPercent = 1);
+    public static int s_changeGroupPercent
+    {
+        get => RunState.Current.ChangeGroupPercent;
+        set => RunState.Current.ChangeGroupPercent = value;
+    }
 
     private readonly ArmyRoster _roster = new();
     private readonly WaveDirector _waves;

@@ -16,31 +16,27 @@ public class PickupDiedGroup : Component, IPointerDownHandler
     public const string GET_UNITS_TAG = "GetUnits";
 
     /// <summary>The fallen army whose marker was pressed.</summary>
-    public static readonly EventChannel<GroupController> s_getDiedUnits = new();
+    public static EventChannel<GroupController> s_getDiedUnits => s_raises.Current.ArmyRaised;
 
     /// <summary>Right after each <see cref="s_getDiedUnits"/>.</summary>
-    public static readonly EventChannel s_onPointerDownAction = new();
+    public static EventChannel s_onPointerDownAction => s_raises.Current.RaiseTapped;
 
-    // PERF: one list for every press; the query clears it first.
-    private static readonly List<Collider2D> s_hits = new();
+    private static readonly HostLocal<RaiseChannels> s_raises = new(static () => new RaiseChannels());
 
-    static PickupDiedGroup()
-    {
-        Reset();
-        GameStatics.Register(Reset);
-    }
+    // PERF: one list for every press on a host; the query clears it first.
+    private static readonly HostLocal<List<Collider2D>> s_hitLists = new(static () => new List<Collider2D>());
 
     /// <summary>Colliders the last press left in the shared buffer (for tests).</summary>
-    internal static int HeldHitCount => s_hits.Count;
+    internal static int HeldHitCount => s_hitLists.Current.Count;
 
     public void OnPointerDown(PointerEventData eventData) => TryPickupUnits(eventData.Position);
 
     public void TryPickupUnits(Vector2 position)
     {
-        QueryAt(position);
-        for (var i = 0; i < s_hits.Count; i++)
+        var hits = QueryAt(position);
+        for (var i = 0; i < hits.Count; i++)
         {
-            var group = MarkedGroup(s_hits[i]);
+            var group = MarkedGroup(hits[i]);
             if (group == null)
             {
                 continue;
@@ -51,42 +47,36 @@ public class PickupDiedGroup : Component, IPointerDownHandler
         }
 
         // The buffer outlives the scene: left filled, it would keep the old scene's objects alive after a restart.
-        s_hits.Clear();
+        hits.Clear();
     }
 
     /// <summary>True when a shown revive marker lies under the screen point (nothing is raised).</summary>
     public static bool HasMarkerAt(Vector2 position)
     {
-        QueryAt(position);
+        var hits = QueryAt(position);
         var found = false;
-        for (var i = 0; i < s_hits.Count && !found; i++)
+        for (var i = 0; i < hits.Count && !found; i++)
         {
-            found = MarkedGroup(s_hits[i]) != null;
+            found = MarkedGroup(hits[i]) != null;
         }
 
-        s_hits.Clear();
+        hits.Clear();
         return found;
     }
 
-    private static void QueryAt(Vector2 position)
+    private static List<Collider2D> QueryAt(Vector2 position)
     {
-        s_hits.Clear();
+        var hits = s_hitLists.Current;
+        hits.Clear();
         var camera = Camera.Main;
         if (camera != null)
         {
-            Physics2D.OverlapPoint(camera.ScreenToWorld(position), s_hits);
+            Physics2D.OverlapPoint(camera.ScreenToWorld(position), hits);
         }
+
+        return hits;
     }
 
     private static GroupController? MarkedGroup(Collider2D hit) =>
         hit.SceneObject.Tag == GET_UNITS_TAG ? hit.Transform.Parent?.SceneObject.GetComponent<GroupController>() : null;
-
-    // Each channel starts with one empty subscriber, so raising never meets an empty list.
-    private static void Reset()
-    {
-        s_getDiedUnits.Clear();
-        s_onPointerDownAction.Clear();
-        s_getDiedUnits.Subscribe(static _ => { });
-        s_onPointerDownAction.Subscribe(static () => { });
-    }
 }

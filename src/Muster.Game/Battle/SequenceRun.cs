@@ -17,7 +17,7 @@ internal sealed class SequenceRun : IEnumerator
     private const int DONE = 3;
 
     private readonly WaitSeconds _wait = new(0f);
-    private float[] _delays = Array.Empty<float>();
+    private ReadOnlyMemory<float> _delays;
     private Action?[] _actions = Array.Empty<Action?>();
     private int _count;
     private int _passes;
@@ -31,7 +31,7 @@ internal sealed class SequenceRun : IEnumerator
 
     public object? Current => _current;
 
-    public SequenceRun Begin(float[] delays, Action?[] actions, int count)
+    public SequenceRun Begin(ReadOnlyMemory<float> delays, Action?[] actions, int count)
     {
         _delays = delays;
         _actions = actions;
@@ -75,7 +75,7 @@ internal sealed class SequenceRun : IEnumerator
         if (_step < _actions.Length)
         {
             _actions[_step]?.Invoke();
-            _wait.Seconds = _delays[_step];
+            _wait.Seconds = _delays.Span[_step];
             _current = _wait;
             _state = AFTER_STEP;
             return true;

@@ -137,7 +137,7 @@ public sealed class UnitAnimationController : Component
         StopWalkingAnimation();
         InitializeWalkAnimation();
         // Tracked on the shared manager like any sequence, so it outlives the unit's own deactivation.
-        var run = _walkRun.Begin(StaticVariablesManager.WalkAnimationDelays, _walkActions!, -1);
+        var run = _walkRun.Begin(StaticVariablesManager.WalkAnimationDelays.AsMemory(), _walkActions!, -1);
         _walkAnimation = run.Token = CoroutineManager.Instance.StartPooledTask(run);
     }
 

@@ -1,7 +1,6 @@
 using Muster.Engine.Hosting;
 using Muster.Engine.Scenes;
 using Muster.Game.App;
-using Muster.Game.Game;
 
 namespace Muster.Game.Composition;
 
@@ -22,10 +21,12 @@ public static class GameApp
         host.Scenes.Register(ENTRY_SCENE, EntrySceneBuilder.Build);
         host.Scenes.Register(GAME_SCENE, addToGameScene == null ? GameSceneBuilder.Build : scene => GameSceneBuilder.Build(scene, addToGameScene));
 
-        // The scene before is destroyed by now; nothing static may keep it.
-        host.Scenes.SceneLoaded += static _ => SingletonForgetting.ForgetDestroyed();
+        var run = RunState.For(host);
+
+        // The scene before is destroyed by now; no look-up may keep it.
+        host.Scenes.SceneLoaded += _ => run.Services.ForgetDestroyed();
 
         // The battle's clocks (difficulty, big defender, projectiles, blasts, pushes) count play only.
-        host.Time.PlayRuns = static () => GameManager.IsPlaying;
+        host.Time.PlayRuns = () => run.IsPlaying;
     }
 }

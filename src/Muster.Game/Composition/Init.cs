@@ -5,16 +5,18 @@ using Muster.Game.App;
 
 namespace Muster.Game.Composition;
 
-/// <summary>Creates the whole-run objects once per process, however often its scene is loaded.</summary>
+/// <summary>Creates the whole-run objects once per run, however often its scene is loaded.</summary>
 public sealed class Init : Component
 {
     /// <summary>Set once the templates have been created; never cleared in a run.</summary>
-    public static bool isSpawned;
+    public static bool isSpawned
+    {
+        get => RunState.Current.TemplatesSpawned;
+        set => RunState.Current.TemplatesSpawned = value;
+    }
 
     /// <summary>Authored: builders of the objects to create once, in order.</summary>
     public Func<SceneObject>[] objectToInstantiate = Array.Empty<Func<SceneObject>>();
-
-    static Init() => GameStatics.Register(() => isSpawned = false);
 
     protected override void OnCreate()
     {

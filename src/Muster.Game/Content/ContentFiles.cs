@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Muster.Game.Content;
 
 /// <summary>The names of the authored content files in content/.</summary>
@@ -13,5 +15,5 @@ public static class ContentFiles
     public const string POOLS = "pools.json";
 
     /// <summary>In load order: later files refer to unit kinds and projectile kinds of earlier ones.</summary>
-    public static readonly string[] All = { PARAMETERS, ARENA, POOLS, UNITS, GROUPS, UPGRADES, LEVELS, ICONS };
+    public static readonly ImmutableArray<string> All = [PARAMETERS, ARENA, POOLS, UNITS, GROUPS, UPGRADES, LEVELS, ICONS];
 }

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 using Muster.Engine.Input;
 using Muster.Game.App;
 
@@ -15,15 +17,13 @@ public static class KeyBindings
 
     public static readonly IReadOnlyList<PlayerAction> Actions = Enum.GetValues<PlayerAction>();
 
-    private static readonly Key[] s_defaults = [Key.W, Key.S, Key.A, Key.D, Key.P, Key.E];
-    private static Key[]? s_cache;
-
-    static KeyBindings() => GameStatics.Register(static () => s_cache = null);
+    private static readonly ImmutableArray<Key> s_defaults = [Key.W, Key.S, Key.A, Key.D, Key.P, Key.E];
+    private static readonly HostLocal<BoundKeys> s_bound = new(static () => new BoundKeys());
 
     public static Key DefaultFor(PlayerAction action) => s_defaults[(int)action];
 
     /// <summary>The key bound to the action (read once, then kept until a change).</summary>
-    public static Key For(PlayerAction action) => (s_cache ??= Load())[(int)action];
+    public static Key For(PlayerAction action) => Keys()[(int)action];
 
     /// <summary>True for keys the menus or the window own.</summary>
     public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.NumpadEnter or Key.Space or Key.Tab
@@ -40,7 +40,7 @@ public static class KeyBindings
             return false;
         }
 
-        var keys = s_cache ??= Load();
+        var keys = Keys();
         var previous = keys[(int)action];
         for (var i = 0; i < keys.Length; i++)
         {
@@ -64,10 +64,16 @@ public static class KeyBindings
             PlayerPrefsManager.SetUserData(KEY_PREFIX + action, DefaultFor(action).ToString());
         }
 
-        s_cache = null;
+        s_bound.Current.Keys = null;
     }
 
     private static void Store(PlayerAction action, Key key) => PlayerPrefsManager.SetUserData(KEY_PREFIX + action, key.ToString());
+
+    private static Key[] Keys()
+    {
+        var bound = s_bound.Current;
+        return bound.Keys ??= Load();
+    }
 
     private static Key[] Load()
     {

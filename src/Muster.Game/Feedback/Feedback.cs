@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Game.App;
+using Muster.Engine.Hosting;
 using Muster.Game.Battle;
 
 namespace Muster.Game.Feedback;
@@ -10,18 +11,25 @@ namespace Muster.Game.Feedback;
 /// </summary>
 public static class Feedback
 {
-    static Feedback() => GameStatics.Register(() =>
+    private static readonly HostLocal<FeedbackEffects> s_effects = new(static () => new FeedbackEffects());
+
+    internal static HitFlashes? Flashes
     {
-        Flashes = null;
-        Ghosts = null;
-        Shake = null;
-    });
+        get => s_effects.Current.Flashes;
+        set => s_effects.Current.Flashes = value;
+    }
 
-    internal static HitFlashes? Flashes { get; set; }
+    internal static FallGhosts? Ghosts
+    {
+        get => s_effects.Current.Ghosts;
+        set => s_effects.Current.Ghosts = value;
+    }
 
-    internal static FallGhosts? Ghosts { get; set; }
-
-    internal static ScreenShake? Shake { get; set; }
+    internal static ScreenShake? Shake
+    {
+        get => s_effects.Current.Shake;
+        set => s_effects.Current.Shake = value;
+    }
 
     /// <summary>A blow the unit survived.</summary>
     public static void Hit(UnitController unit) => Flashes?.Flash(unit);

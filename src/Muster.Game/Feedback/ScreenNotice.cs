@@ -21,19 +21,16 @@ public sealed class ScreenNotice : Component
     /// <summary>The log line of a notice shown (window tests wait for it).</summary>
     public const string LOG_TEXT = "Notice shown: ";
 
-    private static event Action<string>? s_posted;
-
     private Image? _pill;
     private Label? _label;
     private float _shownFor;
     private Action<string>? _onPosted;
-
-    static ScreenNotice() => GameStatics.Register(() => s_posted = null);
+    private EventChannel<string>? _posted;
 
     /// <summary>The text showing now, or null.</summary>
     public string? Showing => _pill != null && _pill.SceneObject.ActiveSelf ? _label!.Text : null;
 
-    public static void Post(string text) => s_posted?.Invoke(text);
+    public static void Post(string text) => RunState.Current.Channels.NoticePosted.Raise(text);
 
     public void Show(string text)
     {
@@ -55,10 +52,17 @@ public sealed class ScreenNotice : Component
     protected override void OnStart()
     {
         _onPosted ??= Show;
-        s_posted += _onPosted;
+        _posted = RunState.For(SceneObject.Scene.Host).Channels.NoticePosted;
+        _posted.Subscribe(_onPosted);
     }
 
-    protected override void OnDestroy() => s_posted -= _onPosted;
+    protected override void OnDestroy()
+    {
+        if (_onPosted != null)
+        {
+            _posted?.Unsubscribe(_onPosted);
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -12,12 +12,14 @@ public sealed class EconomicManager : ToSingleton<EconomicManager>
     public const string COINS_COUNT_KEY = "CoinsCount";
 
     /// <summary>Raised after every write of the balance.</summary>
-    public static readonly EventChannel CoinsChangedEvent = new();
+    public static EventChannel CoinsChangedEvent => RunState.Current.Channels.CoinsChanged;
 
     // The text last reported as unreadable, so a broken save warns once rather than on every read.
-    private static string? s_reportedBadText;
-
-    static EconomicManager() => GameStatics.Register(ResetEconomyStatics);
+    private static string? s_reportedBadText
+    {
+        get => RunState.Current.ReportedBadCoinsText;
+        set => RunState.Current.ReportedBadCoinsText = value;
+    }
 
     public ulong CoinsCount => _coinsCount;
 
@@ -76,11 +78,5 @@ public sealed class EconomicManager : ToSingleton<EconomicManager>
 
         _coinsCount = balance - count;
         return true;
-    }
-
-    internal static void ResetEconomyStatics()
-    {
-        CoinsChangedEvent.Clear();
-        s_reportedBadText = null;
     }
 }

@@ -12,8 +12,9 @@ using Muster.Game.Ui;
 namespace Muster.Game.Game;
 
 /// <summary>
-/// Runs one game from its start to a win, a failure or a restart. The session's state is static so the
-/// battle, the control and the screens can read it every frame; every restart reloads the game scene.
+/// Runs one game from its start to a win, a failure or a restart. The session's state is the run's
+/// (<see cref="RunState"/>), read through the static names below by the battle, the control and the screens
+/// every frame; every restart reloads the game scene.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -27,16 +28,28 @@ public sealed class GameManager : Component
     public const float LONGEST_FILL_WAIT_SECONDS = 3f;
 
     /// <summary>Play has begun (the player has pressed the joystick).</summary>
-    public static bool s_isStarted;
+    public static bool s_isStarted
+    {
+        get => RunState.Current.IsStarted;
+        set => RunState.Current.IsStarted = value;
+    }
 
     /// <summary>The game has ended, won or failed.</summary>
-    public static bool s_isEndedGame;
+    public static bool s_isEndedGame
+    {
+        get => RunState.Current.IsEnded;
+        set => RunState.Current.IsEnded = value;
+    }
 
     /// <summary>Paused by the pause window.</summary>
-    public static bool s_isPause;
+    public static bool s_isPause
+    {
+        get => RunState.Current.IsPaused;
+        set => RunState.Current.IsPaused = value;
+    }
 
     /// <summary>The field runs: play has begun and is not paused. Play time counts only then.</summary>
-    public static bool IsPlaying => s_isStarted && !s_isPause;
+    public static bool IsPlaying => RunState.Current.IsPlaying;
 
     private Action? _onAllEnemyGroupsDied;
     private Action? _onWinLevel;
@@ -46,17 +59,21 @@ public sealed class GameManager : Component
     /// The launch through the loading screen, the way back to the menu, a mode change and a start-army upgrade
     /// set it; the next-level and restart buttons clear it.
     /// </summary>
-    public static bool s_opensOnStartScreen;
+    public static bool s_opensOnStartScreen
+    {
+        get => RunState.Current.OpensOnStartScreen;
+        set => RunState.Current.OpensOnStartScreen = value;
+    }
 
     /// <summary>Logged when the first press lets the field go (window tests wait for it).</summary>
     public const string PLAY_STARTED_TEXT = "Play started";
 
-    private static bool s_warnedBadMode;
-
-    static GameManager() => GameStatics.Register(ResetStatics);
-
     /// <summary>Enemy units killed since the last restart, plus 1.</summary>
-    public static int CurrentSandboxLevel { get; set; } = 1;
+    public static int CurrentSandboxLevel
+    {
+        get => RunState.Current.SandboxLevel;
+        set => RunState.Current.SandboxLevel = value;
+    }
 
     /// <summary>The stored mode ("GameMode"); <see cref="FIRST_LAUNCH_MODE"/> before the player has chosen one.</summary>
     public static GameMode GameMode
@@ -231,9 +248,10 @@ public sealed class GameManager : Component
             return (GameMode)stored;
         }
 
-        if (!s_warnedBadMode)
+        var run = RunState.Current;
+        if (!run.WarnedBadMode)
         {
-            s_warnedBadMode = true;
+            run.WarnedBadMode = true;
             Log.Warning($"Stored \"{GAME_MODE_KEY}\" {stored} is no game mode; playing {FIRST_LAUNCH_MODE}.");
         }
 
@@ -247,15 +265,5 @@ public sealed class GameManager : Component
     private static void SetPhysicsStepping(bool enabled)
     {
         _ = enabled;
-    }
-
-    internal static void ResetStatics()
-    {
-        s_isStarted = false;
-        s_isEndedGame = false;
-        s_isPause = false;
-        CurrentSandboxLevel = 1;
-        s_opensOnStartScreen = false;
-        s_warnedBadMode = false;
     }
 }

@@ -13,15 +13,17 @@ namespace Muster.Game.Game;
 public sealed class GameStartup : Component
 {
     /// <summary>The live instance. Callers run inside the game scene, where one always exists.</summary>
-    public static GameStartup s_instance = null!;
+    public static GameStartup s_instance
+    {
+        get => (GameStartup)RunState.Current.Startup!;
+        set => RunState.Current.Startup = value;
+    }
 
     public PlayerController PlayerController = null!;
     public GroupController PlayerGroupController = null!;
     public GroupManager GroupManager = null!;
     public GameManager GameManager = null!;
     public UIManager UIManager = null!;
-
-    static GameStartup() => GameStatics.Register(() => s_instance = null!);
 
     public void Construct(PlayerController playerController) => PlayerController = playerController;
 

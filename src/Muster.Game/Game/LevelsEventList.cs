@@ -2,48 +2,30 @@ using Muster.Game.App;
 
 namespace Muster.Game.Game;
 
-/// <summary>The global channels of units, groups, levels and upgrades.</summary>
+/// <summary>The channels of units, groups, levels and upgrades (the run's: <see cref="GameChannels"/>).</summary>
 public static class LevelsEventList
 {
-    static LevelsEventList() => GameStatics.Register(Reset);
+    public static EventChannel EnemyUnitDiedEvent => RunState.Current.Channels.EnemyUnitDied;
 
-    public static readonly EventChannel EnemyUnitDiedEvent = new();
+    public static EventChannel UnitDiedEvent => RunState.Current.Channels.UnitDied;
 
-    public static readonly EventChannel UnitDiedEvent = new();
+    public static EventChannel UnitReviedEvent => RunState.Current.Channels.UnitRevived;
 
-    public static readonly EventChannel UnitReviedEvent = new();
+    public static EventChannel EnemyGroupDiedEvent => RunState.Current.Channels.EnemyGroupDied;
 
-    public static readonly EventChannel EnemyGroupDiedEvent = new();
+    public static EventChannel AllEnemyGroupsDiedEvent => RunState.Current.Channels.AllEnemyGroupsDied;
 
-    public static readonly EventChannel AllEnemyGroupsDiedEvent = new();
+    public static EventChannel WinLevelEvent => RunState.Current.Channels.WinLevel;
 
-    public static readonly EventChannel WinLevelEvent = new();
+    public static EventChannel WinLevelFinishedEvent => RunState.Current.Channels.WinLevelFinished;
 
-    public static readonly EventChannel WinLevelFinishedEvent = new();
+    public static EventChannel UpgradeUnitsRequestEvent => RunState.Current.Channels.UpgradeUnitsRequest;
 
-    public static readonly EventChannel UpgradeUnitsRequestEvent = new();
+    public static EventChannel UpgradeOfflineEarningsRequestEvent => RunState.Current.Channels.UpgradeOfflineEarningsRequest;
 
-    public static readonly EventChannel UpgradeOfflineEarningsRequestEvent = new();
+    public static EventChannel UpgradeUnitsForceEvent => RunState.Current.Channels.UpgradeUnitsForce;
 
-    public static readonly EventChannel UpgradeUnitsForceEvent = new();
+    public static EventChannel UpgradeOfflineEarningsForceEvent => RunState.Current.Channels.UpgradeOfflineEarningsForce;
 
-    public static readonly EventChannel UpgradeOfflineEarningsForceEvent = new();
-
-    public static readonly EventChannel GridSizeUpdated = new();
-
-    internal static void Reset()
-    {
-        EnemyUnitDiedEvent.Clear();
-        UnitDiedEvent.Clear();
-        UnitReviedEvent.Clear();
-        EnemyGroupDiedEvent.Clear();
-        AllEnemyGroupsDiedEvent.Clear();
-        WinLevelEvent.Clear();
-        WinLevelFinishedEvent.Clear();
-        UpgradeUnitsRequestEvent.Clear();
-        UpgradeOfflineEarningsRequestEvent.Clear();
-        UpgradeUnitsForceEvent.Clear();
-        UpgradeOfflineEarningsForceEvent.Clear();
-        GridSizeUpdated.Clear();
-    }
+    public static EventChannel GridSizeUpdated => RunState.Current.Channels.GridSizeUpdated;
 }

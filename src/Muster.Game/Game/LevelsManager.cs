@@ -13,17 +13,19 @@ namespace Muster.Game.Game;
 /// </summary>
 public sealed class LevelsManager : ToSingleton<LevelsManager>
 {
-    // Static so it survives the reloads between games, not application restarts.
+    // The run's, so it survives the reloads between games, not application restarts.
 #pragma warning disable IDE1006 // established names that the rest of the game refers to
-    private static bool _isLastWasFail;
+    private static bool _isLastWasFail
+    {
+        get => RunState.Current.LastLevelFailed;
+        set => RunState.Current.LastLevelFailed = value;
+    }
 #pragma warning restore IDE1006
 
     private UnitIconsDef _unitsIconsDef = new();
     private List<LevelsListDef> _levelsListDef = new();
     private List<UpgradeUnitsListDef> _upgradeUnitsLevelsDef = new();
     private int _minutesCountToGetOfflineEarnings;
-
-    static LevelsManager() => GameStatics.Register(() => _isLastWasFail = false);
 
     /// <summary>Authored: icons of the unit types.</summary>
     public UnitIconsDef UnitsIconsDef

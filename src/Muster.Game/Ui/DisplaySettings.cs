@@ -17,9 +17,25 @@ public static class DisplaySettings
     /// <summary>How much bigger each text size draws than the layouts' own sizes.</summary>
     public static readonly IReadOnlyList<float> TextScales = [1f, 1.15f, 1.3f];
 
-    static DisplaySettings() => GameStatics.Register(() => Changed = null);
+    /// <summary>Heard by the running host's listeners (the run's channel).</summary>
+    public static event Action? Changed
+    {
+        add
+        {
+            if (value != null)
+            {
+                RunState.Current.Channels.DisplaySettingsChanged.Subscribe(value);
+            }
+        }
 
-    public static event Action? Changed;
+        remove
+        {
+            if (value != null)
+            {
+                RunState.Current.Channels.DisplaySettingsChanged.Unsubscribe(value);
+            }
+        }
+    }
 
     public static bool Fullscreen
     {
@@ -57,13 +73,13 @@ public static class DisplaySettings
         set
         {
             PlayerPrefsManager.SetUserData(LANGUAGE_KEY, UiText.IsKnown(value) ? value : UiText.ENGLISH);
-            Changed?.Invoke();
+            RunState.Current.Channels.DisplaySettingsChanged.Raise();
         }
     }
 
     private static void Write(string key, int value)
     {
         PlayerPrefsManager.SetUserData(key, value);
-        Changed?.Invoke();
+        RunState.Current.Channels.DisplaySettingsChanged.Raise();
     }
 }

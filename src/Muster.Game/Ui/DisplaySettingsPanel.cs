@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
 using Muster.Game.App;
@@ -13,7 +14,7 @@ namespace Muster.Game.Ui;
 public sealed class DisplaySettingsPanel : Component
 {
     // One caption per text size of DisplaySettings.TextScales.
-    private static readonly string[] s_textSizeNames = ["settings.text.0", "settings.text.1", "settings.text.2"];
+    private static readonly ImmutableArray<string> s_textSizeNames = ["settings.text.0", "settings.text.1", "settings.text.2"];
 
     public Button? _fullscreenButton;
     public Button? _vsyncButton;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Muster.Game.Ui;
@@ -21,7 +22,8 @@ public static class PathLines
         var start = 0;
         while (start < path.Length)
         {
-            var next = path.IndexOfAny(s_separators, start + 1);
+            var found = path.AsSpan(start + 1).IndexOfAny(s_separators);
+            var next = found < 0 ? -1 : start + 1 + found;
             var end = next < 0 ? path.Length : next;
             var piece = end - start;
             if (line > 0 && line + piece > width)
@@ -38,5 +40,5 @@ public static class PathLines
         return lines.ToString();
     }
 
-    private static readonly char[] s_separators = { '/', '\\' };
+    private static readonly SearchValues<char> s_separators = SearchValues.Create("/\\");
 }

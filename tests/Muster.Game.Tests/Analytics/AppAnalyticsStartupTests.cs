@@ -5,7 +5,6 @@ using Muster.Game.Tests.Analytics.Support;
 
 namespace Muster.Game.Tests.Analytics;
 
-[Collection(GameProcessCollection.NAME)]
 public sealed class AppAnalyticsStartupTests : IDisposable
 {
     private readonly AnalyticsTestHost _host = new();

@@ -4,7 +4,6 @@ using Muster.Game.Tests.Analytics.Support;
 
 namespace Muster.Game.Tests.Analytics;
 
-[Collection(GameProcessCollection.NAME)]
 public sealed class BuildSettingsTests
 {
     [Fact]

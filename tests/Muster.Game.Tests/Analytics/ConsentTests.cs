@@ -12,6 +12,7 @@ using Muster.Testing.Net;
 namespace Muster.Game.Tests.Analytics;
 
 /// <summary>The privacy window's analytics switch decides what is queued and sent; "Delete my data" removes it.</summary>
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class ConsentTests
 {
     private const string API_KEY = "0123456789abcdef0123456789abcdef";

@@ -3,7 +3,6 @@ using Muster.Game.Tests.Analytics.Support;
 
 namespace Muster.Game.Tests.Analytics;
 
-[Collection(GameProcessCollection.NAME)]
 public sealed class EventsFacadeTests : IDisposable
 {
     private readonly AnalyticsTestHost _host = new();

@@ -11,7 +11,6 @@ using Muster.Testing.Net;
 namespace Muster.Game.Tests.Analytics;
 
 /// <summary>The manager against a loopback server; game time is the host's frames, the client's clock stands still.</summary>
-[Collection(GameProcessCollection.NAME)]
 public sealed class RemoteConfigManagerTests : IDisposable
 {
     private const string FRESH_ANSWER = """{"test_id": "group_b", "background_type": 3}""";

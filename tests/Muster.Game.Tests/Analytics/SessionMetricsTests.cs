@@ -7,7 +7,6 @@ using Muster.Game.Tests.Analytics.Support;
 
 namespace Muster.Game.Tests.Analytics;
 
-[Collection(GameProcessCollection.NAME)]
 public sealed class SessionMetricsTests : IDisposable
 {
     private const string SESSION_START = "event Custom Session Start";

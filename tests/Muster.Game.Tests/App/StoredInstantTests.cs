@@ -4,7 +4,6 @@ using Muster.Game.Tests.Analytics.Support;
 namespace Muster.Game.Tests.App;
 
 /// <summary>A threshold measured from a stored date-time counts from the stored instant, fractions and all.</summary>
-[Collection(GameProcessCollection.NAME)]
 public sealed class StoredInstantTests : IDisposable
 {
     private readonly AnalyticsTestHost _host = new();

@@ -15,7 +15,9 @@ public class AllocationTests
             battle.Unit(group, battle.Kind(i % 2 == 0 ? "warrior" : "archer"), new Vector2(i * 0.5f, 0f), walking: true);
         }
 
-        battle.Step(120);
+        // Warmed over the stretch the measure covers too: a path first taken there (made once, on first use) must
+        // not count, whichever test happened to run before this one in the process.
+        battle.Step(240);
         var before = GC.GetAllocatedBytesForCurrentThread();
         battle.Step(120);
 

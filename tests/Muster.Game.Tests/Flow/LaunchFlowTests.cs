@@ -7,7 +7,6 @@ using Muster.Game.Ui;
 namespace Muster.Game.Tests.Flow;
 
 /// <summary>What a launch opens: the start screen through the loading screen, and the offline earnings when due.</summary>
-[Collection(Analytics.Support.GameProcessCollection.NAME)]
 public sealed class LaunchFlowTests
 {
     [Fact]

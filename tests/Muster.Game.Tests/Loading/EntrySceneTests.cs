@@ -8,7 +8,6 @@ using Muster.Game.Ui;
 namespace Muster.Game.Tests.Loading;
 
 /// <summary>The real entry scene with the default build's services: no server, the shipped answer.</summary>
-[Collection(Analytics.Support.GameProcessCollection.NAME)]
 public sealed class EntrySceneTests
 {
     [Fact]

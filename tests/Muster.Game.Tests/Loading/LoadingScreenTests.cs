@@ -6,7 +6,6 @@ using Muster.Game.Ui;
 
 namespace Muster.Game.Tests.Loading;
 
-[Collection(GameProcessCollection.NAME)]
 public sealed class LoadingScreenTests : IDisposable
 {
     private const string ENTRY = "LoadingTestEntry";

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 using Muster.Game.App;
 using Muster.Game.Battle;
 using Muster.Game.Control;
@@ -20,20 +22,20 @@ public class LastStandScenario : Component
 
     public static readonly Vector2 Offset = new(0.8f, 0.8f);
 
-    private static bool s_arranged;
+    // The host's: only the first game of a run is arranged.
+    private static readonly PerHost<StrongBox<bool>> s_arranged = new(static _ => new StrongBox<bool>());
 
     private int _frames;
 
-    static LastStandScenario() => GameStatics.Register(() => s_arranged = false);
-
     protected override void OnFrame()
     {
-        if (s_arranged || ++_frames != SETTLE_FRAMES)
+        var arranged = s_arranged.For(SceneObject.Scene.Host);
+        if (arranged.Value || ++_frames != SETTLE_FRAMES)
         {
             return;
         }
 
-        s_arranged = true;
+        arranged.Value = true;
         var startup = GameStartup.s_instance;
         var player = startup.PlayerGroupController.UnitController;
         for (var i = player.Count - 1; i > 0; i--)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
@@ -31,7 +32,7 @@ public static class GameScreenLayout
     public static readonly Vector2 TutorialCentre = new(0f, 660f);
     public static readonly Vector2 TutorialSize = new(760f, 170f);
 
-    private static readonly float[] s_slotX = { -236f, -118f, 0f, 118f, 236f };
+    private static readonly ImmutableArray<float> s_slotX = [-236f, -118f, 0f, 118f, 236f];
 
     public static GameScreen Build(Transform parent)
     {

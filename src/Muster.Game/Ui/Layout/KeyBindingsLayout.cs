@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Muster.Game.Ui.Text;
 using System.Numerics;
 using Muster.Engine.Core;
@@ -20,7 +21,7 @@ public static class KeyBindingsLayout
     /// <summary>The settings window's keys button: the panel's top-left corner, as the pause window's menu button.</summary>
     public static readonly Vector2 SettingsButtonSize = new(230f, 120f);
 
-    private static readonly string[] s_captions = ["keys.up", "keys.down", "keys.left", "keys.right", "keys.pause", "keys.raise"];
+    private static readonly ImmutableArray<string> s_captions = ["keys.up", "keys.down", "keys.left", "keys.right", "keys.pause", "keys.raise"];
 
     public static KeyBindingsWindow Build(Transform parent)
     {

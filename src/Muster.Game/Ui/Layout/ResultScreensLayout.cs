@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Ui;
@@ -24,7 +25,7 @@ public static class ResultScreensLayout
 
     public static string FailedLevelHint => UiText.Get("result.hint");
 
-    private static readonly string[] s_recordNames = { "result.survived", "result.kills", "result.largest", "result.raised", "result.score" };
+    private static readonly ImmutableArray<string> s_recordNames = ["result.survived", "result.kills", "result.largest", "result.raised", "result.score"];
 
     public static FailedScreen BuildFailed(Transform parent)
     {

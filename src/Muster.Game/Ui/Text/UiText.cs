@@ -1,6 +1,7 @@
 using System.Globalization;
-using Muster.Engine.Diagnostics;
 using Muster.Game.App;
+using Muster.Engine.Diagnostics;
+using Muster.Engine.Hosting;
 
 namespace Muster.Game.Ui.Text;
 
@@ -17,13 +18,10 @@ public static class UiText
     /// <summary>The languages offered, each with its name as shown in its own words.</summary>
     public static readonly IReadOnlyList<(string Code, string Name)> Languages = [(ENGLISH, "English"), (GERMAN, "Deutsch")];
 
-    private static readonly HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
-    private static IReadOnlyDictionary<string, string> s_table = EnglishText.Table;
+    private static readonly HostLocal<UiLanguage> s_languages = new(static () => new UiLanguage());
 
-    static UiText() => GameStatics.Register(() => Use(ENGLISH));
-
-    /// <summary>The language in use.</summary>
-    public static string Language { get; private set; } = ENGLISH;
+    /// <summary>The language in use on the running host.</summary>
+    public static string Language => s_languages.Current.Code;
 
     public static bool IsKnown(string code) => TableOf(code) != null;
 
@@ -39,24 +37,23 @@ public static class UiText
     public static void Use(string code)
     {
         var table = TableOf(code);
-        Language = table != null ? code : ENGLISH;
-        s_table = table ?? EnglishText.Table;
+        var language = s_languages.Current;
+        language.Code = table != null ? code : ENGLISH;
+        language.Table = table ?? EnglishText.Table;
     }
 
     /// <summary>The text of that name; a name no table has shows as itself, logged once.</summary>
     public static string Get(string name)
     {
-        if (s_table.TryGetValue(name, out var text) || EnglishText.Table.TryGetValue(name, out text))
+        var language = s_languages.Current;
+        if (language.Table.TryGetValue(name, out var text) || EnglishText.Table.TryGetValue(name, out text))
         {
             return text!;
         }
 
-        lock (s_reportedMissing)
+        if (language.ReportedMissing.Add(name))
         {
-            if (s_reportedMissing.Add(name))
-            {
-                Log.Warning($"No text named '{name}'; it shows as its name.");
-            }
+            Log.Warning($"No text named '{name}'; it shows as its name.");
         }
 
         return name;

@@ -8,6 +8,7 @@ using static Muster.Game.Tests.Analytics.Clients.CollectedEvents;
 
 namespace Muster.Game.Tests.Analytics.Clients;
 
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class AppAnalyticsClientTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -8,6 +8,7 @@ using static Muster.Game.Tests.Analytics.Clients.CollectedEvents;
 
 namespace Muster.Game.Tests.Analytics.Clients;
 
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class ProductAnalyticsClientTests : IDisposable
 {
     private const string API_KEY = "0123456789abcdef0123456789abcdef";

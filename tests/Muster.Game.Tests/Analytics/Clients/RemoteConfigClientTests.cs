@@ -7,6 +7,7 @@ using Muster.Testing.Net;
 
 namespace Muster.Game.Tests.Analytics.Clients;
 
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class RemoteConfigClientTests : IDisposable
 {
     private const string ENVIRONMENT_ID = "a7c2d9f0-3b6e-4f18-9d25-6e0b1c7a4f93";

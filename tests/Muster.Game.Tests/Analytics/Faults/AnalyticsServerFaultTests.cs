@@ -12,6 +12,7 @@ namespace Muster.Game.Tests.Analytics.Faults;
 /// The product-analytics client against a collection server that fails in every way we know of. Queued
 /// events are lost only when the server refuses them for good (4xx); nothing ever reaches another host.
 /// </summary>
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class AnalyticsServerFaultTests : IDisposable
 {
     private const string API_KEY = "0123456789abcdef0123456789abcdef";

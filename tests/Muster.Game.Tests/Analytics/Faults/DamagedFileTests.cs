@@ -13,6 +13,7 @@ namespace Muster.Game.Tests.Analytics.Faults;
 /// and the install identifier. Each is read without a crash or a stall, the damage is logged, and the game
 /// goes on with defaults (a fresh identifier, an empty list).
 /// </summary>
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class DamagedFileTests : IDisposable
 {
     private const string GUID = "6f1c2a9e-4b3d-4e8f-9a21-7c5d0e3b8a64";

@@ -10,6 +10,7 @@ namespace Muster.Game.Tests.Analytics.Faults;
 /// Remote configuration against a server that fails in every way we know of: the fetch always completes,
 /// the answer kept from an earlier run applies and stays as it was, and nothing foreign is applied or kept.
 /// </summary>
+[Collection(Support.LoopbackNetworkCollection.NAME)]
 public sealed class RemoteConfigServerFaultTests : IDisposable
 {
     private const string KEPT_ANSWER = """{"test_id": "group_b", "background_type": 3}""";

@@ -1,6 +1,6 @@
 namespace Muster.Game.Tests.Analytics.Support;
 
-/// <summary>Tests that take over the process-wide access points (host, platform, store) run alone.</summary>
+/// <summary>Tests that need the process to themselves (the one log file of the process) run alone.</summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class GameProcessCollection
 {
