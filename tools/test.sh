@@ -32,7 +32,8 @@ check_generated() {
 }
 if [ $built -eq 0 ]; then
   # Process-wide mutable state in the shipped code: the count, and the list when asked (tools/Muster.StateCount).
-  dotnet tools/Muster.StateCount/bin/Release/net10.0/Muster.StateCount.dll | tail -n 1 || status=1
+  # More than 30 fails the run.
+  dotnet tools/Muster.StateCount/bin/Release/net10.0/Muster.StateCount.dll --limit 30 | tail -n 1 || status=1
   # content/audio is compared file for file by the sound generator's own tests.
   check_generated Muster.ArtGen tools/Muster.ArtGen/bin/Release/net10.0/Muster.ArtGen.dll content/art
 fi

@@ -62,14 +62,15 @@ public static class StaticStateScan
 
     private static StateKind? KindOf(FieldInfo field, HashSet<string> events)
     {
-        if (field.IsLiteral || field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.EndsWith(BACKING, StringComparison.Ordinal))
-        {
-            return null;
-        }
-
+        // A field-like event's backing field carries the event's name (and may be marked compiler-made).
         if (events.Contains(field.Name))
         {
             return StateKind.Event;
+        }
+
+        if (field.IsLiteral || (field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.EndsWith(BACKING, StringComparison.Ordinal)))
+        {
+            return null;
         }
 
         if (!field.IsInitOnly)
