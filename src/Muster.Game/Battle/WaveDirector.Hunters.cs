@@ -14,15 +14,20 @@ public sealed partial class WaveDirector
     private const float SPIRAL_STEP = 0.23f;
     private static readonly float s_goldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
 
+    // How fast this run's hunters grow against the rule, drawn once when the first hunter may come.
+    private float _hunterPace = 1f;
+
     public IEnumerator HunterTask()
     {
         var first = new WaitPlaySeconds(SandboxPressure.FIRST_HUNTER_MINUTE * 60f);
         var period = new WaitPlaySeconds(SandboxPressure.HUNTER_PERIOD_SECONDS);
         var afterPause = new WaitPlaySeconds(1f);
         yield return first;
+        _hunterPace = SandboxPressure.HunterPace(GameRandom.Range(-1f, 1f));
         while (true)
         {
-            if (GameManager.s_isPause)
+            // Paused, or an army too small to be hunted yet: look again a second later.
+            if (GameManager.s_isPause || _manager.PlayerGroup.UnitController.Count < SandboxPressure.HUNTED_ARMY)
             {
                 yield return afterPause;
                 continue;
@@ -38,7 +43,7 @@ public sealed partial class WaveDirector
     {
         var player = _manager.PlayerGroup;
         var draw = GameRandom.Range(-1f, 1f);
-        var target = Math.Max(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(PlayMinutes, player.UnitController.Count, draw));
+        var target = Math.Max(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(PlayMinutes, player.UnitController.Count, draw, _hunterPace));
         var hunter = _manager.SpawnGroupController(ArmyRole.Hunter);
         var from = player.AverageVector;
         var half = ArenaBounds.InnerHalf(ArenaBounds.ARMY_MARGIN);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Muster.Game.App;
 using Muster.Game.Battle;
+using Muster.Game.Content;
+using Muster.Game.Game;
+using Muster.Game.Tests.Support;
 
 namespace Muster.Game.Tests.Battle;
 
@@ -9,13 +12,14 @@ public class SandboxPressureTests
 {
     [Theory]
     [InlineData(0f, 1, 0f, 0)]
-    [InlineData(4.9f, 1, 0f, 0)]
+    [InlineData(1.9f, 1, 0f, 0)]
+    [InlineData(2f, 1, 0.12f, 12)]
     [InlineData(5f, 1, 0.3f, 30)]
     [InlineData(9f, 3, 0.54f, 54)]
     [InlineData(12f, 4, 0.72f, 72)]
     [InlineData(15f, 6, 0.9f, 90)]
     [InlineData(60f, 6, 2.5f, 250)]
-    public void WavesGrowAfterTheFifthMinuteAndHuntersGrowWithTime(float minutes, int repeats, float share, int huntersAgainstAHundred)
+    public void WavesGrowAfterTheFifthMinuteAndHuntersFromTheSecond(float minutes, int repeats, float share, int huntersAgainstAHundred)
     {
         Assert.Equal(repeats, SandboxPressure.WaveRepeats(minutes));
         Assert.Equal(share, SandboxPressure.HunterShare(minutes), 3);
@@ -25,7 +29,11 @@ public class SandboxPressureTests
     [Fact]
     public void HuntersHaveAFloorACeilingAndASpreadAndEarlyWavesComeBackSlowly()
     {
-        Assert.Equal(12, SandboxPressure.HunterUnits(5f, 1));
+        Assert.Equal(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(5f, 1));
+        // A run's pace scales the growth only: a fast run's hunters are 0.39 of the army at minute five.
+        Assert.Equal(0.39f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(1f)), 3);
+        Assert.Equal(0.21f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(-1f)), 3);
+        Assert.Equal(0.12f, SandboxPressure.HunterShare(2f, SandboxPressure.HunterPace(1f)), 3);
         Assert.Equal(SandboxPressure.MOST_HUNTER_UNITS, SandboxPressure.HunterUnits(30f, 20000));
         Assert.InRange(SandboxPressure.HunterUnits(15f, 100, 1f), 135, 136);
         Assert.InRange(SandboxPressure.HunterUnits(15f, 100, -1f), 45, 46);
@@ -53,6 +61,27 @@ public class SandboxPressureTests
         var walked = Vector2.Dot(hunter.Transform.Position2 - from, towards);
         Assert.Equal(Parameters.s_maxPlayerSpeed * 10f / 60f, walked, 2);
     }
+
+    [Fact]
+    public void HuntersComeFromTheSecondMinuteForABigArmyOnly()
+    {
+        using var game = new GameTestHost(seed: 5);
+        GameStartup.s_instance.GameManager.StartGame(); // the minutes count from the first press
+        Field.KeepThePlayerAlive();
+        game.Step((int)(60 * 60 * (SandboxPressure.FIRST_HUNTER_MINUTE + 0.1f)));
+        Assert.True(Field.Player.UnitController.Count < SandboxPressure.HUNTED_ARMY);
+        Assert.Equal(0, Hunters());
+
+        var at = Field.Player.AverageVector;
+        var grown = Enumerable.Range(0, SandboxPressure.HUNTED_ARMY).Select(i => at + new Vector2((i % 10) * 0.3f, (i / 10) * 0.3f)).ToArray();
+        Field.Add(Field.Player, UnitKindNames.WARRIOR, grown);
+        Field.KeepThePlayerAlive();
+        game.Step(90);
+
+        Assert.Equal(1, Hunters());
+    }
+
+    private static int Hunters() => Field.Manager.GroupControllers.Count(g => Field.Manager.Roster.RoleOf(g) == ArmyRole.Hunter);
 
     [Fact]
     public void AnArmyLetGoKeepsItsAnchorWhereItWasLeft()
