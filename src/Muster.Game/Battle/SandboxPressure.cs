@@ -19,10 +19,10 @@ public static class SandboxPressure
     // hunter of its size would be a handful of the hardest units.
     public const int HUNTED_ARMY = 90;
 
-    // A hunter's size against the player's army: an eighth at first, a third by minute five, as large by
-    // about minute sixteen, then larger; each one drawn a little larger or smaller.
-    private const float FIRST_HUNTER_SHARE = 0.12f;
-    private const float HUNTER_SHARE_PER_MINUTE = 0.06f;
+    // A hunter's size against the player's army: a sixth at first, near a third by minute five, as large by
+    // about minute nineteen, then larger; each one drawn a little larger or smaller.
+    private const float FIRST_HUNTER_SHARE = 0.16f;
+    private const float HUNTER_SHARE_PER_MINUTE = 0.05f;
     public const float HUNTER_SPREAD = 0.5f;
     private const float MOST_HUNTER_SHARE = 2.5f;
     public const int FEWEST_HUNTER_UNITS = 6;

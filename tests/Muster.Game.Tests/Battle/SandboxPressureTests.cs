@@ -13,11 +13,11 @@ public class SandboxPressureTests
     [Theory]
     [InlineData(0f, 1, 0f, 0)]
     [InlineData(1.9f, 1, 0f, 0)]
-    [InlineData(2f, 1, 0.12f, 12)]
-    [InlineData(5f, 1, 0.3f, 30)]
-    [InlineData(9f, 3, 0.54f, 54)]
-    [InlineData(12f, 4, 0.72f, 72)]
-    [InlineData(15f, 6, 0.9f, 90)]
+    [InlineData(2f, 1, 0.16f, 16)]
+    [InlineData(5f, 1, 0.31f, 31)]
+    [InlineData(9f, 3, 0.51f, 51)]
+    [InlineData(12f, 4, 0.66f, 66)]
+    [InlineData(15f, 6, 0.81f, 81)]
     [InlineData(60f, 6, 2.5f, 250)]
     public void WavesGrowAfterTheFifthMinuteAndHuntersFromTheSecond(float minutes, int repeats, float share, int huntersAgainstAHundred)
     {
@@ -30,13 +30,13 @@ public class SandboxPressureTests
     public void HuntersHaveAFloorACeilingAndASpreadAndEarlyWavesComeBackSlowly()
     {
         Assert.Equal(SandboxPressure.FEWEST_HUNTER_UNITS, SandboxPressure.HunterUnits(5f, 1));
-        // A run's pace scales the growth only: a fast run's hunters are 0.39 of the army at minute five.
-        Assert.Equal(0.39f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(1f)), 3);
-        Assert.Equal(0.21f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(-1f)), 3);
-        Assert.Equal(0.12f, SandboxPressure.HunterShare(2f, SandboxPressure.HunterPace(1f)), 3);
+        // A run's pace scales the growth only: a fast run's hunters are 0.385 of the army at minute five.
+        Assert.Equal(0.385f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(1f)), 3);
+        Assert.Equal(0.235f, SandboxPressure.HunterShare(5f, SandboxPressure.HunterPace(-1f)), 3);
+        Assert.Equal(0.16f, SandboxPressure.HunterShare(2f, SandboxPressure.HunterPace(1f)), 3);
         Assert.Equal(SandboxPressure.MOST_HUNTER_UNITS, SandboxPressure.HunterUnits(30f, 20000));
-        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, 1f), 135, 136);
-        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, -1f), 45, 46);
+        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, 1f), 121, 122);
+        Assert.InRange(SandboxPressure.HunterUnits(15f, 100, -1f), 40, 41);
         Assert.Equal(20f, SandboxPressure.WavePauseSeconds(0f));
         Assert.Equal(11f, SandboxPressure.WavePauseSeconds(1.5f), 3);
         Assert.Equal(2f, SandboxPressure.WavePauseSeconds(3f));
