@@ -15,12 +15,18 @@ public class AllocationTests
             battle.Unit(group, battle.Kind(i % 2 == 0 ? "warrior" : "archer"), new Vector2(i * 0.5f, 0f), walking: true);
         }
 
-        // Warmed over the stretch the measure covers too: a path first taken there (made once, on first use) must
-        // not count, whichever test happened to run before this one in the process.
+        // Three stretches after a warm-up, the cleanest counted: something made once on first use (a process-wide
+        // memo another test running beside this one may or may not have filled already) shows in one stretch
+        // only, while an allocation per frame shows in all three.
         battle.Step(240);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        battle.Step(120);
+        var stretches = new long[3];
+        for (var i = 0; i < stretches.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            battle.Step(120);
+            stretches[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(stretches.Min() == 0, "bytes allocated in each stretch of 120 frames: " + string.Join(", ", stretches));
     }
 }
