@@ -1,5 +1,6 @@
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
+using Muster.Engine.Timing;
 
 namespace Muster.Engine.Hosting;
 
@@ -274,7 +275,13 @@ public sealed class Lifecycle
     private static void StepThrew(Component component, ComponentSteps step, Exception e)
     {
         var stepName = StepName(step);
-        if (component.StepFailures.Failed(step) < THROWS_TO_SWITCH_OFF)
+        var framesInARow = component.StepFailures.Failed(step, Time.FrameCount);
+        if (framesInARow == 0)
+        {
+            return;
+        }
+
+        if (framesInARow < THROWS_TO_SWITCH_OFF)
         {
             LogStepError(component, stepName, e);
             return;
@@ -282,7 +289,7 @@ public sealed class Lifecycle
 
         // Thrown every time for a while: it will not recover, and a line a frame would bury the log.
         component.StepFailures.Succeeded(step);
-        Log.Error($"{component.GetType().Name}.{stepName} on '{component.SceneObject.Name}' threw {THROWS_TO_SWITCH_OFF} times in a row "
+        Log.Error($"{component.GetType().Name}.{stepName} on '{component.SceneObject.Name}' threw in {THROWS_TO_SWITCH_OFF} frames in a row "
             + $"({e.GetType().Name}: {e.Message}); the component is switched off\n{e.StackTrace}");
         component.Enabled = false;
     }

@@ -113,6 +113,33 @@ public sealed class StepOrderTests
         }
     }
 
+    [Fact]
+    public void AFixedStepCountsFramesNotCallsBeforeItIsSwitchedOff()
+    {
+        // A third of a second a frame: twenty fixed steps each, every one of them throwing.
+        var slow = new HeadlessHost(frameSeconds: 1f / 3f);
+        slow.Engine.Scenes.Register("Empty", _ => { });
+        slow.Engine.Scenes.LoadSceneNow("Empty");
+        using var log = new LogRecorder();
+        var calls = 0;
+        var bad = SceneObject.Create("Slow").AddComponent(new StepRecorder { Declared = StepPhase.Units });
+        bad.OnFixedStepAction = () =>
+        {
+            calls++;
+            throw new InvalidOperationException("slow-fixed-boom");
+        };
+
+        slow.Step(9);
+        var lines = log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("slow-fixed-boom", StringComparison.Ordinal));
+        Assert.True(calls > 100, $"{calls} fixed steps in nine slow frames");
+        Assert.True(bad.Enabled, "nine frames of throws should not switch it off");
+        Assert.Equal(9, lines);
+
+        slow.Step();
+        Assert.False(bad.Enabled);
+        Assert.Equal(10, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("slow-fixed-boom", StringComparison.Ordinal)));
+    }
+
     private StepRecorder Add(string label, StepPhase phase) =>
         SceneObject.Create(label).AddComponent(new StepRecorder { Journal = _journal, Label = label, Declared = phase });
 }

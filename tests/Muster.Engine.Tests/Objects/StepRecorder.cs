@@ -11,6 +11,8 @@ internal sealed class StepRecorder : Component
 
     public Action? OnFrameAction { get; set; }
 
+    public Action? OnFixedStepAction { get; set; }
+
     /// <summary>The phase it declares; set before it is added, as the engine reads it then.</summary>
     public StepPhase Declared { get; set; } = StepPhase.Presentation;
 
@@ -30,7 +32,11 @@ internal sealed class StepRecorder : Component
 
     protected internal override void OnLateFrame() => Journal.Add($"{Label}.late");
 
-    protected internal override void OnFixedStep() => Journal.Add($"{Label}.fixed");
+    protected internal override void OnFixedStep()
+    {
+        Journal.Add($"{Label}.fixed");
+        OnFixedStepAction?.Invoke();
+    }
 
     protected internal override void OnDisable() => Journal.Add($"{Label}.disable");
 
