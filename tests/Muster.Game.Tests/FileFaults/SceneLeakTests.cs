@@ -18,7 +18,7 @@ public sealed class SceneLeakTests
         for (var restart = 0; restart < RESTARTS; restart++)
         {
             // A game that is played: the army walks into the enemy, units fight, fall and leave the physics world.
-            GameStartup.s_instance.GameManager.StartGame();
+            Start();
             game.Headless.Input.FeedGamepadStick(new System.Numerics.Vector2(1f, 0.3f));
             game.Step(240);
             Remember(game, restart, earlier);
@@ -37,6 +37,11 @@ public sealed class SceneLeakTests
     }
 
     // Not inlined, so no reference to the scene outlives this frame on the test's own stack.
+    // In a method of its own: a Debug build keeps what a call returns on the caller's stack, which would hold the
+    // last scene's startup (and its scene) alive through the collection.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Start() => GameStartup.s_instance.GameManager.StartGame();
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Remember(GameTestHost game, int restart, List<(int, string, WeakReference)> into)
     {
