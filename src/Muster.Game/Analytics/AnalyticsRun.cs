@@ -11,7 +11,7 @@ namespace Muster.Game.Analytics;
 /// </summary>
 internal sealed class AnalyticsRun
 {
-    private static readonly HostLocal<AnalyticsRun> s_runs = new(static () => new AnalyticsRun());
+    private static readonly PerHost<AnalyticsRun> s_runs = new(static () => new AnalyticsRun());
 
     /// <summary>The running host's.</summary>
     public static AnalyticsRun Current => s_runs.Current;

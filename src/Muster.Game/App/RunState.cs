@@ -12,7 +12,7 @@ namespace Muster.Game.App;
 /// </summary>
 public sealed class RunState
 {
-    private static readonly HostLocal<RunState> s_runs = new(static () => new RunState());
+    private static readonly PerHost<RunState> s_runs = new(static () => new RunState());
 
     private RunState()
     {

@@ -23,7 +23,7 @@ public static class GameAudio
     /// <summary>How much each sounding voice lowers the next: a crowd of blows sums to a steady din, never a clip.</summary>
     private const float CROWD = 0.7f;
 
-    private static readonly HostLocal<CueVoices> s_voicesByHost = new(static () => new CueVoices());
+    private static readonly PerHost<CueVoices> s_voicesByHost = new(static () => new CueVoices());
 
     /// <summary>A sound from a place on the field.</summary>
     public static void Play(SoundCue cue, Vector2 world)

@@ -22,7 +22,7 @@ public sealed class MusicDirector : Component
     private const float SWITCH_LEVEL = 0.02f;
 
     // The level carries over a scene reload (it is the host's), so a restart does not dip the music.
-    private static readonly HostLocal<MusicCarryOver> s_music = new(static () => new MusicCarryOver());
+    private static readonly PerHost<MusicCarryOver> s_music = new(static () => new MusicCarryOver());
 
     /// <summary>Authored: the loop played while the start screen is not showing (the loading scene has only this).</summary>
     public MusicTrack Track = MusicTrack.Battle;

@@ -10,7 +10,7 @@ namespace Muster.Game.Battle;
 /// </summary>
 internal static class ArmyBounds
 {
-    private static readonly HostLocal<ArmyBoxes> s_boxes = new(static host => new ArmyBoxes(host ?? EngineHost.Current));
+    private static readonly PerHost<ArmyBoxes> s_boxes = new(static host => new ArmyBoxes(host ?? EngineHost.Current));
 
     /// <summary>Every army from its first enabling to its destruction (destroyed ones may linger until then).</summary>
     public static IReadOnlyList<GroupController> Armies => s_boxes.Current.Armies;

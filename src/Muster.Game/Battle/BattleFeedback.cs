@@ -1,3 +1,4 @@
+using Muster.Engine.Hosting;
 using Muster.Game.App;
 
 namespace Muster.Game.Battle;
@@ -8,7 +9,7 @@ namespace Muster.Game.Battle;
 /// </summary>
 public static class BattleFeedback
 {
-    private static readonly HostLocal<FeedbackReceiver> s_receivers = new(static () => new FeedbackReceiver());
+    private static readonly PerHost<FeedbackReceiver> s_receivers = new(static () => new FeedbackReceiver());
 
     /// <summary>The running host's receiver.</summary>
     public static IBattleFeedback? Sink

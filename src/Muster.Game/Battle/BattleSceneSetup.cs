@@ -14,7 +14,7 @@ namespace Muster.Game.Battle;
 /// </summary>
 public static class BattleSceneSetup
 {
-    private static readonly HostLocal<BattleContentChoice> s_content = new(static () => new BattleContentChoice());
+    private static readonly PerHost<BattleContentChoice> s_content = new(static () => new BattleContentChoice());
 
     /// <summary>Tests point this at a folder of their own; null reads the game's content/. The host's.</summary>
     public static string? ContentFolderOverride

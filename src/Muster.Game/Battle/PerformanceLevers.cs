@@ -12,7 +12,7 @@ public static class PerformanceLevers
     // PERF: from this size on a fighting army stops at its crowd's edge too; below it, a fight is all front.
     public const int PACKED_FIGHT_SIZE = 1500;
 
-    private static readonly HostLocal<LeverSettings> s_levers = new(static () => new LeverSettings());
+    private static readonly PerHost<LeverSettings> s_levers = new(static () => new LeverSettings());
 
     /// <summary>An army's nearby enemies from the other side's unit lists, not a physics query per army.</summary>
     public static bool EnemiesFromArmyLists

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Muster.Engine.Core;
+using Muster.Engine.Hosting;
 using Muster.Engine.Physics;
 using Muster.Engine.Rendering;
 using Muster.Engine.Ui;
@@ -21,10 +22,10 @@ public class PickupDiedGroup : Component, IPointerDownHandler
     /// <summary>Right after each <see cref="s_getDiedUnits"/>.</summary>
     public static EventChannel s_onPointerDownAction => s_raises.Current.RaiseTapped;
 
-    private static readonly HostLocal<RaiseChannels> s_raises = new(static () => new RaiseChannels());
+    private static readonly PerHost<RaiseChannels> s_raises = new(static () => new RaiseChannels());
 
     // PERF: one list for every press on a host; the query clears it first.
-    private static readonly HostLocal<List<Collider2D>> s_hitLists = new(static () => new List<Collider2D>());
+    private static readonly PerHost<List<Collider2D>> s_hitLists = new(static () => new List<Collider2D>());
 
     /// <summary>Colliders the last press left in the shared buffer (for tests).</summary>
     internal static int HeldHitCount => s_hitLists.Current.Count;

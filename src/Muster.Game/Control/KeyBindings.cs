@@ -18,7 +18,7 @@ public static class KeyBindings
     public static readonly IReadOnlyList<PlayerAction> Actions = Enum.GetValues<PlayerAction>();
 
     private static readonly ImmutableArray<Key> s_defaults = [Key.W, Key.S, Key.A, Key.D, Key.P, Key.E];
-    private static readonly HostLocal<BoundKeys> s_bound = new(static () => new BoundKeys());
+    private static readonly PerHost<BoundKeys> s_bound = new(static () => new BoundKeys());
 
     public static Key DefaultFor(PlayerAction action) => s_defaults[(int)action];
 

@@ -11,7 +11,7 @@ namespace Muster.Game.Feedback;
 /// </summary>
 public static class Feedback
 {
-    private static readonly HostLocal<FeedbackEffects> s_effects = new(static () => new FeedbackEffects());
+    private static readonly PerHost<FeedbackEffects> s_effects = new(static () => new FeedbackEffects());
 
     internal static HitFlashes? Flashes
     {

@@ -1,3 +1,4 @@
+using Muster.Engine.Hosting;
 using Muster.Game.App;
 
 namespace Muster.Game.Game;
@@ -5,7 +6,7 @@ namespace Muster.Game.Game;
 /// <summary>The session's channels, the running host's.</summary>
 public static class GameEventList
 {
-    private static readonly HostLocal<SessionChannels> s_channels = new(static () => new SessionChannels());
+    private static readonly PerHost<SessionChannels> s_channels = new(static () => new SessionChannels());
 
     /// <summary>Raised by <c>ChangeGameMode</c> before the scene reload, with the new mode.</summary>
     public static EventChannel<GameMode> GameModeChangedEvent => s_channels.Current.GameModeChanged;

@@ -18,7 +18,7 @@ public static class UiText
     /// <summary>The languages offered, each with its name as shown in its own words.</summary>
     public static readonly IReadOnlyList<(string Code, string Name)> Languages = [(ENGLISH, "English"), (GERMAN, "Deutsch")];
 
-    private static readonly HostLocal<UiLanguage> s_languages = new(static () => new UiLanguage());
+    private static readonly PerHost<UiLanguage> s_languages = new(static () => new UiLanguage());
 
     /// <summary>The language in use on the running host.</summary>
     public static string Language => s_languages.Current.Code;
