@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Muster.Engine.Core;
 using Muster.Engine.Diagnostics;
 using Muster.Engine.Rendering;
@@ -14,6 +15,8 @@ public class UnitsUpgradeButton : UpgradeButtonView
 {
     public Label? _levelNumberText;
     public Transform? _iconsLayout;
+
+    private const int ICONS_THAT_FIT = 4;
 
     public void SetLevelNumberText(int levelNumber)
     {
@@ -53,7 +56,13 @@ public class UnitsUpgradeButton : UpgradeButtonView
             return;
         }
 
-        for (var i = 0; i < groupDef.UnitGroup.Count; i++)
+        // The card holds four icons with their counts; a longer row (the ladder's last rungs bring six kinds) is
+        // drawn smaller rather than spilling past the card's edges.
+        var kinds = groupDef.UnitGroup.Count;
+        var fit = kinds > ICONS_THAT_FIT ? (float)ICONS_THAT_FIT / kinds : 1f;
+        _iconsLayout.LocalScale = new Vector3(fit, fit, 1f);
+
+        for (var i = 0; i < kinds; i++)
         {
             var item = unitIconItem(_iconsLayout);
             var image = item.GetComponent<Image>();
